@@ -1,0 +1,54 @@
+namespace Palisade.Platform.Loop;
+
+/// <summary>
+/// Game time: scaled seconds since start, standing still while <see cref="TimeScale"/> is 0.
+/// Read on the main thread. During physics-step callbacks <see cref="DeltaTime"/> is the step length.
+/// </summary>
+public sealed class GameClock
+{
+    /// <summary>Length of one fixed physics step in seconds.</summary>
+    public const float PhysicsStep = 0.02f;
+
+    private float _timeScale = 1f;
+
+    /// <summary>Multiplies the passage of game time; 0 pauses game time, physics, routines and scheduled calls.</summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = float.IsFinite(value) && value > 0f ? value : 0f;
+    }
+
+    /// <summary>Scaled seconds since start, kept in double so long runs do not drift.</summary>
+    public double TimeExact { get; private set; }
+
+    public float Time => (float)TimeExact;
+
+    /// <summary>The frame's scaled length, or <see cref="PhysicsStep"/> inside a physics-step callback.</summary>
+    public float DeltaTime => InPhysicsStep ? PhysicsStep : FrameDelta;
+
+    /// <summary>The frame's scaled length, wherever it is read.</summary>
+    public float FrameDelta { get; private set; }
+
+    public float UnscaledDeltaTime { get; private set; }
+
+    public double UnscaledTime { get; private set; }
+
+    /// <summary>Frames begun since start; the first frame is 1.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>Scaled time covered by physics steps so far.</summary>
+    public double PhysicsTime { get; internal set; }
+
+    public bool InPhysicsStep { get; internal set; }
+
+    internal void BeginFrame(float unscaledDelta)
+    {
+        if (!float.IsFinite(unscaledDelta) || unscaledDelta < 0f)
+            unscaledDelta = 0f;
+        FrameCount++;
+        UnscaledDeltaTime = unscaledDelta;
+        UnscaledTime += unscaledDelta;
+        FrameDelta = unscaledDelta * _timeScale;
+        TimeExact += FrameDelta;
+    }
+}

@@ -1,0 +1,33 @@
+using Palisade.Platform.Scene;
+
+namespace Palisade.Platform.Loop;
+
+/// <summary>A running timed routine: a C# iterator that yields waits. It ends with the component that started it.</summary>
+public sealed class TimedRoutine
+{
+    internal TimedRoutine(Component owner, IEnumerator<object?> body)
+    {
+        Owner = owner;
+        Body = body;
+    }
+
+    internal Component Owner { get; }
+    internal IEnumerator<object?> Body { get; }
+    internal double ResumeAt { get; set; }
+    internal int ResumeFrame { get; set; }
+    internal WaitUntil? Condition { get; set; }
+    internal TimedRoutine? AwaitedRoutine { get; set; }
+
+    /// <summary>True once the routine ran to its end, was stopped or its owner left the scene.</summary>
+    public bool IsFinished { get; private set; }
+
+    public void Stop()
+    {
+        if (IsFinished)
+            return;
+        IsFinished = true;
+        Owner.RoutineCount--;
+        if (Body is IDisposable disposable)
+            disposable.Dispose();
+    }
+}

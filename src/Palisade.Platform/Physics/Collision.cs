@@ -1,0 +1,30 @@
+using System.Numerics;
+using Palisade.Platform.Scene;
+
+namespace Palisade.Platform.Physics;
+
+/// <summary>
+/// What a collision callback is told: the other object and collider, and the first contact point.
+/// The instance may be reused by the physics world: read it during the callback, do not keep it.
+/// </summary>
+public sealed class Collision
+{
+    public Collision(SceneObject other, Collider otherCollider, Vector3 point, Vector3 normal)
+    {
+        Other = other;
+        OtherCollider = otherCollider;
+        Point = point;
+        Normal = normal;
+    }
+
+    /// <summary>The object touched.</summary>
+    public SceneObject Other { get; internal set; }
+
+    public Collider OtherCollider { get; internal set; }
+
+    /// <summary>A world point where the two touch.</summary>
+    public Vector3 Point { get; internal set; }
+
+    /// <summary>The contact normal, pointing from the other collider toward this one.</summary>
+    public Vector3 Normal { get; internal set; }
+}

@@ -1,0 +1,109 @@
+namespace Palisade.Platform.Scene;
+
+public sealed partial class SceneObject
+{
+    /// <summary>
+    /// Attaches a new component. <paramref name="configure"/> sets its fields first, as an editor would, so that
+    /// <see cref="Component.OnCreated"/> already sees them. On a live active object the created call runs at once
+    /// (or when the running scene builder finishes).
+    /// </summary>
+    public T AddComponent<T>(Action<T>? configure = null) where T : Component, new()
+    {
+        var component = new T();
+        configure?.Invoke(component);
+        AttachComponent(component);
+        return component;
+    }
+
+    internal void AttachComponent(Component component)
+    {
+        component.Attach(this);
+        _components.Add(component);
+        Engine?.Lifecycle.ComponentAdded(component);
+    }
+
+    internal void DetachComponent(Component component) => _components.Remove(component);
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var component in _components)
+        {
+            if (component is T match && !component.IsDestroyed)
+                return match;
+        }
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    /// <summary>Every attached component of the type, in attachment order.</summary>
+    public void GetComponents<T>(List<T> into) where T : class
+    {
+        foreach (var component in _components)
+        {
+            if (component is T match && !component.IsDestroyed)
+                into.Add(match);
+        }
+    }
+
+    /// <summary>Self first, then children depth-first in order; inactive children are included only when asked.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (includeInactive || ActiveInHierarchy)
+        {
+            var own = GetComponent<T>();
+            if (own is not null)
+                return own;
+        }
+        foreach (var child in _children)
+        {
+            if (child.IsDestroyed)
+                continue;
+            var found = child.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every component of the type on this object and its descendants, depth-first.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        if (includeInactive || ActiveInHierarchy)
+            GetComponents(into);
+        foreach (var child in _children)
+        {
+            if (!child.IsDestroyed)
+                child.GetComponentsInChildren(into, includeInactive);
+        }
+    }
+
+    /// <summary>The component on the first child (in order) that has one.</summary>
+    public T? GetComponentInFirstChild<T>() where T : class
+    {
+        foreach (var child in _children)
+        {
+            if (child.IsDestroyed)
+                continue;
+            var found = child.GetComponent<T>();
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var node = this; node is not null; node = node.Parent)
+        {
+            var found = node.GetComponent<T>();
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,109 @@
+using Palisade.Platform.Loop;
+
+namespace Palisade.Platform.Scene;
+
+/// <summary>
+/// A node of the scene hierarchy: a transform, a name, a tag, ordered children, an active flag and components.
+/// An object either lives in a running <see cref="Loop.Engine"/> or is detached (a template, or part of one).
+/// </summary>
+public sealed partial class SceneObject : EngineObject
+{
+    private readonly List<Component> _components = [];
+    private string _name;
+    private string _tag = Untagged;
+    private bool _activeSelf = true;
+
+    public const string Untagged = "Untagged";
+
+    internal SceneObject(string name, Engine? engine)
+    {
+        _name = name;
+        Engine = engine;
+        Transform = new Transform(this);
+    }
+
+    /// <summary>The engine this object runs in; null for templates and their parts.</summary>
+    public Engine? Engine { get; internal set; }
+
+    /// <summary>Creation order among live objects: lookups return the earliest created match.</summary>
+    internal long Serial { get; set; }
+
+    /// <summary>Kept through scene loads (set on the root of a tree through <see cref="Loop.Engine.KeepAcrossLoads"/>).</summary>
+    public bool SurvivesLoads { get; internal set; }
+
+    public Transform Transform { get; }
+
+    public bool IsTemplate => Engine is null;
+
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            if (_name == value)
+                return;
+            string old = _name;
+            _name = value;
+            Engine?.Registry.Renamed(this, old);
+        }
+    }
+
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            value ??= Untagged;
+            if (_tag == value)
+                return;
+            string old = _tag;
+            _tag = value;
+            Engine?.Registry.Retagged(this, old);
+        }
+    }
+
+    /// <summary>A collision and ray-cast layer number (0 is the default layer).</summary>
+    public int Layer { get; set; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>Active itself and all its ancestors are active.</summary>
+    public bool ActiveInHierarchy { get; private set; } = true;
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active)
+            return;
+        _activeSelf = active;
+        RefreshActiveInHierarchy();
+    }
+
+    internal void RefreshActiveInHierarchy()
+    {
+        bool now = _activeSelf && (Parent is null || Parent.ActiveInHierarchy);
+        if (now == ActiveInHierarchy)
+            return;
+        ActiveInHierarchy = now;
+        if (Engine is not null && !IsDestroyed)
+        {
+            if (now)
+                Engine.Lifecycle.ObjectActivated(this);
+            else
+                Engine.Lifecycle.ObjectDeactivated(this);
+        }
+        foreach (var child in _children)
+            child.RefreshActiveInHierarchy();
+    }
+
+    /// <summary>Creates a child object; a child of a template is part of that template.</summary>
+    public SceneObject CreateChild(string name)
+    {
+        var child = Engine is null ? new SceneObject(name, null) : Engine.NewObject(name);
+        child.SetParent(this, keepWorldPosition: false);
+        return child;
+    }
+
+    public override string ToString() => $"SceneObject '{_name}'";
+}

@@ -1,0 +1,182 @@
+using System.Numerics;
+
+namespace Palisade.Platform.Scene;
+
+/// <summary>
+/// Position, rotation and scale of a <see cref="SceneObject"/>, local to its parent and in the world.
+/// Axes: +X right, +Y up, +Z forward; a look rotation turns +Z toward a direction with world up as up.
+/// </summary>
+public sealed class Transform
+{
+    private readonly SceneObject _owner;
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private bool _dirty = true;
+
+    internal Transform(SceneObject owner) => _owner = owner;
+
+    public SceneObject Object => _owner;
+
+    public Transform? Parent => _owner.Parent?.Transform;
+
+    /// <summary>Grows on every change of this transform or an ancestor's: physics uses it to notice moves made by code.</summary>
+    public long Revision { get; private set; }
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; MarkDirty(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+    }
+
+    /// <summary>Per-axis scale; set <see cref="UniformScale"/> for the same factor on every axis.</summary>
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { _localScale = value; MarkDirty(); }
+    }
+
+    public float UniformScale
+    {
+        set => LocalScale = new Vector3(value);
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => Orientation.ToEulerDegrees(_localRotation);
+        set => LocalRotation = Orientation.FromEulerDegrees(value);
+    }
+
+    public Vector3 Position
+    {
+        get
+        {
+            var parent = Parent;
+            return parent is null ? _localPosition : Vector3.Transform(_localPosition, parent.LocalToWorld);
+        }
+        set
+        {
+            var parent = Parent;
+            if (parent is null)
+            {
+                LocalPosition = value;
+                return;
+            }
+            Matrix4x4.Invert(parent.LocalToWorld, out var toLocal);
+            LocalPosition = Vector3.Transform(value, toLocal);
+        }
+    }
+
+    public Quaternion Rotation
+    {
+        get
+        {
+            Refresh();
+            return _worldRotation;
+        }
+        set
+        {
+            var parent = Parent;
+            LocalRotation = parent is null ? value : Quaternion.Inverse(parent.Rotation) * value;
+        }
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => Orientation.ToEulerDegrees(Rotation);
+        set => Rotation = Orientation.FromEulerDegrees(value);
+    }
+
+    /// <summary>The product of the scales down the hierarchy (exact for unrotated parents).</summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            var parent = Parent;
+            return parent is null ? _localScale : parent.LossyScale * _localScale;
+        }
+    }
+
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            Refresh();
+            return _localToWorld;
+        }
+    }
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Matrix4x4.Invert(LocalToWorld, out var toLocal);
+        return Vector3.Transform(world, toLocal);
+    }
+
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    /// <summary>Moves in world axes.</summary>
+    public void Translate(Vector3 worldOffset) => Position += worldOffset;
+
+    /// <summary>Turns about the object's own axes by Euler angles in degrees.</summary>
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * Orientation.FromEulerDegrees(eulerDegrees);
+
+    /// <summary>Turns the forward axis toward a world point, keeping world up as up.</summary>
+    public void LookAt(Vector3 worldPoint)
+    {
+        var direction = worldPoint - Position;
+        if (direction.LengthSquared() > 1e-12f)
+            Rotation = Orientation.LookRotation(direction);
+    }
+
+    internal void MarkDirty()
+    {
+        _dirty = true;
+        Revision++;
+        foreach (var child in _owner.Children)
+            child.Transform.MarkDirty();
+    }
+
+    private void Refresh()
+    {
+        if (!_dirty)
+            return;
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
+            * Matrix4x4.CreateTranslation(_localPosition);
+        var parent = Parent;
+        if (parent is null)
+        {
+            _localToWorld = local;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            _localToWorld = local * parent.LocalToWorld;
+            _worldRotation = Quaternion.Normalize(parent.Rotation * _localRotation);
+        }
+        _dirty = false;
+    }
+}
