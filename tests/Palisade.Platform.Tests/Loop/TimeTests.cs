@@ -1,0 +1,195 @@
+using Palisade.Platform.Loop;
+using Palisade.Platform.Scene;
+using Palisade.Platform.Tests.Support;
+
+namespace Palisade.Platform.Tests.Loop;
+
+public class TimeTests
+{
+    [Fact]
+    public void Repeating_call_with_first_delay_0_and_interval_2_fires_at_0_2_and_4_seconds_and_not_while_paused()
+    {
+        Ticker? ticker = null;
+        var host = TestHost.WithScene(e => ticker = e.CreateObject("T").AddComponent<Ticker>());
+        float start = host.Clock.Time;
+        ticker!.ScheduleRepeating(nameof(Ticker.Tick), 0f, 2f);
+
+        host.RunSeconds(5f);
+        Assert.Equal(3, ticker.FiredAt.Count);
+        for (int i = 0; i < 3; i++)
+            Assert.InRange(ticker.FiredAt[i] - start, 2f * i, 2f * i + 1.5f / 60f);
+
+        host.Clock.TimeScale = 0f;
+        host.RunSeconds(10f);
+        Assert.Equal(3, ticker.FiredAt.Count);
+
+        host.Clock.TimeScale = 1f;
+        host.RunSeconds(1.1f);
+        Assert.Equal(4, ticker.FiredAt.Count);
+        Assert.InRange(ticker.FiredAt[3] - start, 6f, 6f + 1.5f / 60f);
+    }
+
+    [Fact]
+    public void A_delay_of_zero_runs_on_the_next_frame_and_cancel_by_name_stops_it()
+    {
+        Ticker? ticker = null;
+        var host = TestHost.WithScene(e => ticker = e.CreateObject("T").AddComponent<Ticker>());
+        ticker!.Schedule(nameof(Ticker.Tick), 0f);
+        Assert.Empty(ticker.FiredAt);
+        host.RunFrames(1);
+        Assert.Single(ticker.FiredAt);
+
+        ticker.ScheduleRepeating(nameof(Ticker.Tick), 1f, 1f);
+        Assert.True(ticker.IsScheduled(nameof(Ticker.Tick)));
+        ticker.CancelScheduled(nameof(Ticker.Tick));
+        host.RunSeconds(3f);
+        Assert.Single(ticker.FiredAt);
+    }
+
+    [Fact]
+    public void Scheduling_an_unknown_method_is_logged_and_does_nothing()
+    {
+        Ticker? ticker = null;
+        var host = TestHost.WithScene(e => ticker = e.CreateObject("T").AddComponent<Ticker>());
+        ticker!.Schedule("NoSuchMethod", 0f);
+        host.RunFrames(2);
+        Assert.Contains("Ticker on 'T' has no method 'NoSuchMethod' to schedule", host.Log.Lines);
+    }
+
+    [Fact]
+    public void A_routine_wait_of_one_and_a_half_seconds_stands_still_while_paused_and_resumes_after()
+    {
+        Ticker? ticker = null;
+        var host = TestHost.WithScene(e => ticker = e.CreateObject("T").AddComponent<Ticker>());
+        var steps = new List<string>();
+        ticker!.StartRoutine(Waiting(steps));
+        Assert.Equal(["start"], steps);
+
+        host.RunSeconds(1f);
+        host.Clock.TimeScale = 0f;
+        host.RunSeconds(5f);
+        Assert.Equal(["start"], steps);
+
+        host.Clock.TimeScale = 1f;
+        host.RunSeconds(0.4f);
+        Assert.Equal(["start"], steps);
+        host.RunSeconds(0.15f);
+        Assert.Equal(["start", "done"], steps);
+
+        static IEnumerator<object?> Waiting(List<string> steps)
+        {
+            steps.Add("start");
+            yield return Wait.Seconds(1.5f);
+            steps.Add("done");
+        }
+    }
+
+    [Fact]
+    public void A_zero_second_wait_resumes_on_the_next_frame_even_while_paused()
+    {
+        Ticker? ticker = null;
+        var host = TestHost.WithScene(e => ticker = e.CreateObject("T").AddComponent<Ticker>());
+        host.Clock.TimeScale = 0f;
+        int resumed = 0;
+        ticker!.StartRoutine(ZeroWait());
+        Assert.Equal(0, resumed);
+        host.RunFrames(1);
+        Assert.Equal(1, resumed);
+
+        IEnumerator<object?> ZeroWait()
+        {
+            yield return Wait.Seconds(0f);
+            resumed++;
+        }
+    }
+
+    [Fact]
+    public void Routines_wait_frames_conditions_and_other_routines_and_end_with_their_component()
+    {
+        Ticker? ticker = null;
+        var host = TestHost.WithScene(e => ticker = e.CreateObject("T").AddComponent<Ticker>());
+        bool open = false;
+        var steps = new List<string>();
+        ticker!.StartRoutine(Outer());
+        host.RunFrames(1);
+        Assert.Equal(["frame"], steps);
+        host.RunFrames(5);
+        Assert.Equal(["frame"], steps);
+        open = true;
+        host.RunFrames(1);
+        Assert.Equal(["frame", "until", "inner"], steps);
+        host.RunFrames(2);
+        Assert.Equal(["frame", "until", "inner", "after inner"], steps);
+
+        var endless = ticker.StartRoutine(Endless(steps));
+        host.Engine.Destroy(ticker.Object);
+        host.RunFrames(3);
+        Assert.True(endless.IsFinished);
+        Assert.DoesNotContain("tick", steps);
+
+        IEnumerator<object?> Outer()
+        {
+            yield return null;
+            steps.Add("frame");
+            yield return Wait.Until(() => open);
+            steps.Add("until");
+            yield return Inner();
+            steps.Add("after inner");
+        }
+
+        IEnumerator<object?> Inner()
+        {
+            steps.Add("inner");
+            yield return Wait.Frame;
+        }
+
+        static IEnumerator<object?> Endless(List<string> steps)
+        {
+            while (true)
+            {
+                yield return null;
+                steps.Add("tick");
+            }
+        }
+    }
+
+    [Fact]
+    public void Deactivating_an_object_ends_its_routines_but_not_its_scheduled_calls()
+    {
+        Ticker? ticker = null;
+        var host = TestHost.WithScene(e => ticker = e.CreateObject("T").AddComponent<Ticker>());
+        var routine = ticker!.StartRoutine(Forever());
+        ticker.Schedule(nameof(Ticker.Tick), 0.1f);
+        ticker.Object.SetActive(false);
+        host.RunSeconds(0.5f);
+        Assert.True(routine.IsFinished);
+        Assert.Single(ticker.FiredAt);
+
+        static IEnumerator<object?> Forever()
+        {
+            while (true)
+                yield return null;
+        }
+    }
+
+    [Fact]
+    public void Clock_reports_scaled_and_unscaled_time_and_counts_frames()
+    {
+        var host = TestHost.WithScene(_ => { }, frameTime: 0.1f);
+        host.Clock.TimeScale = 0.5f;
+        host.RunFrames(4);
+        Assert.Equal(5, host.Clock.FrameCount);
+        Assert.Equal(0.1f + 4 * 0.05f, host.Clock.Time, 5);
+        Assert.Equal(0.05f, host.Clock.DeltaTime, 6);
+        Assert.Equal(0.1f, host.Clock.UnscaledDeltaTime, 6);
+        host.Clock.TimeScale = -3f;
+        Assert.Equal(0f, host.Clock.TimeScale);
+    }
+
+    public sealed class Ticker : Component
+    {
+        public readonly List<float> FiredAt = [];
+
+        public void Tick() => FiredAt.Add(Clock.Time);
+    }
+}

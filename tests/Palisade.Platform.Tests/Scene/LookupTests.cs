@@ -1,0 +1,75 @@
+using Palisade.Platform.Scene;
+using Palisade.Platform.Tests.Support;
+
+namespace Palisade.Platform.Tests.Scene;
+
+public class LookupTests
+{
+    [Fact]
+    public void First_found_is_the_earliest_created_active_object_even_after_retagging()
+    {
+        SceneObject? first = null, second = null, third = null;
+        var host = TestHost.WithScene(e =>
+        {
+            first = e.CreateObject("Enemy A");
+            second = e.CreateObject("Enemy B");
+            third = e.CreateObject("Enemy C");
+            third.Tag = "Enemy";
+            second.Tag = "Enemy";
+        });
+        Assert.Same(second, host.Engine.FindWithTag("Enemy"));
+        first!.Tag = "Enemy";
+        Assert.Same(first, host.Engine.FindWithTag("Enemy"));
+
+        first.SetActive(false);
+        Assert.Same(second, host.Engine.FindWithTag("Enemy"));
+        host.Engine.Destroy(second!);
+        Assert.Same(third, host.Engine.FindWithTag("Enemy"));
+
+        var all = new List<SceneObject>();
+        host.Engine.FindAllWithTag("Enemy", all);
+        Assert.Equal([third!], all);
+    }
+
+    [Fact]
+    public void Name_lookups_follow_renames_and_first_component_search_skips_inactive_objects()
+    {
+        SceneObject? a = null, b = null;
+        var host = TestHost.WithScene(e =>
+        {
+            a = e.CreateObject("Main Camera");
+            a.AddComponent<Probe>(p => p.Label = "a");
+            b = e.CreateObject("Other");
+            b.AddComponent<Probe>(p => p.Label = "b");
+        });
+        b!.Name = "Main Camera";
+        a!.Name = "Renamed";
+        Assert.Same(b, host.Engine.FindByName("Main Camera"));
+        Assert.Same(a, host.Engine.FindByName("Renamed"));
+
+        Assert.Equal("a", host.Engine.FindFirst<Probe>()!.Label);
+        a.SetActive(false);
+        Assert.Equal("b", host.Engine.FindFirst<Probe>()!.Label);
+    }
+
+    [Fact]
+    public void Component_lookups_search_self_children_and_the_first_child()
+    {
+        SceneObject? root = null;
+        TestHost.WithScene(e =>
+        {
+            root = e.CreateObject("Root");
+            var hidden = root.CreateChild("Hidden");
+            hidden.AddComponent<Probe>(p => p.Label = "hidden");
+            hidden.SetActive(false);
+            root.CreateChild("Shown").CreateChild("Deep").AddComponent<Probe>(p => p.Label = "deep");
+        });
+        Assert.Null(root!.GetComponent<Probe>());
+        Assert.Equal("deep", root.GetComponentInChildren<Probe>()!.Label);
+        Assert.Equal("hidden", root.GetComponentInChildren<Probe>(includeInactive: true)!.Label);
+        Assert.Equal("hidden", root.GetComponentInFirstChild<Probe>()!.Label);
+        var all = new List<Probe>();
+        root.GetComponentsInChildren(all, includeInactive: true);
+        Assert.Equal(["hidden", "deep"], all.Select(p => p.Label));
+    }
+}
