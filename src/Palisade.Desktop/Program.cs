@@ -1,1 +1,54 @@
-Console.WriteLine("Palisade");
+using Palisade.Desktop.CommandLine;
+using Palisade.Desktop.Runtime;
+
+namespace Palisade.Desktop;
+
+internal static class Program
+{
+    public const int UsageError = 2;
+
+    private static int Main(string[] args)
+    {
+        switch (OptionParser.Parse(args))
+        {
+            case ParseResult.Help:
+                Console.WriteLine(Usage.Text);
+                return 0;
+            case ParseResult.Error error:
+                return Fail(error.Message);
+            case ParseResult.Run run:
+                var script = LoadScript(run.Options.Script);
+                if (script.Error is not null)
+                    return Fail(script.Error);
+                return DesktopRunner.Run(run.Options, script.Player);
+            default:
+                return Fail("the command line could not be read");
+        }
+    }
+
+    private static (ScriptPlayer Player, string? Error) LoadScript(string? path)
+    {
+        if (path is null)
+            return (ScriptPlayer.Empty, null);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (ScriptPlayer.Empty, $"cannot read the script {path}: {e.Message}");
+        }
+
+        var (commands, error) = ScriptParser.Parse(text, path);
+        return (new ScriptPlayer(commands), error);
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine($"Palisade: {message}");
+        Console.Error.WriteLine();
+        Console.Error.WriteLine(Usage.Text);
+        return UsageError;
+    }
+}

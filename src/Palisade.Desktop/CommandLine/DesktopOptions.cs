@@ -1,0 +1,19 @@
+namespace Palisade.Desktop.CommandLine;
+
+/// <summary>What the command line asked for. Every field left null means "use the default".</summary>
+internal sealed record DesktopOptions
+{
+    public string? DataDir { get; init; }
+    public string? Scene { get; init; }
+    public int? Level { get; init; }
+    public int? Seed { get; init; }
+    /// <summary>Quit after this many drawn frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public bool FixedDt { get; init; }
+    public bool Headless { get; init; }
+    public string? Script { get; init; }
+    public Uri? FeedHost { get; init; }
+    /// <summary>Runs the primitive-drawing measurement with this many primitives instead of the game.</summary>
+    public int? BenchPrimitives { get; init; }
+}

@@ -1,0 +1,15 @@
+namespace Palisade.Desktop.CommandLine;
+
+/// <summary>The outcome of reading the command line: options to run with, a request for help, or an error text.</summary>
+internal abstract record ParseResult
+{
+    private ParseResult()
+    {
+    }
+
+    public sealed record Run(DesktopOptions Options) : ParseResult;
+
+    public sealed record Help : ParseResult;
+
+    public sealed record Error(string Message) : ParseResult;
+}

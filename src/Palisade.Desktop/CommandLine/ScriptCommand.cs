@@ -1,0 +1,14 @@
+namespace Palisade.Desktop.CommandLine;
+
+/// <summary>One timed line of a play-through script. <see cref="Frame"/> counts drawn frames from 1.</summary>
+internal abstract record ScriptCommand(int Frame)
+{
+    /// <summary>Press and release the pointer at a point of the 1920x1080 reference layout.</summary>
+    public sealed record Click(int Frame, float X, float Y) : ScriptCommand(Frame);
+
+    /// <summary>Press a key on <see cref="ScriptCommand.Frame"/> and release it on the next frame.</summary>
+    public sealed record Key(int Frame, string Name) : ScriptCommand(Frame);
+
+    /// <summary>Write a PNG of the frame once it is drawn.</summary>
+    public sealed record Screenshot(int Frame, string Path) : ScriptCommand(Frame);
+}

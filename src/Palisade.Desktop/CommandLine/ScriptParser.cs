@@ -1,0 +1,78 @@
+using System.Globalization;
+
+namespace Palisade.Desktop.CommandLine;
+
+/// <summary>
+/// Reads the play-through script format: one command per line, <c>at FRAME click X Y</c>, <c>at FRAME key NAME</c> or
+/// <c>at FRAME screenshot FILE</c>; '#' starts a comment; blank lines are ignored. Commands come back ordered by frame,
+/// lines of the same frame in the order written.
+/// </summary>
+internal static class ScriptParser
+{
+    public const float ReferenceWidth = 1920f;
+    public const float ReferenceHeight = 1080f;
+
+    /// <summary>Parses <paramref name="text"/>; on the first bad line returns an error naming <paramref name="source"/> and the line number.</summary>
+    public static (IReadOnlyList<ScriptCommand> Commands, string? Error) Parse(string text, string source)
+    {
+        var commands = new List<ScriptCommand>();
+        string[] lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string line = lines[i];
+            int hash = line.IndexOf('#', StringComparison.Ordinal);
+            if (hash >= 0)
+                line = line[..hash];
+            string[] words = line.Split([' ', '\t', '\r'], StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length == 0)
+                continue;
+
+            var (command, error) = ParseLine(words);
+            if (error is not null)
+                return ([], $"{source}:{i + 1}: {error}");
+            commands.Add(command!);
+        }
+
+        return (commands.OrderBy(c => c.Frame).ToList(), null);
+    }
+
+    private static (ScriptCommand? Command, string? Error) ParseLine(string[] words)
+    {
+        if (words[0] != "at")
+            return (null, $"a command starts with 'at FRAME', not '{words[0]}'");
+        if (words.Length < 3)
+            return (null, "expected 'at FRAME COMMAND ...'");
+        if (!int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out int frame) || frame < 1)
+            return (null, $"the frame must be a whole number of at least 1, not '{words[1]}'");
+
+        string verb = words[2];
+        string[] rest = words[3..];
+        return verb switch
+        {
+            "click" => ParseClick(frame, rest),
+            "key" => rest.Length != 1
+                ? (null, "expected 'at FRAME key NAME'")
+                : KeyNames.IsKnown(rest[0])
+                    ? (new ScriptCommand.Key(frame, KeyNames.Canonical(rest[0])), null)
+                    : (null, $"unknown key '{rest[0]}' (known keys: {KeyNames.Listing})"),
+            "screenshot" => rest.Length != 1
+                ? (null, "expected 'at FRAME screenshot FILE.png' (no spaces in the file name)")
+                : rest[0].EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+                    ? (new ScriptCommand.Screenshot(frame, rest[0]), null)
+                    : (null, $"the screenshot file must end in .png, not '{rest[0]}'"),
+            _ => (null, $"unknown command '{verb}' (expected click, key or screenshot)"),
+        };
+    }
+
+    private static (ScriptCommand? Command, string? Error) ParseClick(int frame, string[] rest)
+    {
+        if (rest.Length != 2)
+            return (null, "expected 'at FRAME click X Y'");
+        if (!TryCoordinate(rest[0], ReferenceWidth, out float x) || !TryCoordinate(rest[1], ReferenceHeight, out float y))
+            return (null, $"click needs X from 0 to {ReferenceWidth} and Y from 0 to {ReferenceHeight}, not '{rest[0]} {rest[1]}'");
+        return (new ScriptCommand.Click(frame, x, y), null);
+    }
+
+    private static bool TryCoordinate(string word, float max, out float value) =>
+        float.TryParse(word, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out value) && value <= max;
+}

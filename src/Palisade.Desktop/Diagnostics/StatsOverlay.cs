@@ -1,0 +1,43 @@
+using System.Globalization;
+using System.Numerics;
+using Palisade.Desktop.Text;
+using Raylib_cs;
+
+namespace Palisade.Desktop.Diagnostics;
+
+/// <summary>The frame-time panel behind F3: times of the last second and the counts of the last frame.</summary>
+internal sealed class StatsOverlay(TextPainter text)
+{
+    private const float Margin = 12f;
+
+    public bool Visible { get; set; }
+
+    public void Toggle() => Visible = !Visible;
+
+    public void Draw(FrameStats stats, float uiScale)
+    {
+        if (!Visible)
+            return;
+        float size = MathF.Max(14f, 22f * uiScale);
+        string[] lines =
+        [
+            F($"frame   {stats.FrameMs,6:0.00} ms  ({(stats.FrameMs > 0 ? 1000 / stats.FrameMs : 0),4:0} fps)"),
+            F($"physics {stats.PhysicsMs,6:0.00} ms"),
+            F($"draw    {stats.DrawMs,6:0.00} ms"),
+            F($"objects {Count(stats.Objects)}   bodies {Count(stats.Bodies)}"),
+            F($"parts {stats.Parts}  calls {stats.DrawCalls}  tris {stats.Triangles}"),
+            F($"labels {stats.Labels}  particles {stats.Particles}"),
+        ];
+        float lineHeight = size * 1.25f;
+        float width = lines.Max(l => text.MeasurePixels(l, size).X) + Margin * 2;
+        float height = lineHeight * lines.Length + Margin * 2;
+        Raylib.DrawRectangleRec(new Rectangle(Margin, Margin, width, height), new Color(12, 16, 24, 200));
+        Raylib.DrawRectangleLinesEx(new Rectangle(Margin, Margin, width, height), 1f, new Color(120, 200, 255, 160));
+        for (int i = 0; i < lines.Length; i++)
+            text.DrawPixels(lines[i], new Vector2(Margin * 2, Margin * 2 + i * lineHeight), size, new Color(220, 240, 255, 255));
+    }
+
+    private static string Count(int? value) => value?.ToString(CultureInfo.InvariantCulture) ?? "-";
+
+    private static string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,23 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Palisade.Desktop.Rendering;
+
+/// <summary>
+/// One drawn part as the GPU reads it: the world transform exactly as System.Numerics lays it out (which the shader
+/// reads as its column-vector matrix) and the colour as four bytes.
+/// </summary>
+[StructLayout(LayoutKind.Sequential, Pack = 4)]
+internal struct PartInstance
+{
+    public const int Stride = 68;
+
+    public Matrix4x4 Transform;
+    public uint Rgba;
+
+    public PartInstance(Matrix4x4 transform, byte r, byte g, byte b, byte a)
+    {
+        Transform = transform;
+        Rgba = (uint)(r | (g << 8) | (b << 16) | (a << 24));
+    }
+}

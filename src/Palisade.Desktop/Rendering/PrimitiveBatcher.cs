@@ -1,0 +1,82 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Palisade.Desktop.Rendering;
+
+/// <summary>
+/// Collects the frame's parts by shape and material (opaque or see-through) and draws each group with one instanced
+/// call: opaque groups first with depth writes, see-through groups after them without, so glass never hides what is
+/// behind it. Window thread only.
+/// </summary>
+internal sealed class PrimitiveBatcher : IDisposable
+{
+    private static readonly PrimitiveKind[] _kinds = Enum.GetValues<PrimitiveKind>();
+
+    private readonly LitShader _shader = new();
+    private readonly GpuMesh[] _meshes;
+    private readonly List<PartInstance>[] _opaque;
+    private readonly List<PartInstance>[] _translucent;
+
+    public PrimitiveBatcher()
+    {
+        _meshes = _kinds.Select(k => new GpuMesh(PrimitiveMeshes.Build(k))).ToArray();
+        _opaque = _kinds.Select(_ => new List<PartInstance>()).ToArray();
+        _translucent = _kinds.Select(_ => new List<PartInstance>()).ToArray();
+    }
+
+    /// <summary>Parts queued this frame.</summary>
+    public int PartCount { get; private set; }
+
+    /// <summary>Instanced draw calls made by the last <see cref="Draw"/>.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles drawn by the last <see cref="Draw"/>.</summary>
+    public long Triangles { get; private set; }
+
+    public void Add(PrimitiveKind kind, Matrix4x4 world, Color color)
+    {
+        var instance = new PartInstance(world, color.R, color.G, color.B, color.A);
+        (color.A == 255 ? _opaque : _translucent)[(int)kind].Add(instance);
+        PartCount++;
+    }
+
+    /// <summary>Draws and clears the queue. <paramref name="viewProjection"/> is in Raylib's matrix convention.</summary>
+    public void Draw(Matrix4x4 viewProjection, Vector3 cameraPosition, SceneLighting lighting)
+    {
+        Rlgl.DrawRenderBatchActive();
+        DrawCalls = 0;
+        Triangles = 0;
+        _shader.Begin(viewProjection, cameraPosition, lighting);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        DrawGroups(_opaque);
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+        DrawGroups(_translucent);
+        Rlgl.EnableDepthMask();
+        _shader.End();
+        PartCount = 0;
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in _meshes)
+            mesh.Dispose();
+        _shader.Dispose();
+    }
+
+    private void DrawGroups(List<PartInstance>[] groups)
+    {
+        for (int k = 0; k < groups.Length; k++)
+        {
+            var list = groups[k];
+            if (list.Count == 0)
+                continue;
+            _meshes[k].DrawInstanced(CollectionsMarshal.AsSpan(list));
+            DrawCalls++;
+            Triangles += (long)_meshes[k].TriangleCount * list.Count;
+            list.Clear();
+        }
+    }
+}

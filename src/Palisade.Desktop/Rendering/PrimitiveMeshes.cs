@@ -1,0 +1,177 @@
+using System.Numerics;
+
+namespace Palisade.Desktop.Rendering;
+
+/// <summary>
+/// Builds the primitive meshes in code. They are kept low in polygons on purpose: the software OpenGL of a machine
+/// without a GPU pays for every triangle, and a lit colour shows the shape well at these counts.
+/// </summary>
+internal static class PrimitiveMeshes
+{
+    private const int RoundSegments = 18;
+    private const int SphereRings = 10;
+    private const int CapsuleCapRings = 5;
+
+    public static MeshData Build(PrimitiveKind kind) => kind switch
+    {
+        PrimitiveKind.Box => Box(),
+        PrimitiveKind.Sphere => Sphere(),
+        PrimitiveKind.Cylinder => Cylinder(),
+        PrimitiveKind.Capsule => Capsule(),
+        PrimitiveKind.Plane => Plane(),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no mesh for this primitive"),
+    };
+
+    public static MeshData Box()
+    {
+        var b = new Builder();
+        Vector3[] normals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        foreach (var n in normals)
+        {
+            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            var v = Vector3.Cross(n, u);
+            u = Vector3.Cross(v, n);
+            var center = n * 0.5f;
+            b.Quad(center - (u + v) * 0.5f, center + (u - v) * 0.5f, center + (u + v) * 0.5f, center + (v - u) * 0.5f, n);
+        }
+
+        return b.Build();
+    }
+
+    public static MeshData Plane()
+    {
+        var b = new Builder();
+        b.Quad(new(-0.5f, 0, 0.5f), new(0.5f, 0, 0.5f), new(0.5f, 0, -0.5f), new(-0.5f, 0, -0.5f), Vector3.UnitY);
+        return b.Build();
+    }
+
+    public static MeshData Sphere()
+    {
+        var b = new Builder();
+        b.Rings(RoundSegments, SphereRings, ring =>
+        {
+            float phi = MathF.PI * ring / SphereRings;
+            return (0.5f * -MathF.Cos(phi), 0.5f * MathF.Sin(phi), new Vector2(MathF.Sin(phi), -MathF.Cos(phi)));
+        });
+        return b.Build();
+    }
+
+    public static MeshData Capsule()
+    {
+        // Rings of the lower cap, then the upper cap; the stretch between them is the cylinder.
+        var b = new Builder();
+        int rings = CapsuleCapRings * 2 + 1;
+        b.Rings(RoundSegments, rings, ring =>
+        {
+            bool upper = ring > CapsuleCapRings;
+            int capRing = upper ? ring - 1 : ring;
+            float phi = MathF.PI * capRing / (CapsuleCapRings * 2);
+            float y = 0.5f * -MathF.Cos(phi) + (upper ? 0.5f : -0.5f);
+            return (y, 0.5f * MathF.Sin(phi), new Vector2(MathF.Sin(phi), -MathF.Cos(phi)));
+        });
+        return b.Build();
+    }
+
+    public static MeshData Cylinder()
+    {
+        var b = new Builder();
+        int sideStart = b.Count;
+        for (int i = 0; i <= RoundSegments; i++)
+        {
+            var dir = Around(i);
+            b.Vertex(new(dir.X * 0.5f, -0.5f, dir.Y * 0.5f), new(dir.X, 0, dir.Y));
+            b.Vertex(new(dir.X * 0.5f, 0.5f, dir.Y * 0.5f), new(dir.X, 0, dir.Y));
+        }
+
+        for (int i = 0; i < RoundSegments; i++)
+        {
+            int a = sideStart + i * 2;
+            b.Triangle(a, a + 1, a + 3);
+            b.Triangle(a, a + 3, a + 2);
+        }
+
+        foreach (float y in new[] { -0.5f, 0.5f })
+        {
+            var n = new Vector3(0, MathF.Sign(y), 0);
+            int center = b.Vertex(new(0, y, 0), n);
+            for (int i = 0; i <= RoundSegments; i++)
+            {
+                var dir = Around(i);
+                b.Vertex(new(dir.X * 0.5f, y, dir.Y * 0.5f), n);
+            }
+
+            for (int i = 0; i < RoundSegments; i++)
+            {
+                if (y > 0)
+                    b.Triangle(center, center + 2 + i, center + 1 + i);
+                else
+                    b.Triangle(center, center + 1 + i, center + 2 + i);
+            }
+        }
+
+        return b.Build();
+    }
+
+    private static Vector2 Around(int i)
+    {
+        float theta = MathF.Tau * i / RoundSegments;
+        return new Vector2(MathF.Cos(theta), MathF.Sin(theta));
+    }
+
+    private sealed class Builder
+    {
+        private readonly List<float> _positions = [];
+        private readonly List<float> _normals = [];
+        private readonly List<ushort> _indices = [];
+
+        public int Count => _positions.Count / 3;
+
+        public int Vertex(Vector3 p, Vector3 n)
+        {
+            _positions.AddRange([p.X, p.Y, p.Z]);
+            n = Vector3.Normalize(n);
+            _normals.AddRange([n.X, n.Y, n.Z]);
+            return Count - 1;
+        }
+
+        public void Triangle(int a, int b, int c) => _indices.AddRange([(ushort)a, (ushort)b, (ushort)c]);
+
+        public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 n)
+        {
+            int i = Vertex(a, n);
+            Vertex(b, n);
+            Vertex(c, n);
+            Vertex(d, n);
+            Triangle(i, i + 1, i + 2);
+            Triangle(i, i + 2, i + 3);
+        }
+
+        /// <summary>A surface of revolution about Y; <paramref name="ring"/> gives each ring's height, radius and (radial, vertical) normal.</summary>
+        public void Rings(int segments, int rings, Func<int, (float Y, float Radius, Vector2 Normal)> ring)
+        {
+            int start = Count;
+            for (int r = 0; r <= rings; r++)
+            {
+                var (y, radius, normal) = ring(r);
+                for (int i = 0; i <= segments; i++)
+                {
+                    var dir = Around(i);
+                    Vertex(new(dir.X * radius, y, dir.Y * radius), new(dir.X * normal.X, normal.Y, dir.Y * normal.X));
+                }
+            }
+
+            for (int r = 0; r < rings; r++)
+            {
+                for (int i = 0; i < segments; i++)
+                {
+                    int a = start + r * (segments + 1) + i;
+                    int above = a + segments + 1;
+                    Triangle(a, above, above + 1);
+                    Triangle(a, above + 1, a + 1);
+                }
+            }
+        }
+
+        public MeshData Build() => new([.. _positions], [.. _normals], [.. _indices]);
+    }
+}
