@@ -78,6 +78,7 @@ public sealed partial class Engine
             }
             _physicsDebt -= GameClock.PhysicsStep;
             steps++;
+            Clock.PhysicsStepCount++;
             Clock.InPhysicsStep = true;
             try
             {
@@ -89,7 +90,6 @@ public sealed partial class Engine
             {
                 Clock.InPhysicsStep = false;
             }
-            Clock.PhysicsTime += GameClock.PhysicsStep;
         }
         if (_physicsDebt < 0)
             _physicsDebt = 0;

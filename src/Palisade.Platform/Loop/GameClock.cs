@@ -21,7 +21,11 @@ public sealed class GameClock
     /// <summary>Scaled seconds since start, kept in double so long runs do not drift.</summary>
     public double TimeExact { get; private set; }
 
-    public float Time => (float)TimeExact;
+    /// <summary>
+    /// Scaled seconds since start. Inside a physics-step callback it is the time of that step, so that several steps
+    /// run in one frame each see their own time, 0.02 s apart.
+    /// </summary>
+    public float Time => (float)(InPhysicsStep ? PhysicsTime : TimeExact);
 
     /// <summary>The frame's scaled length, or <see cref="PhysicsStep"/> inside a physics-step callback.</summary>
     public float DeltaTime => InPhysicsStep ? PhysicsStep : FrameDelta;
@@ -36,8 +40,11 @@ public sealed class GameClock
     /// <summary>Frames begun since start; the first frame is 1.</summary>
     public int FrameCount { get; private set; }
 
-    /// <summary>Scaled time covered by physics steps so far.</summary>
-    public double PhysicsTime { get; internal set; }
+    /// <summary>Scaled time covered by physics steps so far (whole steps, so it never drifts).</summary>
+    public double PhysicsTime => PhysicsStepCount * 0.02;
+
+    /// <summary>Physics steps run since start.</summary>
+    public long PhysicsStepCount { get; internal set; }
 
     public bool InPhysicsStep { get; internal set; }
 

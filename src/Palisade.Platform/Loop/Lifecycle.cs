@@ -156,6 +156,7 @@ internal sealed class Lifecycle
     private static void MarkTree(SceneObject obj)
     {
         obj.IsDestroyed = true;
+        obj.Transform.IsDestroyed = true;
         foreach (var component in obj.Components)
             component.IsDestroyed = true;
         foreach (var child in obj.Children)

@@ -82,7 +82,7 @@ internal sealed class TemplateCopier
                 return null;
             case string:
                 return value;
-            case EngineObject or Transform:
+            case EngineObject:
                 return _map.TryGetValue(value, out var mapped) ? mapped : value;
             case Array array:
                 return RemapArray(array);

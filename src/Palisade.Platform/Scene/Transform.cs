@@ -5,8 +5,9 @@ namespace Palisade.Platform.Scene;
 /// <summary>
 /// Position, rotation and scale of a <see cref="SceneObject"/>, local to its parent and in the world.
 /// Axes: +X right, +Y up, +Z forward; a look rotation turns +Z toward a direction with world up as up.
+/// A reference to the transform of a destroyed object compares as empty, like the object itself.
 /// </summary>
-public sealed class Transform
+public sealed class Transform : EngineObject
 {
     private readonly SceneObject _owner;
     private Vector3 _localPosition;

@@ -193,3 +193,31 @@ public class TimeTests
         public void Tick() => FiredAt.Add(Clock.Time);
     }
 }
+
+public class PhysicsStepTimeTests
+{
+    public sealed class StepClock : Palisade.Platform.Scene.Component
+    {
+        public readonly List<(float Time, float Delta)> Seen = [];
+        protected internal override void OnPhysicsStep() => Seen.Add((Clock.Time, Clock.DeltaTime));
+    }
+
+    [Fact]
+    public void Each_physics_step_sees_its_own_time_and_the_step_length_even_when_a_frame_runs_several()
+    {
+        StepClock? clock = null;
+        var host = TestHost.WithScene(e => clock = e.CreateObject("C").AddComponent<StepClock>(), frameTime: 0.1f);
+        host.RunFrames(1);
+        Assert.Equal(10, clock!.Seen.Count);
+        for (int i = 0; i < clock.Seen.Count; i++)
+        {
+            Assert.Equal(0.02f * (i + 1), clock.Seen[i].Time, 5);
+            Assert.Equal(0.02f, clock.Seen[i].Delta);
+        }
+        // A long stall is capped instead of replayed step by step.
+        host.FrameTime = 2f;
+        clock.Seen.Clear();
+        host.RunFrames(1);
+        Assert.Equal(host.Engine.MaxPhysicsStepsPerFrame, clock.Seen.Count);
+    }
+}

@@ -19,7 +19,9 @@ public class DestroyTests
         var probe = child!.GetComponent<Probe>();
         Assert.True(probe);
 
+        var childTransform = child.Transform;
         host.Engine.Destroy(parent!);
+        Assert.True(childTransform == null);
         Assert.True(parent == null);
         Assert.True(child == null);
         Assert.True(probe == null);
