@@ -84,5 +84,8 @@ internal sealed unsafe class GpuMesh : IDisposable
         Rlgl.SetVertexAttribute(LitShaderSource.ColorAttribute, 4, GlUnsignedByte, true, PartInstance.Stride, 64);
         Rlgl.EnableVertexAttribute(LitShaderSource.ColorAttribute);
         Rlgl.SetVertexAttributeDivisor(LitShaderSource.ColorAttribute, 1);
+        Rlgl.SetVertexAttribute(LitShaderSource.GlowAttribute, 1, GlFloat, false, PartInstance.Stride, 68);
+        Rlgl.EnableVertexAttribute(LitShaderSource.GlowAttribute);
+        Rlgl.SetVertexAttributeDivisor(LitShaderSource.GlowAttribute, 1);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Palisade.Desktop.Text;
 using Raylib_cs;
+using Color = Palisade.Platform.Graphics.Color;
 
 namespace Palisade.Desktop.Rendering;
 
@@ -51,7 +52,7 @@ internal sealed class LabelRenderer(FontCache fonts)
                 {
                     var topLeft = origin + camera.Right * (pen + (glyph.OffsetX - pad) * scale) - camera.Up * ((glyph.OffsetY - pad) * scale);
                     var uv = new Vector4((rec.X - pad) / texWidth, (rec.Y - pad) / texHeight, (rec.X + rec.Width + pad) / texWidth, (rec.Y + rec.Height + pad) / texHeight);
-                    FacingQuads.Quad(camera, topLeft, (rec.Width + 2 * pad) * scale, (rec.Height + 2 * pad) * scale, uv, color);
+                    FacingQuads.Quad(camera, topLeft, (rec.Width + 2 * pad) * scale, (rec.Height + 2 * pad) * scale, uv, color.ToRaylib());
                 }
 
                 pen += (glyph.AdvanceX != 0 ? glyph.AdvanceX : rec.Width) * scale;

@@ -11,6 +11,7 @@ internal static class LitShaderSource
     public const int NormalAttribute = 1;
     public const int TransformAttribute = 2;
     public const int ColorAttribute = 6;
+    public const int GlowAttribute = 7;
 
     public const string Vertex = """
         #version 330
@@ -18,12 +19,14 @@ internal static class LitShaderSource
         layout(location = 1) in vec3 meshNormal;
         layout(location = 2) in mat4 partTransform;
         layout(location = 6) in vec4 partColor;
+        layout(location = 7) in float partGlow;
 
         uniform mat4 viewProjection;
 
         out vec3 worldPosition;
         out vec3 worldNormal;
         out vec4 baseColor;
+        out float glow;
 
         void main()
         {
@@ -34,6 +37,7 @@ internal static class LitShaderSource
             worldNormal = m * (meshNormal / max(scale2, vec3(1e-8)));
             worldPosition = world.xyz;
             baseColor = partColor;
+            glow = partGlow;
             gl_Position = viewProjection * world;
         }
         """;
@@ -43,6 +47,7 @@ internal static class LitShaderSource
         in vec3 worldPosition;
         in vec3 worldNormal;
         in vec4 baseColor;
+        in float glow;
 
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -63,6 +68,7 @@ internal static class LitShaderSource
             vec3 toEye = normalize(cameraPosition - worldPosition);
             float highlight = pow(max(dot(n, normalize(toEye + toLight)), 0.0), 24.0) * 0.18 * step(0.0, diffuse);
             vec3 lit = baseColor.rgb * (ambient + lightColor * diffuse) + lightColor * highlight;
+            lit = mix(lit, baseColor.rgb, clamp(glow, 0.0, 1.0));
             float fog = smoothstep(fogRange.x, fogRange.y, distance(cameraPosition, worldPosition));
             finalColor = vec4(mix(lit, fogColor, fog), baseColor.a);
         }

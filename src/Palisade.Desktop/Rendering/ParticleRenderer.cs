@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Color = Palisade.Platform.Graphics.Color;
 
 namespace Palisade.Desktop.Rendering;
 
@@ -16,7 +17,7 @@ internal sealed class ParticleRenderer : IDisposable
 
     public ParticleRenderer()
     {
-        var image = Raylib.GenImageGradientRadial(TextureSize, TextureSize, 0.15f, Color.White, new Color(255, 255, 255, 0));
+        var image = Raylib.GenImageGradientRadial(TextureSize, TextureSize, 0.15f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
         _texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
@@ -46,7 +47,7 @@ internal sealed class ParticleRenderer : IDisposable
         foreach (var (center, size, color) in _particles)
         {
             var topLeft = center - camera.Right * (size / 2f) + camera.Up * (size / 2f);
-            FacingQuads.Quad(camera, topLeft, size, size, uv, color);
+            FacingQuads.Quad(camera, topLeft, size, size, uv, color.ToRaylib());
         }
 
         Rlgl.End();

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Palisade.Platform.Graphics;
 using Raylib_cs;
+using Color = Palisade.Platform.Graphics.Color;
 
 namespace Palisade.Desktop.Rendering;
 
@@ -11,7 +13,7 @@ namespace Palisade.Desktop.Rendering;
 /// </summary>
 internal sealed class PrimitiveBatcher : IDisposable
 {
-    private static readonly PrimitiveKind[] _kinds = Enum.GetValues<PrimitiveKind>();
+    private static readonly PrimitiveShape[] _kinds = Enum.GetValues<PrimitiveShape>();
 
     private readonly LitShader _shader = new();
     private readonly GpuMesh[] _meshes;
@@ -34,9 +36,10 @@ internal sealed class PrimitiveBatcher : IDisposable
     /// <summary>Triangles drawn by the last <see cref="Draw"/>.</summary>
     public long Triangles { get; private set; }
 
-    public void Add(PrimitiveKind kind, Matrix4x4 world, Color color)
+    /// <summary>Queues one part; <paramref name="glow"/> 0 is lit, 1 shows the colour at full strength whatever the light.</summary>
+    public void Add(PrimitiveShape kind, Matrix4x4 world, Color color, float glow = 0f)
     {
-        var instance = new PartInstance(world, color.R, color.G, color.B, color.A);
+        var instance = new PartInstance(world, color.R, color.G, color.B, color.A, glow);
         (color.A == 255 ? _opaque : _translucent)[(int)kind].Add(instance);
         PartCount++;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Palisade.Platform.Graphics;
 
 namespace Palisade.Desktop.Rendering;
 
@@ -12,13 +13,14 @@ internal static class PrimitiveMeshes
     private const int SphereRings = 10;
     private const int CapsuleCapRings = 5;
 
-    public static MeshData Build(PrimitiveKind kind) => kind switch
+    public static MeshData Build(PrimitiveShape kind) => kind switch
     {
-        PrimitiveKind.Box => Box(),
-        PrimitiveKind.Sphere => Sphere(),
-        PrimitiveKind.Cylinder => Cylinder(),
-        PrimitiveKind.Capsule => Capsule(),
-        PrimitiveKind.Plane => Plane(),
+        PrimitiveShape.Box => Box(),
+        PrimitiveShape.Sphere => Sphere(),
+        PrimitiveShape.Cylinder => Cylinder(),
+        PrimitiveShape.Capsule => Capsule(),
+        PrimitiveShape.Plane => Plane(),
+        PrimitiveShape.Cone => Cone(),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no mesh for this primitive"),
     };
 
@@ -112,7 +114,33 @@ internal static class PrimitiveMeshes
         return b.Build();
     }
 
-    private static Vector2 Around(int i)
+    public static MeshData Cone()
+    {
+        var b = new Builder();
+        for (int i = 0; i < RoundSegments; i++)
+        {
+            var here = Around(i);
+            var next = Around(i + 1);
+            var middle = Around(i + 0.5f);
+            int a = b.Vertex(new(here.X * 0.5f, -0.5f, here.Y * 0.5f), new(here.X, 0.5f, here.Y));
+            b.Vertex(new(0, 0.5f, 0), new(middle.X, 0.5f, middle.Y));
+            b.Vertex(new(next.X * 0.5f, -0.5f, next.Y * 0.5f), new(next.X, 0.5f, next.Y));
+            b.Triangle(a, a + 1, a + 2);
+        }
+
+        int center = b.Vertex(new(0, -0.5f, 0), -Vector3.UnitY);
+        for (int i = 0; i <= RoundSegments; i++)
+        {
+            var dir = Around(i);
+            b.Vertex(new(dir.X * 0.5f, -0.5f, dir.Y * 0.5f), -Vector3.UnitY);
+        }
+
+        for (int i = 0; i < RoundSegments; i++)
+            b.Triangle(center, center + 1 + i, center + 2 + i);
+        return b.Build();
+    }
+
+    private static Vector2 Around(float i)
     {
         float theta = MathF.Tau * i / RoundSegments;
         return new Vector2(MathF.Cos(theta), MathF.Sin(theta));

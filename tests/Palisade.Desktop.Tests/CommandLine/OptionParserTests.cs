@@ -1,0 +1,68 @@
+using Palisade.Desktop.CommandLine;
+
+namespace Palisade.Desktop.Tests.CommandLine;
+
+public class OptionParserTests
+{
+    [Fact]
+    public void Every_option_is_read_into_its_field()
+    {
+        var result = OptionParser.Parse([
+            "--data-dir", "/tmp/d", "--scene", "MainMenu", "--level", "3", "--seed", "-7", "--frames", "120",
+            "--screenshot", "out/last.png", "--fixed-dt", "--script", "play.txt", "--feed-host", "https://feed.example/x",
+        ]);
+
+        var options = Assert.IsType<ParseResult.Run>(result).Options;
+        Assert.Equal("/tmp/d", options.DataDir);
+        Assert.Equal("MainMenu", options.Scene);
+        Assert.Equal(3, options.Level);
+        Assert.Equal(-7, options.Seed);
+        Assert.Equal(120, options.Frames);
+        Assert.Equal("out/last.png", options.Screenshot);
+        Assert.True(options.FixedDt);
+        Assert.False(options.Headless);
+        Assert.Equal("play.txt", options.Script);
+        Assert.Equal(new Uri("https://feed.example/x"), options.FeedHost);
+    }
+
+    [Fact]
+    public void No_arguments_run_with_defaults()
+    {
+        var options = Assert.IsType<ParseResult.Run>(OptionParser.Parse([])).Options;
+        Assert.Equal(new DesktopOptions(), options);
+    }
+
+    [Fact]
+    public void A_value_may_follow_an_equals_sign()
+    {
+        var options = Assert.IsType<ParseResult.Run>(OptionParser.Parse(["--frames=5", "--scene=Battle Field"])).Options;
+        Assert.Equal(5, options.Frames);
+        Assert.Equal("Battle Field", options.Scene);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--help" })]
+    [InlineData(new[] { "--frames", "3", "--help" })]
+    public void Help_wins_wherever_it_stands(string[] args) =>
+        Assert.IsType<ParseResult.Help>(OptionParser.Parse(args));
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
+    [InlineData(new[] { "stray" }, "unexpected argument 'stray'")]
+    [InlineData(new[] { "--frames" }, "--frames needs a value")]
+    [InlineData(new[] { "--frames", "--fixed-dt" }, "--frames needs a value")]
+    [InlineData(new[] { "--frames", "0" }, "--frames needs a whole number of at least 1, not '0'")]
+    [InlineData(new[] { "--frames", "-3" }, "--frames needs a whole number of at least 1, not '-3'")]
+    [InlineData(new[] { "--frames", "1.5" }, "--frames needs a whole number of at least 1, not '1.5'")]
+    [InlineData(new[] { "--level", "x" }, "--level needs a whole number of at least 1, not 'x'")]
+    [InlineData(new[] { "--seed", "99999999999" }, "--seed needs a whole number, not '99999999999'")]
+    [InlineData(new[] { "--seed", "1", "--seed", "2" }, "--seed is given more than once")]
+    [InlineData(new[] { "--fixed-dt=yes" }, "--fixed-dt takes no value")]
+    [InlineData(new[] { "--screenshot", "shot.jpg" }, "--screenshot needs a file name ending in .png, not 'shot.jpg'")]
+    [InlineData(new[] { "--feed-host", "ftp://x" }, "--feed-host needs an http or https address, not 'ftp://x'")]
+    [InlineData(new[] { "--feed-host", "not a url" }, "--feed-host needs an http or https address, not 'not a url'")]
+    [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window and cannot be used with --headless")]
+    [InlineData(new[] { "--headless", "--bench-primitives", "10" }, "--bench-primitives needs a window and cannot be used with --headless")]
+    public void Bad_command_lines_say_what_is_wrong(string[] args, string message) =>
+        Assert.Equal(message, Assert.IsType<ParseResult.Error>(OptionParser.Parse(args)).Message);
+}

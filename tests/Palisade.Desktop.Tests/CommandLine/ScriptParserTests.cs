@@ -1,0 +1,64 @@
+using Palisade.Desktop.CommandLine;
+
+namespace Palisade.Desktop.Tests.CommandLine;
+
+public class ScriptParserTests
+{
+    [Fact]
+    public void Commands_come_back_in_frame_order_with_comments_and_blank_lines_ignored()
+    {
+        const string script = """
+            # open the menu, then play
+            at 30 click 960 540   # the middle of the reference layout
+
+            at 10 key f11
+            at 30 screenshot shots/menu.png
+            at 45 key Enter
+            """;
+
+        var (commands, error) = ScriptParser.Parse(script, "play.txt");
+
+        Assert.Null(error);
+        Assert.Equal<ScriptCommand>(
+            [
+                new ScriptCommand.Key(10, "F11"),
+                new ScriptCommand.Click(30, 960, 540),
+                new ScriptCommand.Screenshot(30, "shots/menu.png"),
+                new ScriptCommand.Key(45, "Enter"),
+            ],
+            commands);
+    }
+
+    [Theory]
+    [InlineData("click 1 2", 1, "a command starts with 'at FRAME', not 'click'")]
+    [InlineData("# fine\nat 0 key A", 2, "the frame must be a whole number of at least 1, not '0'")]
+    [InlineData("at x key A", 1, "the frame must be a whole number of at least 1, not 'x'")]
+    [InlineData("at 5", 1, "expected 'at FRAME COMMAND ...'")]
+    [InlineData("at 5 clik 1 2", 1, "unknown command 'clik' (expected click, key or screenshot)")]
+    [InlineData("at 5 click 1", 1, "expected 'at FRAME click X Y'")]
+    [InlineData("at 5 click 1921 10", 1, "click needs X from 0 to 1920 and Y from 0 to 1080, not '1921 10'")]
+    [InlineData("at 5 click 10 -1", 1, "click needs X from 0 to 1920 and Y from 0 to 1080, not '10 -1'")]
+    [InlineData("\n\nat 5 key Hyper", 3, "unknown key 'Hyper'")]
+    [InlineData("at 5 key A B", 1, "expected 'at FRAME key NAME'")]
+    [InlineData("at 5 screenshot a.bmp", 1, "the screenshot file must end in .png, not 'a.bmp'")]
+    public void A_bad_line_is_reported_with_its_number(string script, int line, string message)
+    {
+        var (commands, error) = ScriptParser.Parse(script, "s.txt");
+
+        Assert.Empty(commands);
+        Assert.NotNull(error);
+        Assert.StartsWith($"s.txt:{line}: {message}", error);
+    }
+
+    [Fact]
+    public void The_player_hands_out_each_frame_once_and_skips_passed_frames()
+    {
+        var (commands, _) = ScriptParser.Parse("at 2 key A\nat 2 key B\nat 4 key C\nat 9 key D", "s");
+        var player = new ScriptPlayer(commands);
+
+        Assert.Empty(player.TakeFrame(1));
+        Assert.Equal(["A", "B"], player.TakeFrame(2).Cast<ScriptCommand.Key>().Select(k => k.Name));
+        Assert.Empty(player.TakeFrame(2));
+        Assert.Equal(["D"], player.TakeFrame(9).Cast<ScriptCommand.Key>().Select(k => k.Name));
+    }
+}
