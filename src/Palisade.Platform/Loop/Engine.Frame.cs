@@ -17,8 +17,8 @@ public sealed partial class Engine
         long frameStart = Stopwatch.GetTimestamp();
         Clock.BeginFrame(unscaledDelta);
 
-        foreach (var system in _systems)
-            system.OnFrameStart();
+        for (int s = 0; s < _systems.Count; s++)
+            _systems[s].OnFrameStart();
         Dispatcher.RunQueued();
 
         Scenes.ApplyPendingLoad();
@@ -32,8 +32,8 @@ public sealed partial class Engine
         Lifecycle.Frame.Run(_invoker);
         Scheduler.Tick();
         Routines.Tick();
-        foreach (var system in _systems)
-            system.OnAfterRoutines();
+        for (int s = 0; s < _systems.Count; s++)
+            _systems[s].OnAfterRoutines();
         Lifecycle.AfterFrame.Run(_invoker);
         Stats.UpdateMs = FrameStats.Since(updateStart);
 
@@ -45,8 +45,8 @@ public sealed partial class Engine
 
         RunDelayedDestroys();
         Lifecycle.FlushDestroyed();
-        foreach (var system in _systems)
-            system.OnFrameEnd();
+        for (int s = 0; s < _systems.Count; s++)
+            _systems[s].OnFrameEnd();
 
         Stats.ObjectCount = Registry.Count;
         Stats.FrameMs = FrameStats.Since(frameStart);
@@ -58,8 +58,8 @@ public sealed partial class Engine
     private void RunGuiPasses()
     {
         bool handled = false;
-        foreach (var system in _systems)
-            handled |= system.OnGuiPasses();
+        for (int s = 0; s < _systems.Count; s++)
+            handled |= _systems[s].OnGuiPasses();
         if (!handled)
             RunGuiCallbacks();
     }
@@ -83,8 +83,8 @@ public sealed partial class Engine
             try
             {
                 Lifecycle.PhysicsStep.Run(_invoker);
-                foreach (var system in _systems)
-                    system.OnPhysicsStep(GameClock.PhysicsStep);
+                for (int s = 0; s < _systems.Count; s++)
+                    _systems[s].OnPhysicsStep(GameClock.PhysicsStep);
             }
             finally
             {
@@ -105,8 +105,8 @@ public sealed partial class Engine
         }
         _delayedDestroys.RemoveAll(static d => d.Target.IsDestroyed);
         Lifecycle.FlushDestroyed();
-        foreach (var system in _systems)
-            system.OnSceneUnloaded();
+        for (int s = 0; s < _systems.Count; s++)
+            _systems[s].OnSceneUnloaded();
     }
 
     internal void BuildScene(SceneDefinition scene)

@@ -2,7 +2,8 @@ namespace Palisade.Platform.Loop;
 
 /// <summary>
 /// An engine-wide subsystem (physics, input, tweens, the GUI) hooked into fixed points of the frame.
-/// Every hook runs on the main thread. Hooks must not add or remove systems.
+/// Every hook runs on the main thread. Hooks (and the callbacks they run) may add systems, which join the pass under
+/// way; they must not remove any.
 /// </summary>
 public abstract class EngineSystem
 {
