@@ -1,0 +1,261 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Palisade.Platform.Scene;
+
+namespace Palisade.Platform.Animation;
+
+/// <summary>
+/// Turns animation parameters into visible motion without art files: its rules play procedural motions on parts
+/// (child transforms, held by reference) while a parameter says so. Runs after all updates each frame, on game time,
+/// so poses stand still at time scale 0. A rule blends in and out over <see cref="BlendTime"/>; rules playing on the
+/// same part add up. While any rule drives a part the animator owns that part's local pose; when the last one has
+/// blended out the part is put back exactly at the rest pose it had when it was first driven.
+/// </summary>
+public sealed class PoseAnimator : Component
+{
+    /// <summary>Where the parameters are read; when empty, the controller on this object (taken before the first frame).</summary>
+    public AnimationController? Controller;
+    public List<Transform> Parts = [];
+    public List<PoseRule> Rules = [];
+    /// <summary>Seconds a rule takes to blend fully in or out; 0 switches at once.</summary>
+    public float BlendTime = 0.15f;
+
+    private struct RuleState
+    {
+        public float Weight;
+        public float Time;
+        public bool Wanted;
+        public bool Playing;
+        public bool SawTrigger;
+    }
+
+    private struct PartState
+    {
+        public bool Driven;
+        public bool Touched;
+        public bool Blocked;
+        public Vector3 RestPosition;
+        public Quaternion RestRotation;
+        public Vector3 RestScale;
+        public PoseOffset Offset;
+    }
+
+    // Readonly so that a template copy starts at rest rather than inheriting another object's poses.
+    private readonly List<RuleState> _ruleStates = [];
+    private readonly List<PartState> _partStates = [];
+    private AnimationController? _controller;
+
+    public PoseRule Always(PoseMotion motion, params ReadOnlySpan<Transform> parts) =>
+        AddRule(new PoseRule { Condition = PoseCondition.Always, Motion = motion }, parts);
+
+    public PoseRule WhileBool(string parameter, PoseMotion motion, params ReadOnlySpan<Transform> parts) =>
+        WhileBool(parameter, true, motion, parts);
+
+    public PoseRule WhileBool(string parameter, bool value, PoseMotion motion, params ReadOnlySpan<Transform> parts) =>
+        AddRule(new PoseRule { Condition = PoseCondition.Bool, Parameter = parameter, BoolValue = value, Motion = motion }, parts);
+
+    public PoseRule WhileInteger(string parameter, int value, PoseMotion motion, params ReadOnlySpan<Transform> parts) =>
+        AddRule(new PoseRule { Condition = PoseCondition.Integer, Parameter = parameter, IntegerValue = value, Motion = motion }, parts);
+
+    public PoseRule OnTrigger(string parameter, PoseMotion motion, params ReadOnlySpan<Transform> parts) =>
+        AddRule(new PoseRule { Condition = PoseCondition.Trigger, Parameter = parameter, Motion = motion }, parts);
+
+    /// <summary>The index of a part in <see cref="Parts"/>, adding it when it is not listed yet.</summary>
+    public int PartIndex(Transform part)
+    {
+        int index = Parts.IndexOf(part);
+        if (index >= 0)
+            return index;
+        Parts.Add(part);
+        return Parts.Count - 1;
+    }
+
+    private PoseRule AddRule(PoseRule rule, ReadOnlySpan<Transform> parts)
+    {
+        var indexes = new int[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+            indexes[i] = PartIndex(parts[i]);
+        rule.Parts = indexes;
+        Rules.Add(rule);
+        return rule;
+    }
+
+    protected internal override void OnFirstFrame()
+    {
+        _controller = Controller ?? GetComponent<AnimationController>();
+        if (_controller is null && Rules.Exists(static r => r.Condition != PoseCondition.Always))
+            Engine.Log.Warning($"PoseAnimator on '{Name}' has no animation controller; only its always-on rules play");
+    }
+
+    protected internal override void OnAfterFrame()
+    {
+        Resize(_ruleStates, Rules.Count);
+        Resize(_partStates, Parts.Count);
+        var rules = CollectionsMarshal.AsSpan(_ruleStates);
+        var parts = CollectionsMarshal.AsSpan(_partStates);
+        ReadConditions(rules);
+        BlockSharedParts(rules, parts);
+        Advance(rules, Clock.DeltaTime);
+        Apply(rules, parts);
+    }
+
+    private void ReadConditions(Span<RuleState> states)
+    {
+        var controller = _controller;
+        for (int i = 0; i < states.Length; i++)
+        {
+            var rule = Rules[i];
+            ref var state = ref states[i];
+            bool wasWanted = state.Wanted;
+            state.SawTrigger = false;
+            switch (rule.Condition)
+            {
+                case PoseCondition.Always:
+                    state.Wanted = true;
+                    break;
+                case PoseCondition.Bool:
+                    state.Wanted = controller is not null && controller.GetBool(rule.Parameter) == rule.BoolValue;
+                    break;
+                case PoseCondition.Integer:
+                    state.Wanted = controller is not null && controller.GetInteger(rule.Parameter) == rule.IntegerValue;
+                    break;
+                case PoseCondition.Trigger:
+                    if (controller is not null && controller.IsTriggerSet(rule.Parameter))
+                    {
+                        state.SawTrigger = true;
+                        state.Playing = true;
+                        state.Time = 0f;
+                    }
+                    state.Wanted = state.Playing;
+                    break;
+            }
+            if (state.Wanted && !wasWanted && state.Weight == 0f)
+                state.Time = 0f;
+        }
+        // Consumed after every rule had its look, so several rules can answer one trigger.
+        for (int i = 0; i < states.Length; i++)
+        {
+            if (states[i].SawTrigger)
+                controller!.ResetTrigger(Rules[i].Parameter);
+        }
+    }
+
+    private void BlockSharedParts(Span<RuleState> rules, Span<PartState> parts)
+    {
+        bool anyExclusive = false;
+        for (int i = 0; i < parts.Length; i++)
+            parts[i].Blocked = false;
+        for (int i = 0; i < rules.Length; i++)
+        {
+            if (!Rules[i].Exclusive || !rules[i].Wanted)
+                continue;
+            anyExclusive = true;
+            foreach (int part in Rules[i].Parts)
+            {
+                if ((uint)part < (uint)parts.Length)
+                    parts[part].Blocked = true;
+            }
+        }
+        if (!anyExclusive)
+            return;
+        for (int i = 0; i < rules.Length; i++)
+        {
+            if (Rules[i].Exclusive || !rules[i].Wanted)
+                continue;
+            foreach (int part in Rules[i].Parts)
+            {
+                if ((uint)part < (uint)parts.Length && parts[part].Blocked)
+                {
+                    rules[i].Wanted = false;
+                    break;
+                }
+            }
+        }
+    }
+
+    private void Advance(Span<RuleState> states, float dt)
+    {
+        float blendStep = BlendTime > 0f ? dt / BlendTime : 1f;
+        for (int i = 0; i < states.Length; i++)
+        {
+            var rule = Rules[i];
+            ref var state = ref states[i];
+            state.Weight = state.Wanted ? MathF.Min(1f, state.Weight + blendStep) : MathF.Max(0f, state.Weight - blendStep);
+            if (state.Weight == 0f)
+                continue;
+            float length = PoseMotions.Length(rule.Motion);
+            state.Time += dt * MathF.Max(0f, rule.Speed);
+            bool oneShot = rule.Condition == PoseCondition.Trigger || PoseMotions.HoldsEnd(rule.Motion);
+            if (oneShot)
+            {
+                state.Time = MathF.Min(state.Time, length);
+                if (state.Time >= length && rule.Condition == PoseCondition.Trigger && !PoseMotions.HoldsEnd(rule.Motion))
+                    state.Playing = false;
+            }
+            else if (state.Time >= length)
+            {
+                state.Time %= length;
+            }
+        }
+    }
+
+    private void Apply(Span<RuleState> rules, Span<PartState> parts)
+    {
+        for (int i = 0; i < parts.Length; i++)
+        {
+            parts[i].Touched = false;
+            parts[i].Offset = default;
+        }
+        for (int i = 0; i < rules.Length; i++)
+        {
+            if (rules[i].Weight == 0f)
+                continue;
+            var rule = Rules[i];
+            float weight = rules[i].Weight * rule.Amount;
+            for (int k = 0; k < rule.Parts.Length; k++)
+            {
+                int part = rule.Parts[k];
+                if ((uint)part >= (uint)parts.Length)
+                    continue;
+                var offset = PoseMotions.Sample(rule.Motion, rules[i].Time, k);
+                parts[part].Offset.Add(offset, weight);
+                parts[part].Touched = true;
+            }
+        }
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var transform = Parts[i];
+            if (transform is null || transform.Object.IsDestroyed)
+                continue;
+            ref var part = ref parts[i];
+            if (part.Touched)
+            {
+                if (!part.Driven)
+                {
+                    part.Driven = true;
+                    part.RestPosition = transform.LocalPosition;
+                    part.RestRotation = transform.LocalRotation;
+                    part.RestScale = transform.LocalScale;
+                }
+                transform.LocalPosition = part.RestPosition + Vector3.Transform(part.Offset.Position, part.RestRotation);
+                transform.LocalRotation = part.RestRotation * Orientation.FromEulerDegrees(part.Offset.EulerDegrees);
+                transform.LocalScale = part.RestScale * (Vector3.One + part.Offset.Scale);
+            }
+            else if (part.Driven)
+            {
+                part.Driven = false;
+                transform.LocalPosition = part.RestPosition;
+                transform.LocalRotation = part.RestRotation;
+                transform.LocalScale = part.RestScale;
+            }
+        }
+    }
+
+    private static void Resize<T>(List<T> states, int count) where T : struct
+    {
+        while (states.Count < count)
+            states.Add(default);
+        if (states.Count > count)
+            states.RemoveRange(count, states.Count - count);
+    }
+}
