@@ -1,0 +1,33 @@
+using Palisade.Platform.Loop;
+
+namespace Palisade.Platform.Graphics;
+
+/// <summary>
+/// Steps every active <see cref="ParticleEffect"/> once per frame after timed routines, on game time, and lists them
+/// for the renderer. Main thread only; the step allocates nothing.
+/// </summary>
+public sealed class ParticleEffects : EngineSystem
+{
+    private readonly List<ParticleEffect> _effects = [];
+
+    /// <summary>The engine's particle system, added on first use.</summary>
+    public static ParticleEffects Of(Engine engine) => engine.GetSystem<ParticleEffects>() ?? engine.AddSystem(new ParticleEffects());
+
+    /// <summary>The active effects in activation order; the renderer draws the <see cref="ParticleEffect.Particles"/> of each.</summary>
+    public IReadOnlyList<ParticleEffect> Effects => _effects;
+
+    internal void Register(ParticleEffect effect)
+    {
+        if (!_effects.Contains(effect))
+            _effects.Add(effect);
+    }
+
+    internal void Unregister(ParticleEffect effect) => _effects.Remove(effect);
+
+    protected internal override void OnAfterRoutines()
+    {
+        var clock = Engine.Clock;
+        for (int i = 0; i < _effects.Count; i++)
+            _effects[i].Advance(clock.FrameDelta, clock.FrameCount);
+    }
+}
