@@ -12,8 +12,8 @@ internal sealed class DesktopAudio : IDisposable
 
     public DesktopAudio(Action<string> log)
     {
-        Raylib.InitAudioDevice();
-        IsAvailable = Raylib.IsAudioDeviceReady();
+        // Without a sound card or sound server ALSA would print a screen of errors before failing; skip straight to silence.
+        IsAvailable = MaySoundExist() && Open();
         if (!IsAvailable)
         {
             log("No audio device; the game runs silently");
@@ -41,6 +41,21 @@ internal sealed class DesktopAudio : IDisposable
         _sounds.Clear();
         if (IsAvailable)
             Raylib.CloseAudioDevice();
+    }
+
+    private static bool Open()
+    {
+        Raylib.InitAudioDevice();
+        return Raylib.IsAudioDeviceReady();
+    }
+
+    private static bool MaySoundExist()
+    {
+        if (Directory.Exists("/dev/snd") || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")))
+            return true;
+        string? runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !OperatingSystem.IsLinux()
+            || (!string.IsNullOrEmpty(runtime) && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))));
     }
 
     private static unsafe Sound Load(short[] samples)

@@ -9,7 +9,8 @@ namespace Palisade.Desktop.Rendering;
 /// </summary>
 internal static class PrimitiveMeshes
 {
-    private const int RoundSegments = 18;
+    // A multiple of four, so the silhouette reaches the full diameter on both horizontal axes.
+    private const int RoundSegments = 20;
     private const int SphereRings = 10;
     private const int CapsuleCapRings = 5;
 

@@ -8,6 +8,7 @@ using Palisade.Desktop.Diagnostics;
 using Palisade.Desktop.Rendering;
 using Palisade.Desktop.Text;
 using Palisade.Desktop.Window;
+using Palisade.Platform.Services;
 using Raylib_cs;
 
 namespace Palisade.Desktop.Runtime;
@@ -20,35 +21,34 @@ internal static class DesktopRunner
 
     public static int Run(DesktopOptions options, ScriptPlayer script)
     {
-        string dataDir = DataDirectory.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
-        using var log = new DesktopLog(dataDir);
+        using var log = new ConsoleFileLog(DataDirectory.Resolve(options.DataDir));
         try
         {
             return options.Headless ? RunHeadless(options, log) : RunWindow(options, script, log);
         }
         catch (Exception e)
         {
-            log.Write($"Palisade stopped: {e.GetType().Name}: {e.Message}");
+            log.Error($"Palisade stopped: {e.GetType().Name}: {e.Message}");
             return 1;
         }
     }
 
-    private static int RunHeadless(DesktopOptions options, DesktopLog log)
+    private static int RunHeadless(DesktopOptions options, ILog log)
     {
         var demo = new DemoScene();
         for (int frame = 1; options.Frames is not { } last || frame <= last; frame++)
             demo.Update(FixedStep);
-        log.Write($"Headless run of {options.Frames} frames done");
+        log.Info($"Headless run of {options.Frames} frames done");
         return 0;
     }
 
-    private static int RunWindow(DesktopOptions options, ScriptPlayer script, DesktopLog log)
+    private static int RunWindow(DesktopOptions options, ScriptPlayer script, ILog log)
     {
         using var window = new GameWindow();
-        using var fonts = new FontCache(FontLocator.Find(), log.Write);
+        using var fonts = new FontCache(FontLocator.Find(), log.Info);
         var text = new TextPainter(fonts);
         using var scene = new SceneRenderer(fonts);
-        using var audio = new DesktopAudio(log.Write);
+        using var audio = new DesktopAudio(log.Info);
         var stats = new FrameStats();
         var overlay = new StatsOverlay(text);
         var demo = new DemoScene();
@@ -95,16 +95,16 @@ internal static class DesktopRunner
             Raylib.EndDrawing();
 
             if (frame == 1)
-                log.Write($"First frame drawn {StartupClock.MillisecondsSinceStart():0} ms after start");
+                log.Info($"First frame drawn {StartupClock.MillisecondsSinceStart():0} ms after start");
             stats.Record(FrameStats.Milliseconds(frameStart, Stopwatch.GetTimestamp()), 0, FrameStats.Milliseconds(drawStart, drawEnd));
         }
 
         return 0;
     }
 
-    private static void Capture(string path, DesktopLog log)
+    private static void Capture(string path, ILog log)
     {
         string? error = ScreenCapture.SavePng(path);
-        log.Write(error is null ? $"Screenshot written to {Path.GetFullPath(path)}" : $"Screenshot failed: {error}");
+        log.Info(error is null ? $"Screenshot written to {Path.GetFullPath(path)}" : $"Screenshot failed: {error}");
     }
 }

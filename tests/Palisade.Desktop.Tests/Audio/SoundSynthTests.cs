@@ -4,12 +4,13 @@ namespace Palisade.Desktop.Tests.Audio;
 
 public class SoundSynthTests
 {
-    public static TheoryData<SoundEffect> Effects => new(Enum.GetValues<SoundEffect>());
+    public static TheoryData<string> Effects => new(Enum.GetNames<SoundEffect>());
 
     [Theory]
     [MemberData(nameof(Effects))]
-    public void Each_sound_is_audible_starts_and_ends_silent_and_never_clips(SoundEffect effect)
+    public void Each_sound_is_audible_starts_and_ends_silent_and_never_clips(string name)
     {
+        var effect = Enum.Parse<SoundEffect>(name);
         short[] samples = SoundSynth.Make(effect);
 
         Assert.InRange(samples.Length, SoundSynth.SampleRate / 50, SoundSynth.SampleRate * 2);

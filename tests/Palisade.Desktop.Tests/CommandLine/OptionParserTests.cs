@@ -41,28 +41,28 @@ public class OptionParserTests
     }
 
     [Theory]
-    [InlineData(new[] { "--help" })]
-    [InlineData(new[] { "--frames", "3", "--help" })]
-    public void Help_wins_wherever_it_stands(string[] args) =>
-        Assert.IsType<ParseResult.Help>(OptionParser.Parse(args));
+    [InlineData("--help")]
+    [InlineData("--frames 3 --help")]
+    public void Help_wins_wherever_it_stands(string args) =>
+        Assert.IsType<ParseResult.Help>(OptionParser.Parse(args.Split(' ')));
 
     [Theory]
-    [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
-    [InlineData(new[] { "stray" }, "unexpected argument 'stray'")]
-    [InlineData(new[] { "--frames" }, "--frames needs a value")]
-    [InlineData(new[] { "--frames", "--fixed-dt" }, "--frames needs a value")]
-    [InlineData(new[] { "--frames", "0" }, "--frames needs a whole number of at least 1, not '0'")]
-    [InlineData(new[] { "--frames", "-3" }, "--frames needs a whole number of at least 1, not '-3'")]
-    [InlineData(new[] { "--frames", "1.5" }, "--frames needs a whole number of at least 1, not '1.5'")]
-    [InlineData(new[] { "--level", "x" }, "--level needs a whole number of at least 1, not 'x'")]
-    [InlineData(new[] { "--seed", "99999999999" }, "--seed needs a whole number, not '99999999999'")]
-    [InlineData(new[] { "--seed", "1", "--seed", "2" }, "--seed is given more than once")]
-    [InlineData(new[] { "--fixed-dt=yes" }, "--fixed-dt takes no value")]
-    [InlineData(new[] { "--screenshot", "shot.jpg" }, "--screenshot needs a file name ending in .png, not 'shot.jpg'")]
-    [InlineData(new[] { "--feed-host", "ftp://x" }, "--feed-host needs an http or https address, not 'ftp://x'")]
-    [InlineData(new[] { "--feed-host", "not a url" }, "--feed-host needs an http or https address, not 'not a url'")]
-    [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window and cannot be used with --headless")]
-    [InlineData(new[] { "--headless", "--bench-primitives", "10" }, "--bench-primitives needs a window and cannot be used with --headless")]
-    public void Bad_command_lines_say_what_is_wrong(string[] args, string message) =>
-        Assert.Equal(message, Assert.IsType<ParseResult.Error>(OptionParser.Parse(args)).Message);
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("stray", "unexpected argument 'stray'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames --fixed-dt", "--frames needs a value")]
+    [InlineData("--frames 0", "--frames needs a whole number of at least 1, not '0'")]
+    [InlineData("--frames -3", "--frames needs a whole number of at least 1, not '-3'")]
+    [InlineData("--frames 1.5", "--frames needs a whole number of at least 1, not '1.5'")]
+    [InlineData("--level x", "--level needs a whole number of at least 1, not 'x'")]
+    [InlineData("--seed 99999999999", "--seed needs a whole number, not '99999999999'")]
+    [InlineData("--seed 1 --seed 2", "--seed is given more than once")]
+    [InlineData("--fixed-dt=yes", "--fixed-dt takes no value")]
+    [InlineData("--screenshot shot.jpg", "--screenshot needs a file name ending in .png, not 'shot.jpg'")]
+    [InlineData("--feed-host ftp://x", "--feed-host needs an http or https address, not 'ftp://x'")]
+    [InlineData("--feed-host not-a-url", "--feed-host needs an http or https address, not 'not-a-url'")]
+    [InlineData("--headless --screenshot a.png", "--screenshot needs a window and cannot be used with --headless")]
+    [InlineData("--headless --bench-primitives 10", "--bench-primitives needs a window and cannot be used with --headless")]
+    public void Bad_command_lines_say_what_is_wrong(string args, string message) =>
+        Assert.Equal(message, Assert.IsType<ParseResult.Error>(OptionParser.Parse(args.Split(' '))).Message);
 }

@@ -1,0 +1,40 @@
+namespace Palisade.Desktop.Tests.Window;
+
+/// <summary>Runs of the real program that end before any window opens.</summary>
+public class CommandLineRunTests
+{
+    [Theory]
+    [InlineData("--frames abc", "--frames needs a whole number of at least 1, not 'abc'")]
+    [InlineData("--no-such-option", "unknown option '--no-such-option'")]
+    public void A_bad_option_exits_2_with_the_message_and_the_usage(string args, string message)
+    {
+        using var run = ProgramRun.InFreshFolder().Run(null, args.Split(' '));
+
+        Assert.True(run.ExitCode == 2, run.Transcript);
+        Assert.Contains(message, run.Errors);
+        Assert.Contains("Usage:", run.Errors);
+        Assert.Contains("--screenshot FILE", run.Errors);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_0()
+    {
+        using var run = ProgramRun.InFreshFolder().Run(null, "--help");
+
+        Assert.True(run.ExitCode == 0, run.Transcript);
+        Assert.Contains("Usage:", run.Output);
+        Assert.Contains("--script FILE", run.Output);
+    }
+
+    [Fact]
+    public void A_malformed_script_line_exits_2_naming_the_line()
+    {
+        using var run = ProgramRun.InFreshFolder();
+        File.WriteAllText(run.PathOf("play.txt"), "# ok\nat 10 click 5 5\nat ten key A\n");
+
+        run.Run(null, "--script", run.PathOf("play.txt"), "--frames", "20");
+
+        Assert.True(run.ExitCode == 2, run.Transcript);
+        Assert.Contains("play.txt:3: the frame must be a whole number of at least 1, not 'ten'", run.Errors);
+    }
+}

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Palisade.Desktop.Tests.Window;
+
+/// <summary>One run of the real program (the built Palisade.dll beside the tests) with a fresh data directory.</summary>
+public sealed class ProgramRun : IDisposable
+{
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(120);
+
+    private ProgramRun(string folder) => Folder = folder;
+
+    /// <summary>A fresh folder for the run's data directory, screenshots and scripts.</summary>
+    public string Folder { get; }
+
+    public string DataDir => Path.Combine(Folder, "data");
+
+    public int ExitCode { get; private set; }
+
+    public string Output { get; private set; } = "";
+
+    public string Errors { get; private set; } = "";
+
+    public static ProgramRun InFreshFolder() => new(Directory.CreateTempSubdirectory("palisade-run-").FullName);
+
+    public string PathOf(string name) => Path.Combine(Folder, name);
+
+    /// <summary>Runs the program to its end with <c>--data-dir</c> set to <see cref="DataDir"/> after <paramref name="args"/>.</summary>
+    public ProgramRun Run(string? display, params string[] args)
+    {
+        string dll = Path.Combine(AppContext.BaseDirectory, "Palisade.dll");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = Folder,
+        };
+        start.ArgumentList.Add(dll);
+        foreach (string arg in args)
+            start.ArgumentList.Add(arg);
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(DataDir);
+        if (display is null)
+            start.Environment.Remove("DISPLAY");
+        else
+            start.Environment["DISPLAY"] = display;
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
+        var output = new StringBuilder();
+        var errors = new StringBuilder();
+        process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (errors) errors.AppendLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(_timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"Palisade {string.Join(' ', args)} did not finish within {_timeout.TotalSeconds} s");
+        }
+
+        process.WaitForExit();
+        ExitCode = process.ExitCode;
+        Output = output.ToString();
+        Errors = errors.ToString();
+        return this;
+    }
+
+    /// <summary>Everything the run printed, for failure messages.</summary>
+    public string Transcript => $"exit {ExitCode}\n--- stdout\n{Output}--- stderr\n{Errors}";
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is no test failure.
+        }
+    }
+}

@@ -1,0 +1,79 @@
+namespace Palisade.Desktop.Tests.Window;
+
+/// <summary>The real program in a real window (under Xvfb when there is no display), judged by its screenshots.</summary>
+[Collection(WindowCollection.Name)]
+public class WindowTests(XServerFixture x)
+{
+    [SkippableFact]
+    public void A_timed_run_exits_0_and_writes_a_screenshot_of_the_window()
+    {
+        Skip.If(x.SkipReason is not null, x.SkipReason);
+        using var run = ProgramRun.InFreshFolder();
+
+        run.Run(x.Display, "--frames", "120", "--fixed-dt", "--screenshot", "shots/last.png");
+
+        Assert.True(run.ExitCode == 0, run.Transcript);
+        var png = Png.Load(run.PathOf("shots/last.png"));
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        Assert.Contains("First frame drawn", run.Output);
+        Assert.True(File.Exists(Path.Combine(run.DataDir, "palisade.log")), run.Transcript);
+    }
+
+    [SkippableFact]
+    public void The_screenshot_shows_lit_primitives_text_and_the_panel_layer()
+    {
+        Skip.If(x.SkipReason is not null, x.SkipReason);
+        using var run = ProgramRun.InFreshFolder().Run(x.Display, "--frames", "30", "--fixed-dt", "--screenshot", "s.png");
+        Assert.True(run.ExitCode == 0, run.Transcript);
+        var png = Png.Load(run.PathOf("s.png"));
+
+        // The wall of lit stone boxes across the middle: grey, and brighter on top than on the shaded front.
+        double stone = png.Share(300, 400, 680, 60, p => Math.Abs(p.R - p.G) < 24 && Math.Abs(p.G - p.B) < 24 && p.R is > 70 and < 210);
+        Assert.True(stone > 0.8, $"stone share {stone:0.00}; pixel {png.At(640, 430)}");
+        // Grass in front of the wall.
+        var grass = png.At(200, 520);
+        Assert.True(grass.G > grass.R + 30 && grass.G > grass.B + 30, $"grass {grass}");
+        // The title bar of the screen layer, with light text on it.
+        var bar = png.At(1000, 20);
+        Assert.True(bar.B > bar.R && bar.R < 60, $"bar {bar}");
+        double text = png.Share(30, 15, 160, 40, p => p.R > 200 && p.G > 180);
+        Assert.True(text > 0.05, $"title text share {text:0.00}");
+    }
+
+    [SkippableFact]
+    public void A_scripted_click_in_reference_coordinates_reaches_the_button_and_screenshots_land_where_asked()
+    {
+        Skip.If(x.SkipReason is not null, x.SkipReason);
+        using var run = ProgramRun.InFreshFolder();
+        File.WriteAllText(run.PathOf("play.txt"), """
+            at 5 screenshot before.png
+            at 10 click 1710 985   # the Start button
+            at 15 screenshot after/clicked.png
+            """);
+
+        run.Run(x.Display, "--frames", "20", "--fixed-dt", "--script", "play.txt");
+
+        Assert.True(run.ExitCode == 0, run.Transcript);
+        var before = Png.Load(run.PathOf("before.png")).At(1140, 656);
+        var after = Png.Load(run.PathOf("after/clicked.png")).At(1140, 656);
+        Assert.True(before.R > 150 && before.B < 100, $"before {before}");
+        Assert.True(after.B > 150 && after.R < 120, $"after {after}");
+    }
+
+    [SkippableFact]
+    public void F11_fills_the_screen_without_a_window_manager()
+    {
+        Skip.If(x.SkipReason is not null, x.SkipReason);
+        using var run = ProgramRun.InFreshFolder();
+        File.WriteAllText(run.PathOf("play.txt"), "at 3 key F11\n");
+
+        run.Run(x.Display, "--frames", "30", "--fixed-dt", "--script", "play.txt", "--screenshot", "full.png");
+
+        Assert.True(run.ExitCode == 0, run.Transcript);
+        var png = Png.Load(run.PathOf("full.png"));
+        if (x.OwnServer)
+            Assert.Equal((XServerFixture.ScreenWidth, XServerFixture.ScreenHeight), (png.Width, png.Height));
+        else
+            Assert.True(png.Width > 1280, $"{png.Width}x{png.Height}");
+    }
+}
