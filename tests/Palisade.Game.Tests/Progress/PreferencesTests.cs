@@ -1,0 +1,139 @@
+using Palisade.Game.Progress;
+using Palisade.Platform.Services;
+
+namespace Palisade.Game.Tests.Progress;
+
+public sealed class PreferencesTests : IDisposable
+{
+    private static readonly string[] s_keys =
+        ["level", "levelUnlock", "coins", "rateUs", "control", "swordSelected", "unlocklevels", "removeads", "tut"];
+
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "palisade-prefs-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        Preferences.UseStore(new MemoryPreferenceStore());
+        if (Directory.Exists(_dataDir))
+            Directory.Delete(_dataDir, recursive: true);
+    }
+
+    [Fact]
+    public void A_first_run_starts_from_the_defaults_and_writes_nothing()
+    {
+        var store = new MemoryPreferenceStore();
+        Preferences.UseStore(store);
+
+        var p = Preferences.Instance;
+
+        Assert.Equal((1, 1, 500, 1, 1, 1, 0, 0, 0),
+            (p.Level, p.LevelUnlock, p.Coins, p.RateUs, p.SwordSelected, p.Control, p.UnlockLevels, p.RemoveAds, p.Tutorial));
+        Assert.DoesNotContain(s_keys, store.HasKey);
+        Assert.Equal(0, store.FlushCount);
+    }
+
+    [Fact]
+    public void One_setter_rewrites_all_nine_keys_and_flushes()
+    {
+        var store = new MemoryPreferenceStore();
+        Preferences.UseStore(store);
+        var p = Preferences.Instance;
+        p.Level = 4;
+        store.SetInt("level", 99);      // a stray write behind the object's back
+
+        p.Coins = 1234;
+
+        Assert.Equal(4, store.GetInt("level", 0));
+        Assert.Equal(s_keys.Order(), store.Flushed.Keys.Order());
+        Assert.Equal(1234, store.Flushed["coins"]);
+        Assert.Equal(1, store.Flushed["swordSelected"]);
+        Assert.Equal(2, store.FlushCount);
+    }
+
+    [Fact]
+    public void Every_value_survives_a_restart_on_the_sqlite_store()
+    {
+        Directory.CreateDirectory(_dataDir);
+        using (var store = new SqlitePreferenceStore(_dataDir, new MemoryLog()))
+        {
+            Preferences.UseStore(store);
+            var p = Preferences.Instance;
+            p.Level = 3;
+            p.LevelUnlock = 5;
+            p.Coins = 42;
+            p.RateUs = 9;
+            p.SwordSelected = 2;
+            p.UnlockLevels = 1;
+            p.RemoveAds = 1;
+            p.Tutorial = 7;
+            p.Control = 0;
+        }
+
+        using var reopened = new SqlitePreferenceStore(_dataDir, new MemoryLog());
+        Preferences.UseStore(reopened);
+        var q = Preferences.Instance;
+
+        Assert.Equal((3, 5, 42, 9, 2, 1, 1, 7, 0),
+            (q.Level, q.LevelUnlock, q.Coins, q.RateUs, q.SwordSelected, q.UnlockLevels, q.RemoveAds, q.Tutorial, q.Control));
+    }
+
+    [Fact]
+    public void A_store_with_only_coins_yields_those_coins_and_defaults_elsewhere()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("coins", -70);
+        Preferences.UseStore(store);
+
+        var p = Preferences.Instance;
+
+        Assert.Equal(-70, p.Coins);
+        Assert.Equal((1, 1, 1, 1, 1, 0, 0, 0),
+            (p.Level, p.LevelUnlock, p.RateUs, p.SwordSelected, p.Control, p.UnlockLevels, p.RemoveAds, p.Tutorial));
+    }
+
+    [Theory]
+    [InlineData("Level")]
+    [InlineData("levelunlock")]
+    [InlineData("SwordSelected")]
+    [InlineData("unlockLevels")]
+    public void Keys_are_case_sensitive(string wrongSpelling)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(wrongSpelling, 8);
+        Preferences.UseStore(store);
+
+        var p = Preferences.Instance;
+
+        Assert.Equal((1, 1, 1, 0), (p.Level, p.LevelUnlock, p.SwordSelected, p.UnlockLevels));
+    }
+
+    [Fact]
+    public void Reset_clears_every_key_of_the_store_and_returns_to_the_defaults()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("PolicyAgreed", 1);
+        Preferences.UseStore(store);
+        var p = Preferences.Instance;
+        p.Coins = 9000;
+        p.Level = 6;
+
+        p.Reset();
+
+        Assert.Equal((500, 1), (p.Coins, p.Level));
+        Assert.False(store.HasKey("PolicyAgreed"));
+        Assert.Empty(store.Flushed);
+        Assert.Same(p, Preferences.Instance);
+    }
+
+    [Fact]
+    public void Instance_is_one_object_whose_later_reads_see_a_new_value()
+    {
+        Preferences.UseStore(new MemoryPreferenceStore());
+        var first = Preferences.Instance;
+
+        first.Coins = 777;
+        var second = Preferences.Instance;
+
+        Assert.Same(first, second);
+        Assert.Equal(777, second.Coins);
+    }
+}
