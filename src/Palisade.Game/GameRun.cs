@@ -1,0 +1,33 @@
+using Palisade.Game.Ads;
+using Palisade.Game.Progress;
+using Palisade.Platform.Loop;
+using Palisade.Platform.Services;
+
+namespace Palisade.Game;
+
+/// <summary>
+/// Ties the game's process-wide parts to one engine for a run: the preference store progress lives in, the engine
+/// the ad access point searches, and the once-per-run flags. The scene registration calls it; tests that build
+/// scenes of their own call it for each fresh engine.
+/// </summary>
+public static class GameRun
+{
+    /// <summary>
+    /// Uses the engine's preference store (a memory store is registered when it has none), registers the settings,
+    /// and forgets what an earlier run left in the static access points. Call it before the first scene loads.
+    /// </summary>
+    public static void Begin(Engine engine, GameSettings? settings = null)
+    {
+        var store = engine.GetService<IPreferenceStore>();
+        if (store is null)
+        {
+            store = new MemoryPreferenceStore();
+            engine.SetService(store);
+        }
+        Preferences.UseStore(store);
+        engine.SetService(settings ?? engine.GetService<GameSettings>() ?? new GameSettings());
+        NimbraSdk.UseEngine(engine);
+        GameManager.ForgetInstance();
+        DontDestroyOnLoad.created = false;
+    }
+}

@@ -1,0 +1,19 @@
+namespace Palisade.Game;
+
+/// <summary>
+/// What the host may set for a run: the maker's web site (the privacy-policy page lives there). Registered as an
+/// engine service by the scene registration; components that need it read it once when they start.
+/// </summary>
+public sealed class GameSettings
+{
+    /// <summary>This app's identifier in the store, used for its store page.</summary>
+    public const string BundleIdentifier = "com.palisade.walldefence";
+
+    public const string DefaultMakerSite = "https://palisade-games.example";
+
+    /// <summary>The maker's site, an http or https address without a path.</summary>
+    public string MakerSite { get; init; } = DefaultMakerSite;
+
+    /// <summary>The privacy-policy page: "/Privacy.html" on the maker's site.</summary>
+    public string PrivacyPolicyLink => MakerSite.TrimEnd('/') + "/Privacy.html";
+}

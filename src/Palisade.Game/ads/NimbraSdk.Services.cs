@@ -1,0 +1,63 @@
+using Palisade.Game.Progress;
+using Palisade.Platform.Services;
+
+namespace Palisade.Game.Ads;
+
+public sealed partial class NimbraSdk
+{
+    /// <summary>Where the store page of this app lives; the app's bundle identifier goes in the query.</summary>
+    private const string StorePageAddress = "https://play.google.com/store/apps/details?id=";
+
+    /// <summary>
+    /// Grants a watched rewarded video to the level being played. Outside a level scene there is no level controller
+    /// and the reward is dropped. Main thread only: ad clients that report on another thread hand it over first.
+    /// </summary>
+    public void GiveRewardToUser()
+    {
+        var level = GameManager.Instance;
+        if (level != null)
+            level!.rewarded();
+    }
+
+    /// <summary>Shows the banner; nothing until a banner has been requested.</summary>
+    public void ShowBanner()
+    {
+    }
+
+    /// <summary>Hides the banner; nothing until a banner has been requested.</summary>
+    public void HideBanner()
+    {
+    }
+
+    /// <summary>Asks for the splash ad. The main menu calls it on every GUI pass, so it must stay cheap.</summary>
+    public void ShowSplashAd()
+    {
+    }
+
+    /// <summary>Opens the maker's more-games page.</summary>
+    public void MoreFun() => OpenInBrowser(moreFunURL);
+
+    /// <summary>Opens this app's page in the store.</summary>
+    public void RateUs() => OpenInBrowser(StorePageAddress + Uri.EscapeDataString(GameSettings.BundleIdentifier));
+
+    /// <summary>Sends an analytics event named <paramref name="title"/>; no analytics service is connected yet.</summary>
+    public void LogScreen(string title)
+    {
+    }
+
+    /// <summary>Sets the analytics user's gender and birth year (this year less <paramref name="age"/>).</summary>
+    public void SetGenderAge(Gender gender, int age)
+    {
+        int birthYear = DateTime.Now.Year - age;
+        Engine.Log.Info($"Gender set : {gender} Birth year: {birthYear}");
+    }
+
+    private void OpenInBrowser(string address)
+    {
+        var browser = Engine.GetService<IBrowser>();
+        if (browser is null)
+            Engine.Log.Warning($"{nameof(NimbraSdk)} has no browser to open a page");
+        else
+            browser.Open(address);
+    }
+}

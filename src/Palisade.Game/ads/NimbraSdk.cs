@@ -1,0 +1,98 @@
+using Palisade.Platform.Loop;
+using Palisade.Platform.Scene;
+
+namespace Palisade.Game.Ads;
+
+/// <summary>
+/// The game's one access point to advertising. The first copy to be created (or found by <see cref="Instance"/>)
+/// registers itself and survives every scene load; copies that come with later scenes remove themselves. Every call
+/// runs on the main thread.
+/// </summary>
+public sealed partial class NimbraSdk : Component
+{
+    private static NimbraSdk? _instance;
+    private static Engine? s_engine;
+
+    public AdSequence[] adSequences = [];
+
+    public string GPMoreFunURL = "";
+    public string GPAdmobBannerID = "";
+    public string GPAdmobInterstitialID = "";
+    public string GPAdmobRewardedID = "";
+    public string GPFacebookID = "";
+    public string GPUnityAdsID = "";
+    public string GPStartAppID = "";
+    public string GPApplovinSdkKey = "";
+
+    // Working copies taken once at initialisation: every operation reads these, never the editor fields.
+    internal bool initialized;
+    internal string moreFunURL = "";
+    internal string admobBannerID = "";
+    internal string admobInterstitialID = "";
+    internal string admobRewardedID = "";
+    internal string facebookID = "";
+    internal string unityAdsID = "";
+    internal string applovinSdkKey = "";
+
+    /// <summary>
+    /// The registered mediator, or null. When none is registered (or it was destroyed), the running scenes are searched
+    /// for an active one, which is registered, kept across loads and initialised before its own creation step runs.
+    /// Callers read it afresh at every call and skip the call when it is null.
+    /// </summary>
+    public static NimbraSdk? Instance
+    {
+        get
+        {
+            if (_instance == null)
+            {
+                _instance = s_engine?.FindFirst<NimbraSdk>();
+                if (_instance != null)
+                    _instance.Engine.KeepAcrossLoads(_instance.Object);
+            }
+            if (_instance == null)
+                return null;
+            _instance.initialize();
+            return _instance;
+        }
+    }
+
+    /// <summary>
+    /// Names the engine whose scenes <see cref="Instance"/> searches and forgets any mediator registered before.
+    /// The host calls it once per run, before the first scene (the game's scene registration does).
+    /// </summary>
+    public static void UseEngine(Engine? engine)
+    {
+        s_engine = engine;
+        _instance = null;
+    }
+
+    protected override void OnCreated()
+    {
+        Engine.NeverSleep = true;
+        if (_instance == null)
+        {
+            s_engine ??= Engine;
+            _instance = this;
+            initialize();
+            Engine.KeepAcrossLoads(Object);
+        }
+        else if (_instance != this)
+        {
+            Destroy(Object);
+        }
+    }
+
+    private void initialize()
+    {
+        if (initialized)
+            return;
+        moreFunURL = GPMoreFunURL;
+        admobBannerID = GPAdmobBannerID;
+        admobInterstitialID = GPAdmobInterstitialID;
+        admobRewardedID = GPAdmobRewardedID;
+        facebookID = GPFacebookID;
+        unityAdsID = GPUnityAdsID;
+        applovinSdkKey = GPApplovinSdkKey;
+        initialized = true;
+    }
+}

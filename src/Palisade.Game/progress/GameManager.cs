@@ -1,0 +1,166 @@
+using System.Globalization;
+using Palisade.Game.Ads;
+using Palisade.Platform.Audio;
+using Palisade.Platform.Loop;
+using Palisade.Platform.Scene;
+using Palisade.Platform.UI;
+
+namespace Palisade.Game.Progress;
+
+/// <summary>
+/// The controller of one battle in the level scene: its panels, pause, the two ways a battle ends (the first one
+/// decides), the payment and unlock on completion, the rewarded-video coins and the ad requests at their moments.
+/// Published as <see cref="Instance"/> from its creation until its scene ends.
+/// </summary>
+public sealed partial class GameManager : Component
+{
+    /// <summary>The scene every replay and next level passes through.</summary>
+    public const string LoadingSceneName = "LoadingScene";
+    public const string MainMenuSceneName = "MainMenu";
+
+    private const int CoinsPerLevelNumber = 200;
+    private const int RewardCoins = 100;
+    private const float EndPanelAdDelay = 2f;
+    private const float MainMenuDelay = 0.5f;
+    private const float RewardedTextSeconds = 1.5f;
+    private const float RewardTextSeconds = 1f;
+
+    public SceneObject pnLevelComplete = null!;
+    public SceneObject pnGamePlay = null!;
+    public SceneObject pnGameOver = null!;
+    public SceneObject pnPause = null!;
+    public SceneObject nextButton = null!;
+    public SceneObject pnPleaseWait = null!;
+    /// <summary>Looked up before the first frame when left empty.</summary>
+    public LevelManager? levelManager;
+
+    private bool isCompleted;
+    private bool isOver;
+
+    public UiText CoinsTxt = null!;
+    public SceneObject StorePanel = null!;
+    public SceneObject btnMission = null!;
+    /// <summary>Shown for a second when a rewarded video was asked for and none is available.</summary>
+    public SceneObject RewardText = null!;
+    /// <summary>Shown for a second and a half after a rewarded video paid its coins.</summary>
+    public SceneObject RewardedTextshow = null!;
+
+    private AudioSystem? _audio;
+
+    /// <summary>The controller of the running level scene; null outside one.</summary>
+    public static GameManager? Instance { get; private set; }
+
+    private static Preferences Prefs => Preferences.Instance;
+
+    /// <summary>The number of levels of the game: one content object per level.</summary>
+    private int LevelCount => levelManager!.Levels.Length;
+
+    protected override void OnCreated()
+    {
+        Instance = this;
+        _audio = Engine.GetSystem<AudioSystem>();
+        NimbraSdk.Instance?.ShowSequence(1);
+        NimbraSdk.Instance?.HideBanner();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        btnMission.SetActive(true);
+        Clock.TimeScale = 1f;
+        _audio?.ResumeAll();
+        pnPleaseWait.SetActive(false);
+        if (levelManager == null)
+            levelManager = FindFirst<LevelManager>();
+        ShowCoins();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(Instance, this))
+            Instance = null;
+    }
+
+    /// <summary>Forgets a controller left over from an engine that was dropped without unloading its scene.</summary>
+    internal static void ForgetInstance() => Instance = null;
+
+    /// <summary>Shows the coin balance in plain decimal digits.</summary>
+    public void ShowCoins() => CoinsTxt.Text = Prefs.Coins.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The wave's last enemy is gone. Only the first call counts, and none after the level was lost.</summary>
+    public void LevelComplete()
+    {
+        if (isCompleted)
+            return;
+        isCompleted = true;
+        Engine.Log.Info("Level Complete Fun");
+        if (!isOver)
+            StartRoutine(waitlevelComplete());
+    }
+
+    /// <summary>The wall fell. Only the first call counts, and none after the level was completed.</summary>
+    public void GameOver()
+    {
+        if (isOver)
+            return;
+        isOver = true;
+        Engine.Log.Info("Game Over Fun");
+        if (!isCompleted)
+            StartRoutine(waitGameOver());
+    }
+
+    /// <summary>A rewarded video was watched to the end: pays at once, shows the message from the next frame.</summary>
+    public void rewarded()
+    {
+        Prefs.Coins += RewardCoins;
+        ShowCoins();
+        StartRoutine(rewardedtext());
+    }
+
+    private IEnumerator<object?> waitlevelComplete()
+    {
+        var p = Prefs;
+        p.Coins += p.Level * CoinsPerLevelNumber;
+        ShowCoins();
+        if (p.Level == p.LevelUnlock && p.LevelUnlock < LevelCount)
+            p.LevelUnlock += 1;
+        pnGamePlay.SetActive(false);
+        pnLevelComplete.SetActive(true);
+        if (p.Level >= LevelCount)
+            nextButton.SetActive(false);
+        yield return Wait.Seconds(EndPanelAdDelay);
+        NimbraSdk.Instance?.ShowSequence(2);
+        // Stays paused until the next scene that wants sound (the next level or the main menu) resumes it.
+        _audio?.PauseAll();
+    }
+
+    private IEnumerator<object?> waitGameOver()
+    {
+        pnGameOver.SetActive(true);
+        pnGamePlay.SetActive(false);
+        yield return Wait.Seconds(EndPanelAdDelay);
+        NimbraSdk.Instance?.ShowSequence(2);
+    }
+
+    private IEnumerator<object?> lateMenuGo()
+    {
+        pnPleaseWait.SetActive(true);
+        yield return Wait.Seconds(MainMenuDelay);
+        Engine.Scenes.Load(MainMenuSceneName);
+    }
+
+    private IEnumerator<object?> rewardedtext()
+    {
+        yield return Wait.Seconds(0f);
+        RewardedTextshow.SetActive(true);
+        yield return Wait.Seconds(RewardedTextSeconds);
+        RewardedTextshow.SetActive(false);
+    }
+
+    private IEnumerator<object?> textoff()
+    {
+        yield return Wait.Seconds(0f);
+        RewardText.SetActive(true);
+        yield return Wait.Seconds(RewardTextSeconds);
+        RewardText.SetActive(false);
+    }
+}

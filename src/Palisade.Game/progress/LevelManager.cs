@@ -1,0 +1,49 @@
+using System.Globalization;
+using Palisade.Platform.Scene;
+
+namespace Palisade.Game.Progress;
+
+/// <summary>
+/// Chooses what the level scene plays: before its first frame it activates the stored level's content object and
+/// places the player at that level's spawn point. The number of levels of the game is the length of <see cref="Levels"/>.
+/// </summary>
+public sealed class LevelManager : Component
+{
+    /// <summary>One content object per level, index level − 1, all inactive in the scene.</summary>
+    public SceneObject[] Levels = [];
+    public SceneObject? Player;
+    public bool respawnPlayer;
+    /// <summary>One spawn point per level, index level − 1.</summary>
+    public SceneObject[] playerSpawns = [];
+    private int curLevel;
+    /// <summary>Plays <see cref="testLevelNum"/> instead of the stored level, and stores it.</summary>
+    public bool testLevel;
+    public int testLevelNum = 1;
+
+    /// <summary>The level being played, 1-based; 0 before the first frame.</summary>
+    public int CurrentLevel => curLevel;
+
+    protected override void OnFirstFrame()
+    {
+        var prefs = Preferences.Instance;
+        if (testLevel)
+        {
+            curLevel = testLevelNum;
+            prefs.Level = testLevelNum;
+        }
+        else
+        {
+            curLevel = prefs.Level;
+        }
+
+        // An out-of-range level stops here, at the lookup: nothing is activated, moved or logged.
+        if (Player != null && respawnPlayer)
+        {
+            var spawn = playerSpawns[curLevel - 1].Transform;
+            Player!.Transform.Position = spawn.Position;
+            Player.Transform.Rotation = spawn.Rotation;
+        }
+        Levels[curLevel - 1].SetActive(true);
+        Engine.Log.Info("level " + prefs.Level.ToString(CultureInfo.InvariantCulture));
+    }
+}
