@@ -9,6 +9,13 @@ namespace Palisade.Platform.Physics;
 /// </summary>
 public sealed class Collision
 {
+    /// <summary>The physics world's reusable instance, filled before each call.</summary>
+    internal Collision()
+    {
+        Other = null!;
+        OtherCollider = null!;
+    }
+
     public Collision(SceneObject other, Collider otherCollider, Vector3 point, Vector3 normal)
     {
         Other = other;
@@ -20,9 +27,10 @@ public sealed class Collision
     /// <summary>The object touched.</summary>
     public SceneObject Other { get; internal set; }
 
+    /// <summary>The collider touched; its tag and layer are those of <see cref="Other"/>.</summary>
     public Collider OtherCollider { get; internal set; }
 
-    /// <summary>A world point where the two touch.</summary>
+    /// <summary>A world point where the two touch (the first contact point of the pair).</summary>
     public Vector3 Point { get; internal set; }
 
     /// <summary>The contact normal, pointing from the other collider toward this one.</summary>

@@ -1,0 +1,49 @@
+using Jitter2.Dynamics;
+using Palisade.Platform.Scene;
+
+namespace Palisade.Platform.Physics;
+
+/// <summary>
+/// One Jitter body and the scene object whose transform it follows: a <see cref="Rigidbody"/> with its colliders, or
+/// a collider standing alone (static, or a character's kinematic capsule).
+/// </summary>
+internal sealed class BodyLink
+{
+    public BodyLink(RigidBody body, SceneObject obj, Rigidbody? owner, Collider? soleCollider)
+    {
+        Body = body;
+        Object = obj;
+        Owner = owner;
+        SoleCollider = soleCollider;
+        body.Tag = this;
+    }
+
+    public RigidBody Body { get; }
+
+    public SceneObject Object { get; }
+
+    /// <summary>The rigid body component; null for a collider with a body of its own.</summary>
+    public Rigidbody? Owner { get; }
+
+    public Collider? SoleCollider { get; }
+
+    public List<Collider> Colliders { get; } = [];
+
+    /// <summary>The transform revision the body last agreed with; a different one means code moved the object.</summary>
+    public long SyncedRevision { get; set; }
+
+    /// <summary>Position in the world's list of bodies, for removal without a search.</summary>
+    public int Index { get; set; }
+
+    /// <summary>A kinematic move over the last step set a velocity that must stop after it.</summary>
+    public bool StopAfterStep { get; set; }
+
+    /// <summary>The component whose activity decides whether this body stays in the world.</summary>
+    public Component Keeper => (Component?)Owner ?? SoleCollider!;
+
+    public void ApplyMass(float mass)
+    {
+        if (Owner is not null)
+            Body.SetMassInertia(mass);
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Jitter2.Dynamics;
+
+namespace Palisade.Platform.Physics;
+
+/// <summary>
+/// Collision events from our own table of touching pairs, read from the world's contacts after each step (Jitter2's
+/// own begin and end events fire inside the step, once per body, and not at all when a body is removed). A pair is
+/// keyed by the two colliders' join serials, so a collider that leaves and comes back starts afresh.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly Dictionary<ulong, long> _touching = [];
+    private readonly List<ContactEvent> _contactEvents = [];
+    private readonly Collision _collision = new();
+
+    private readonly record struct ContactEvent(Collider A, Collider B, Vector3 Point, Vector3 NormalTowardA, bool Began);
+
+    private static ulong PairKey(int a, int b) =>
+        a < b ? ((ulong)(uint)a << 32) | (uint)b : ((ulong)(uint)b << 32) | (uint)a;
+
+    private void CollectContacts()
+    {
+        _contactEvents.Clear();
+        long stamp = StepCount;
+        var contacts = _world.RawData.Contacts;
+        for (int i = 0; i < contacts.Length; i++)
+        {
+            ref var data = ref contacts[i];
+            uint valid = data.UsageMask & ContactData.MaskContactAll;
+            if (valid == 0)
+                continue;
+            if (!_byShape.TryGetValue(data.Key.Key1, out var a) || !_byShape.TryGetValue(data.Key.Key2, out var b))
+                continue;
+            if (a.IsDestroyed || b.IsDestroyed)
+                continue;
+            ref long seen = ref CollectionsMarshal.GetValueRefOrAddDefault(_touching, PairKey(a.Link.Id, b.Link.Id), out bool existed);
+            if (existed && seen == stamp)
+                continue;
+            seen = stamp;
+
+            ref var contact = ref FirstValid(ref data, valid);
+            Vector3 onFirst = (Vector3)data.Body1.Data.Position + contact.RelativePosition1;
+            Vector3 onSecond = (Vector3)data.Body2.Data.Position + contact.RelativePosition2;
+            // The contact normal pushes the second body along it, so it points from the first toward the second.
+            _contactEvents.Add(new ContactEvent(a, b, (onFirst + onSecond) * 0.5f, -(Vector3)contact.Normal, !existed));
+        }
+        foreach (var pair in _touching)
+        {
+            if (pair.Value != stamp)
+                _touching.Remove(pair.Key);
+        }
+    }
+
+    private static ref ContactData.Contact FirstValid(ref ContactData data, uint valid)
+    {
+        if ((valid & ContactData.MaskContact0) != 0)
+            return ref data.Contact0;
+        if ((valid & ContactData.MaskContact1) != 0)
+            return ref data.Contact1;
+        if ((valid & ContactData.MaskContact2) != 0)
+            return ref data.Contact2;
+        return ref data.Contact3;
+    }
+
+    private void DeliverContacts()
+    {
+        for (int i = 0; i < _contactEvents.Count; i++)
+        {
+            var contact = _contactEvents[i];
+            if (contact.A.IsDestroyed || contact.B.IsDestroyed)
+                continue;
+            DeliverContact(contact.A, contact.B, contact.Point, contact.NormalTowardA, contact.Began);
+            if (contact.A.IsDestroyed || contact.B.IsDestroyed)
+                continue;
+            DeliverContact(contact.B, contact.A, contact.Point, -contact.NormalTowardA, contact.Began);
+        }
+    }
+
+    /// <summary>Tells the collider's object, and the object of the body it rides on when that is another one.</summary>
+    private void DeliverContact(Collider self, Collider other, Vector3 point, Vector3 normal, bool began)
+    {
+        _collision.Other = other.Object;
+        _collision.OtherCollider = other;
+        _collision.Point = point;
+        _collision.Normal = normal;
+        var target = self.Object;
+        if (began)
+            Engine.DeliverCollisionBegins(target, _collision);
+        else
+            Engine.DeliverCollisionPersists(target, _collision);
+        var bodyObject = self.Link.Rigidbody?.Object;
+        if (bodyObject is null || ReferenceEquals(bodyObject, target) || self.IsDestroyed || other.IsDestroyed)
+            return;
+        if (began)
+            Engine.DeliverCollisionBegins(bodyObject, _collision);
+        else
+            Engine.DeliverCollisionPersists(bodyObject, _collision);
+    }
+
+    /// <summary>Drops the pairs of colliders that left the world, so a pair is never reported for a body that is gone.</summary>
+    private void ForgetDepartedPairs()
+    {
+        foreach (var pair in _touching)
+        {
+            if (_departed.Contains((int)(pair.Key >> 32)) || _departed.Contains((int)(uint)pair.Key))
+                _touching.Remove(pair.Key);
+        }
+        foreach (var pair in _inside)
+        {
+            if (_departed.Contains((int)(pair.Key >> 32)) || _departed.Contains((int)(uint)pair.Key))
+                _inside.Remove(pair.Key);
+        }
+        _departed.Clear();
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using Palisade.Platform.Graphics;
+
+namespace Palisade.Platform.Physics;
+
+/// <summary>Ray casts against the solid colliders in the world, as they stood after the last physics step.</summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly DynamicTree.RayCastFilterPre _rayPre;
+    private readonly DynamicTree.RayCastFilterPost _rayPost;
+    private int _rayMask;
+
+    /// <summary>
+    /// Casts a ray and gives the first solid collider it meets within <paramref name="maxDistance"/> whose object's
+    /// layer is in <paramref name="layerMask"/>. Trigger colliders are never hit, and neither is a collider that
+    /// contains the ray's origin. The direction need not be of unit length. Shapes are where the last physics step
+    /// left them; colliders that joined since then are not hit yet. Main thread only; does not change the world.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers)
+    {
+        hit = default;
+        float length = direction.Length();
+        if (_disposed || !(length > 1e-12f) || !float.IsFinite(length) || !(maxDistance > 0f))
+            return false;
+        var unit = direction / length;
+        _rayMask = layerMask;
+        if (!_world.DynamicTree.RayCast(origin, unit, maxDistance, _rayPre, _rayPost, out var proxy, out var normal, out float distance))
+            return false;
+        if (proxy is not RigidBodyShape shape || !_byShape.TryGetValue(shape.ShapeId, out var collider))
+            return false;
+        hit = new RaycastHit(origin + unit * distance, normal, distance, collider);
+        return true;
+    }
+
+    /// <inheritdoc cref="Raycast(Vector3, Vector3, out RaycastHit, float, int)"/>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
+        Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask);
+
+    private bool AcceptRayCandidate(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape shape && _byShape.TryGetValue(shape.ShapeId, out var collider)
+        && Layers.Contains(_rayMask, collider.Object.Layer) && Wanted(collider);
+
+    // Jitter2 reports a ray that starts inside a shape as a hit at distance 0 with no normal; such a shape is skipped.
+    private static bool AcceptRayResult(DynamicTree.RayCastResult result) => result.Normal != JVector.Zero;
+}

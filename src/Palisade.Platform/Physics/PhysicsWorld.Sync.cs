@@ -1,0 +1,113 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace Palisade.Platform.Physics;
+
+/// <summary>
+/// Transforms and bodies agree both ways. Before a step, an object whose transform revision moved since the last
+/// sync was moved by code and its body is teleported there; kinematic moves become velocities for the step. After a
+/// step, rigid bodies that are awake write their pose to the transform and remember the new revision, so that write
+/// is not taken for a move by code.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    private void SyncBodiesToTransforms(float step)
+    {
+        for (int i = 0; i < _links.Count; i++)
+        {
+            var link = _links[i];
+            if (!Wanted(link.Keeper))
+            {
+                // Destroyed or switched off since the last step: it must not touch anything in this one.
+                EnqueueKeeper(link);
+                continue;
+            }
+            if (link.Owner is not null)
+                NoticeLostColliders(link);
+
+            var transform = link.Object.Transform;
+            if (transform.Revision != link.SyncedRevision)
+            {
+                link.Body.Position = transform.Position;
+                link.Body.Orientation = transform.Rotation;
+                link.SyncedRevision = transform.Revision;
+            }
+            if (link.Owner is { } owner && (owner.Link.HasTargetPosition || owner.Link.HasTargetRotation))
+                ApplyMoveTargets(link, owner.Link, step);
+        }
+    }
+
+    private void EnqueueKeeper(BodyLink link)
+    {
+        if (link.Owner is { } owner)
+            Enqueue(owner);
+        else
+            Enqueue(link.SoleCollider!);
+    }
+
+    private void NoticeLostColliders(BodyLink link)
+    {
+        var colliders = link.Colliders;
+        for (int c = 0; c < colliders.Count; c++)
+        {
+            if (!Wanted(colliders[c]))
+                Enqueue(colliders[c]);
+        }
+    }
+
+    private static void ApplyMoveTargets(BodyLink link, RigidbodyLink state, float step)
+    {
+        var body = link.Body;
+        if (body.MotionType == MotionType.Kinematic)
+        {
+            if (state.HasTargetPosition)
+                body.Velocity = (state.TargetPosition - (Vector3)body.Position) / step;
+            if (state.HasTargetRotation)
+                body.AngularVelocity = TurnRate(body.Orientation, state.TargetRotation, step);
+            link.StopAfterStep = true;
+        }
+        else
+        {
+            if (state.HasTargetPosition)
+                body.Position = state.TargetPosition;
+            if (state.HasTargetRotation)
+                body.Orientation = state.TargetRotation;
+        }
+        state.HasTargetPosition = state.HasTargetRotation = false;
+    }
+
+    /// <summary>The angular velocity that turns <paramref name="from"/> into <paramref name="to"/> in one step.</summary>
+    private static Vector3 TurnRate(Quaternion from, Quaternion to, float step)
+    {
+        var delta = Quaternion.Normalize(to * Quaternion.Conjugate(from));
+        if (delta.W < 0f)
+            delta = Quaternion.Negate(delta);
+        float sinHalf = MathF.Sqrt(delta.X * delta.X + delta.Y * delta.Y + delta.Z * delta.Z);
+        if (sinHalf < 1e-7f)
+            return Vector3.Zero;
+        float angle = 2f * MathF.Atan2(sinHalf, delta.W);
+        return new Vector3(delta.X, delta.Y, delta.Z) / sinHalf * (angle / step);
+    }
+
+    private void WriteBackPoses()
+    {
+        for (int i = 0; i < _links.Count; i++)
+        {
+            var link = _links[i];
+            if (link.Owner is null)
+                continue;
+            var body = link.Body;
+            if (link.StopAfterStep)
+            {
+                body.Velocity = Vector3.Zero;
+                body.AngularVelocity = Vector3.Zero;
+                link.StopAfterStep = false;
+            }
+            else if (!body.IsActive)
+                continue;
+            var transform = link.Object.Transform;
+            transform.SetPositionAndRotation(body.Position, body.Orientation);
+            link.SyncedRevision = transform.Revision;
+        }
+    }
+}

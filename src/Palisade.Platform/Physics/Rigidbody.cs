@@ -1,0 +1,190 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Palisade.Platform.Loop;
+using Palisade.Platform.Scene;
+
+namespace Palisade.Platform.Physics;
+
+/// <summary>
+/// Makes its object a physics body: dynamic (moved by gravity, forces and contacts) or kinematic (moved only by code).
+/// The colliders on its object and on children without a body of their own are its shapes. The body joins the
+/// world at the first physics step after activation; after every step a dynamic body writes its pose to the
+/// transform, and a transform moved by code teleports the body before the next step. All members are main-thread
+/// only; they may be called from any callback, including collision callbacks (the change reaches the world at once,
+/// or when the body joins it).
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    private float _mass = 1f;
+    private bool _useGravity = true;
+    private bool _isKinematic;
+    private float _linearDamping;
+    private float _angularDamping = 0.005f;
+    private bool _continuousCollision;
+
+    private readonly RigidbodyLink _link = new();
+
+    internal RigidbodyLink Link => _link;
+
+    internal RigidBody? JitterBody => _link.Body?.Body;
+
+    /// <summary>Mass in kilograms (any positive value; smaller ones are raised to a tiny minimum).</summary>
+    public float Mass
+    {
+        get => _mass;
+        set
+        {
+            _mass = MathF.Max(1e-6f, value);
+            _link.Body?.ApplyMass(_mass);
+        }
+    }
+
+    public bool UseGravity
+    {
+        get => _useGravity;
+        set
+        {
+            _useGravity = value;
+            if (JitterBody is { } body)
+                body.AffectedByGravity = value;
+        }
+    }
+
+    /// <summary>A kinematic body ignores gravity, forces and contacts, pushes dynamic bodies and follows code only.</summary>
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            _isKinematic = value;
+            if (JitterBody is { } body)
+                body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+        }
+    }
+
+    /// <summary>Fraction of the velocity lost every physics step, 0 (the default) to 1.</summary>
+    public float LinearDamping
+    {
+        get => _linearDamping;
+        set
+        {
+            _linearDamping = Math.Clamp(value, 0f, 1f);
+            if (JitterBody is { } body)
+                body.Damping = (_linearDamping, _angularDamping);
+        }
+    }
+
+    /// <summary>Fraction of the angular velocity lost every physics step, 0 to 1 (default 0.005).</summary>
+    public float AngularDamping
+    {
+        get => _angularDamping;
+        set
+        {
+            _angularDamping = Math.Clamp(value, 0f, 1f);
+            if (JitterBody is { } body)
+                body.Damping = (_linearDamping, _angularDamping);
+        }
+    }
+
+    /// <summary>Sweeps the body's motion so that a fast body does not pass through thin shapes (costs more).</summary>
+    public bool ContinuousCollision
+    {
+        get => _continuousCollision;
+        set
+        {
+            _continuousCollision = value;
+            if (JitterBody is { } body)
+                body.EnableCcd = value;
+        }
+    }
+
+    /// <summary>World-space velocity in units per second.</summary>
+    public Vector3 Velocity
+    {
+        get => JitterBody is { } body ? body.Velocity : _link.Velocity;
+        set
+        {
+            if (JitterBody is { } body)
+                body.Velocity = value;
+            else
+                _link.Velocity = value;
+        }
+    }
+
+    /// <summary>World-space angular velocity in radians per second (the axis times the speed).</summary>
+    public Vector3 AngularVelocity
+    {
+        get => JitterBody is { } body ? body.AngularVelocity : _link.AngularVelocity;
+        set
+        {
+            if (JitterBody is { } body)
+                body.AngularVelocity = value;
+            else
+                _link.AngularVelocity = value;
+        }
+    }
+
+    /// <summary>The body's position as the physics world holds it (the transform's until the body joins).</summary>
+    public Vector3 Position => JitterBody is { } body ? body.Position : Transform.Position;
+
+    public Quaternion Rotation => JitterBody is { } body ? body.Orientation : Transform.Rotation;
+
+    public bool IsInWorld => _link.Body is not null;
+
+    /// <summary>Resting bodies fall asleep and cost nothing until something touches or moves them.</summary>
+    public bool IsSleeping => JitterBody is { IsActive: false };
+
+    public void WakeUp() => JitterBody?.SetActivationState(true);
+
+    /// <summary>
+    /// Applies a force as a continuous force for one physics step: the velocity changes by force × step ÷ mass,
+    /// at once (the change is in the velocity the next step integrates). Local forces use the transform's axes as
+    /// they are now. Kinematic bodies ignore forces.
+    /// </summary>
+    public void AddForce(Vector3 force, ForceSpace space = ForceSpace.World) =>
+        AddImpulse(force * GameClock.PhysicsStep, space);
+
+    /// <summary>Changes the velocity at once by impulse ÷ mass. Kinematic bodies ignore impulses.</summary>
+    public void AddImpulse(Vector3 impulse, ForceSpace space = ForceSpace.World)
+    {
+        if (space == ForceSpace.Local)
+            impulse = Vector3.Transform(impulse, Transform.Rotation);
+        if (JitterBody is not { } body)
+        {
+            _link.PendingImpulse += impulse;
+            return;
+        }
+        if (_isKinematic)
+            return;
+        JVector value = impulse;
+        body.ApplyImpulse(value);
+    }
+
+    /// <summary>
+    /// Moves the body to <paramref name="position"/> over the next physics step. A kinematic body travels there at the
+    /// matching velocity, pushing dynamic bodies out of its way; a dynamic body is placed there.
+    /// </summary>
+    public void MovePosition(Vector3 position)
+    {
+        _link.TargetPosition = position;
+        _link.HasTargetPosition = true;
+    }
+
+    /// <summary>Turns the body to <paramref name="rotation"/> over the next physics step, as <see cref="MovePosition"/> does.</summary>
+    public void MoveRotation(Quaternion rotation)
+    {
+        _link.TargetRotation = Quaternion.Normalize(rotation);
+        _link.HasTargetRotation = true;
+    }
+
+    /// <summary>Engine-side: finds the physics world once and asks to join it at the next step.</summary>
+    protected internal override void OnActivated()
+    {
+        _link.World ??= Engine.GetSystem<PhysicsWorld>();
+        _link.World?.Enqueue(this);
+    }
+
+    /// <summary>Engine-side: asks to leave the physics world at the next step.</summary>
+    protected internal override void OnDeactivated() => _link.World?.Enqueue(this);
+}

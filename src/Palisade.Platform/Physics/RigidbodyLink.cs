@@ -1,0 +1,26 @@
+using System.Numerics;
+
+namespace Palisade.Platform.Physics;
+
+/// <summary>Runtime state of one <see cref="Rigidbody"/>: its place in the world and what waits for the next step.</summary>
+internal sealed class RigidbodyLink
+{
+    public PhysicsWorld? World;
+
+    public bool Queued;
+
+    /// <summary>The Jitter body while the rigid body is in the world.</summary>
+    public BodyLink? Body;
+
+    /// <summary>Velocities given before the body joined; handed to it when it does.</summary>
+    public Vector3 Velocity;
+    public Vector3 AngularVelocity;
+
+    /// <summary>Impulses (and forces turned into impulses) given before the body joined.</summary>
+    public Vector3 PendingImpulse;
+
+    public bool HasTargetPosition;
+    public Vector3 TargetPosition;
+    public bool HasTargetRotation;
+    public Quaternion TargetRotation = Quaternion.Identity;
+}
