@@ -91,9 +91,9 @@ public sealed class AnimationController : Component
         for (int i = 0; i < Parameters.Length; i++)
         {
             var parameter = Parameters[i];
-            // The first declaration of a name wins; later duplicates keep their slot but are never found.
-            _slots.TryAdd(parameter.Name, i);
-            _values.Add(previous.TryGetValue(parameter.Name, out int kept) && _slots[parameter.Name] == i ? kept : parameter.Initial);
+            // The first declaration of a name wins; later duplicates keep a slot but are never found.
+            bool first = _slots.TryAdd(parameter.Name, i);
+            _values.Add(first && previous.TryGetValue(parameter.Name, out int kept) ? kept : parameter.Initial);
         }
         _builtFrom = Parameters;
     }

@@ -8,10 +8,10 @@ namespace Palisade.Platform.Animation;
 /// The tweens of a running engine, advanced once per frame after scheduled calls and timed routines, on game time:
 /// they stand still while the time scale is 0. A tween started during a frame first moves in the next frame, like a
 /// timed routine's wait. Starting a tween of a property that another running tween already drives on the same target
-/// replaces that tween: the old one stops where it stands and never calls back. A tween whose object is destroyed,
-/// or whose scene is unloaded, ends silently. Completion callbacks run on the main thread inside this pass; they may
-/// start, kill or replace tweens (a tween started there first moves in the next frame) and an exception in one is
-/// logged and ends only that callback.
+/// replaces that tween: the old one stops where it stands and never calls back. Tweens keep running while their
+/// object is inactive; a tween whose object is destroyed, or whose scene is unloaded, ends silently. Completion
+/// callbacks run on the main thread inside this pass; they may start, kill or replace tweens (a tween started there
+/// first moves in the next frame) and an exception in one is logged and ends only that callback.
 /// </summary>
 public sealed class Tweens : EngineSystem
 {
@@ -32,7 +32,7 @@ public sealed class Tweens : EngineSystem
         }
     }
 
-    /// <summary>The engine's tween system, added on first use.</summary>
+    /// <summary>The engine's tween system, added on first use (also from inside another system's hook).</summary>
     public static Tweens Of(Engine engine) => engine.GetSystem<Tweens>() ?? engine.AddSystem(new Tweens());
 
     /// <summary>Moves the local X position of <paramref name="target"/> to <paramref name="to"/>.</summary>

@@ -86,6 +86,21 @@ public sealed class AnimationControllerTests
     }
 
     [Fact]
+    public void Declaring_a_parameter_later_keeps_the_values_already_set_and_makes_the_name_known()
+    {
+        var (host, controller) = EnemyController();
+        controller.SetBool("Attack", true);
+        controller.SetInteger("moving", 6);
+
+        controller.AddBool("Shooting", initial: true);
+
+        Assert.True(controller.GetBool("Attack"));
+        Assert.Equal(6, controller.GetInteger("moving"));
+        Assert.True(controller.GetBool("Shooting"));
+        Assert.Empty(host.Log.Lines);
+    }
+
+    [Fact]
     public void Copies_of_one_template_keep_their_own_values()
     {
         var template = Template.Create("Enemy");
