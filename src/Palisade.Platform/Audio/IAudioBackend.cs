@@ -1,0 +1,34 @@
+namespace Palisade.Platform.Audio;
+
+/// <summary>
+/// Makes the sound; the desktop program implements it, headless runs use <see cref="SilentAudio"/>. A voice is one
+/// audio source's channel, numbered by the engine from 1. Every call comes from the main thread.
+/// </summary>
+public interface IAudioBackend
+{
+    /// <summary>Starts <paramref name="clip"/> from its beginning on the voice, replacing what the voice played.</summary>
+    void Play(int voice, AudioClip clip, float volume, bool loop);
+
+    /// <summary>Plays the clip once over whatever the voice plays; it cannot be stopped on its own.</summary>
+    void PlayOneShot(int voice, AudioClip clip, float volume);
+
+    /// <summary>Stops the voice's clip (not its one-shots).</summary>
+    void Stop(int voice);
+
+    /// <summary>The voice's clip is still playing (a paused clip counts as playing).</summary>
+    bool IsPlaying(int voice);
+
+    void SetVolume(int voice, float volume);
+
+    /// <summary>Global pause: while paused nothing is heard; clips started meanwhile begin when the pause ends.</summary>
+    void SetPaused(bool paused);
+
+    /// <summary>Multiplies every voice, in [0, 1].</summary>
+    void SetMasterVolume(float volume);
+
+    /// <summary>The voice's source left the scene: stop it and forget it.</summary>
+    void Release(int voice);
+
+    /// <summary>Once per frame, at the end of the frame, with the real seconds it lasted.</summary>
+    void Update(float unscaledDelta);
+}
