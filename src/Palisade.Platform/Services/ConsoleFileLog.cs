@@ -1,0 +1,110 @@
+using System.Globalization;
+using System.Text;
+
+namespace Palisade.Platform.Services;
+
+/// <summary>
+/// The desktop's log: every line goes to standard output as it stands and is appended, with a time and a level, to
+/// a file in the data directory. Each line is flushed to the operating system before the call returns, so a crash of
+/// the process loses nothing already logged. A file that cannot be opened or written leaves standard output working.
+/// Safe from any thread.
+/// </summary>
+public sealed class ConsoleFileLog : ILog, IDisposable
+{
+    /// <summary>The log file's name inside the data directory.</summary>
+    public const string DefaultFileName = "palisade.log";
+
+    private readonly Lock _gate = new();
+    private readonly TextWriter _console;
+    private StreamWriter? _file;
+
+    /// <param name="dataDirectory">The folder for the log file; it must exist (see <see cref="DataDirectory"/>).</param>
+    /// <param name="console">Where the plain lines go; standard output unless a test passes its own writer.</param>
+    public ConsoleFileLog(string dataDirectory, string fileName = DefaultFileName, TextWriter? console = null)
+    {
+        _console = console ?? Console.Out;
+        FilePath = Path.Combine(dataDirectory, fileName);
+        try
+        {
+            var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            WriteConsole($"Log file {FilePath} could not be opened: {ex.Message}");
+        }
+    }
+
+    /// <summary>The log file's full path, whether or not it could be opened.</summary>
+    public string FilePath { get; }
+
+    /// <summary>True while lines are also going to the file.</summary>
+    public bool WritesFile
+    {
+        get
+        {
+            lock (_gate)
+                return _file is not null;
+        }
+    }
+
+    public void Info(string line) => Write('I', line);
+
+    public void Warning(string line) => Write('W', line);
+
+    public void Error(string line) => Write('E', line);
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+
+    private void Write(char level, string line)
+    {
+        lock (_gate)
+        {
+            WriteConsole(line);
+            if (_file is null)
+                return;
+            try
+            {
+                _file.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level} {line}"));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                // A full disk must not take the game down; say so once and keep the console going.
+                DropFile();
+                WriteConsole($"Log file {FilePath} stopped: {ex.Message}");
+            }
+        }
+    }
+
+    private void DropFile()
+    {
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (IOException)
+        {
+        }
+        _file = null;
+    }
+
+    private void WriteConsole(string line)
+    {
+        try
+        {
+            _console.WriteLine(line);
+            _console.Flush();
+        }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException)
+        {
+            // A closed standard output (a pipe whose reader went away) must not stop the game either.
+        }
+    }
+}

@@ -1,0 +1,15 @@
+namespace Palisade.Platform.Services;
+
+/// <summary>
+/// Fetches http and https addresses off the main thread. Call from the main thread; <c>completed</c> and
+/// <c>progress</c> run later on the main thread (through <see cref="MainThreadDispatcher"/>), so they may touch game
+/// state. Every fault, of whatever kind, arrives as <see cref="FetchResult{T}.Error"/>; none is thrown.
+/// </summary>
+public interface IHttpFetcher
+{
+    /// <summary>Fetches a text. <c>progress</c> gets the fraction received, and exactly 1 once the body is complete.</summary>
+    void FetchText(string url, Action<FetchResult<string>> completed, Action<float>? progress = null);
+
+    /// <summary>Fetches a PNG or JPEG picture and decodes it off the main thread.</summary>
+    void FetchPicture(string url, Action<FetchResult<Picture>> completed, Action<float>? progress = null);
+}

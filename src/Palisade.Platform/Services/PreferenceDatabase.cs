@@ -1,0 +1,149 @@
+using Microsoft.Data.Sqlite;
+
+namespace Palisade.Platform.Services;
+
+/// <summary>
+/// The SQLite file behind <see cref="SqlitePreferenceStore"/>: one table of integer values in WAL mode, written one
+/// transaction per flush with parameterised statements only. Throws on every storage fault; the store decides what a
+/// fault means.
+/// </summary>
+internal sealed class PreferenceDatabase : IDisposable
+{
+    // SQLITE_BUSY and SQLITE_LOCKED: another process holds the file, which says nothing about its health.
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    private const string UpsertSql =
+        "INSERT INTO preferences (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value";
+
+    private readonly SqliteConnection _connection;
+    private readonly SqliteCommand _upsert;
+    private readonly SqliteParameter _key;
+    private readonly SqliteParameter _value;
+
+    private PreferenceDatabase(SqliteConnection connection)
+    {
+        _connection = connection;
+        _upsert = connection.CreateCommand();
+        _upsert.CommandText = UpsertSql;
+        _key = _upsert.Parameters.Add("$key", SqliteType.Text);
+        _value = _upsert.Parameters.Add("$value", SqliteType.Integer);
+    }
+
+    /// <summary>True for faults that come from another user of the file rather than from damage.</summary>
+    public static bool IsContention(Exception ex) =>
+        ex is SqliteException sqlite && (sqlite.SqliteErrorCode & 0xFF) is SqliteBusy or SqliteLocked;
+
+    /// <summary>True for faults that say the file itself is damaged.</summary>
+    public static bool IsDamage(Exception ex) =>
+        ex is SqliteException sqlite && (sqlite.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase;
+
+    /// <summary>Opens (or creates) the file, checks it and reads every value into <paramref name="values"/>.</summary>
+    public static PreferenceDatabase Open(string path, Dictionary<string, int> values, Action<string> warn)
+    {
+        CheckHeader(path);
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // Without pooling, disposing really closes the file, so a damaged one can be moved aside at once.
+            Pooling = false,
+            DefaultTimeout = 2,
+        };
+        var connection = new SqliteConnection(builder.ToString());
+        try
+        {
+            connection.Open();
+            Prepare(connection);
+            Load(connection, values, warn);
+            return new PreferenceDatabase(connection);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>One transaction: empties the table first when asked, then writes the given values.</summary>
+    public void Write(bool deleteAll, IEnumerable<KeyValuePair<string, int>> values)
+    {
+        using var transaction = _connection.BeginTransaction();
+        if (deleteAll)
+        {
+            using var delete = _connection.CreateCommand();
+            delete.Transaction = transaction;
+            delete.CommandText = "DELETE FROM preferences";
+            delete.ExecuteNonQuery();
+        }
+        _upsert.Transaction = transaction;
+        foreach (var (key, value) in values)
+        {
+            _key.Value = key;
+            _value.Value = value;
+            _upsert.ExecuteNonQuery();
+        }
+        transaction.Commit();
+        _upsert.Transaction = null;
+    }
+
+    public void Dispose()
+    {
+        _upsert.Dispose();
+        _connection.Dispose();
+    }
+
+    // SQLite resets the shared-memory file and deletes the WAL when it closes a file it could not read, so a file
+    // that is plainly not a database is refused before SQLite touches it; its companions are then kept as they were.
+    private static void CheckHeader(string path)
+    {
+        if (!File.Exists(path))
+            return;
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (file.Length == 0)
+            return;
+        Span<byte> header = stackalloc byte[16];
+        if (file.Length < 100 || file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length
+            || !header.SequenceEqual("SQLite format 3\0"u8))
+            throw new InvalidDataException("not a SQLite database");
+    }
+
+    private static void Prepare(SqliteConnection connection)
+    {
+        string? mode = Scalar(connection, "PRAGMA journal_mode = WAL") as string;
+        if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
+            throw new InvalidDataException($"journal mode stays {mode ?? "unknown"}");
+        // FULL syncs the log on every commit, so a flushed value survives a power cut as well as a crash.
+        Scalar(connection, "PRAGMA synchronous = FULL");
+        string? check = Scalar(connection, "PRAGMA quick_check") as string;
+        if (check != "ok")
+            throw new InvalidDataException($"integrity check says {check ?? "nothing"}");
+        Scalar(connection,
+            "CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL) WITHOUT ROWID");
+    }
+
+    private static void Load(SqliteConnection connection, Dictionary<string, int> values, Action<string> warn)
+    {
+        using var select = connection.CreateCommand();
+        select.CommandText = "SELECT key, value FROM preferences";
+        using var reader = select.ExecuteReader();
+        while (reader.Read())
+        {
+            string key = reader.GetString(0);
+            long value = reader.GetInt64(1);
+            if (value is < int.MinValue or > int.MaxValue)
+                warn($"Preference {key} holds {value}, outside the integer range; it reads as absent");
+            else
+                values[key] = (int)value;
+        }
+    }
+
+    private static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+}

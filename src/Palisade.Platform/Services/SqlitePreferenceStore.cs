@@ -1,0 +1,172 @@
+namespace Palisade.Platform.Services;
+
+/// <summary>
+/// The game's preference store: a SQLite file in the data directory in WAL mode. Every value is kept in memory and
+/// read from there; <see cref="SetInt"/> and <see cref="DeleteAll"/> stay pending until <see cref="Flush"/>, which
+/// writes them as one transaction. A damaged or unreadable file never stops the game: it is moved aside with its
+/// WAL and shared-memory files (timestamped names), the fault is logged, and play starts from the defaults on a fresh
+/// file. Main thread only.
+/// </summary>
+public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
+{
+    /// <summary>The file's name inside the data directory.</summary>
+    public const string DefaultFileName = "preferences.db";
+
+    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _changed = new(StringComparer.Ordinal);
+    private readonly ILog _log;
+    private readonly Func<DateTime> _now;
+    private PreferenceDatabase? _database;
+    private bool _deleteAllPending;
+
+    /// <summary>Opens the store in <paramref name="dataDirectory"/>, recovering from a damaged file as described.</summary>
+    public SqlitePreferenceStore(string dataDirectory, ILog log, string fileName = DefaultFileName)
+        : this(Path.Combine(dataDirectory, fileName), log, () => DateTime.Now)
+    {
+    }
+
+    internal SqlitePreferenceStore(string path, ILog log, Func<DateTime> now)
+    {
+        FilePath = path;
+        _log = log;
+        _now = now;
+        _database = OpenOrRecover();
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>
+    /// False when not even a fresh file could be made (for instance a read-only folder): the values then live in
+    /// memory for this run only.
+    /// </summary>
+    public bool IsPersistent => _database is not null;
+
+    public int GetInt(string key, int defaultValue) => _values.GetValueOrDefault(key, defaultValue);
+
+    public void SetInt(string key, int value)
+    {
+        _values[key] = value;
+        _changed.Add(key);
+    }
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    /// <summary>Reads see an empty store at once; the file is emptied by the next <see cref="Flush"/>.</summary>
+    public void DeleteAll()
+    {
+        _values.Clear();
+        _changed.Clear();
+        _deleteAllPending = true;
+    }
+
+    /// <summary>
+    /// Writes what is pending in one transaction, synced to disk before it returns. Nothing pending costs nothing.
+    /// A failed write is logged and stays pending for the next flush; a file found damaged is replaced by a fresh
+    /// one holding every current value.
+    /// </summary>
+    public void Flush()
+    {
+        if (_database is null || (_changed.Count == 0 && !_deleteAllPending))
+            return;
+        try
+        {
+            _database.Write(_deleteAllPending, Pending());
+            _changed.Clear();
+            _deleteAllPending = false;
+        }
+        catch (Exception ex) when (PreferenceDatabase.IsContention(ex))
+        {
+            _log.Warning($"Preference flush postponed, the file is busy: {ex.Message}");
+        }
+        catch (Exception ex) when (PreferenceDatabase.IsDamage(ex))
+        {
+            _log.Error($"Preference flush failed: {ex.Message}");
+            ReplaceDamagedFile();
+        }
+        catch (Exception ex)
+        {
+            // A full disk or a passing I/O fault: keep everything pending and try again with the next flush.
+            _log.Error($"Preference flush failed: {ex.Message}");
+        }
+    }
+
+    /// <summary>Flushes what is pending and closes the file.</summary>
+    public void Dispose()
+    {
+        Flush();
+        _database?.Dispose();
+        _database = null;
+    }
+
+    private IEnumerable<KeyValuePair<string, int>> Pending()
+    {
+        foreach (string key in _changed)
+            yield return new KeyValuePair<string, int>(key, _values[key]);
+    }
+
+    private PreferenceDatabase? OpenOrRecover()
+    {
+        try
+        {
+            return PreferenceDatabase.Open(FilePath, _values, _log.Warning);
+        }
+        catch (Exception ex) when (PreferenceDatabase.IsContention(ex))
+        {
+            _log.Error($"Preference store {FilePath} is in use by another process; this run keeps its values in memory");
+            return null;
+        }
+        catch (Exception ex)
+        {
+            _values.Clear();
+            MoveAside(ex.Message);
+            return OpenFresh();
+        }
+    }
+
+    private void ReplaceDamagedFile()
+    {
+        _database?.Dispose();
+        _database = null;
+        MoveAside("its last write failed");
+        _database = OpenFresh();
+        if (_database is null)
+            return;
+        // The fresh file starts empty, so everything the game holds is pending again.
+        foreach (string key in _values.Keys)
+            _changed.Add(key);
+        _deleteAllPending = false;
+        Flush();
+    }
+
+    private void MoveAside(string reason)
+    {
+        try
+        {
+            string? movedTo = DamagedFile.MoveAside(FilePath, _now());
+            _log.Error(movedTo is null
+                ? $"Preference store {FilePath} could not be opened ({reason}); starting from the defaults"
+                : $"Preference store {FilePath} is damaged ({reason}); kept as {movedTo}, starting from the defaults");
+        }
+        catch (Exception ex)
+        {
+            _log.Error($"Preference store {FilePath} is damaged ({reason}) and could not be moved aside: {ex.Message}");
+        }
+    }
+
+    private PreferenceDatabase? OpenFresh()
+    {
+        var loaded = new Dictionary<string, int>(StringComparer.Ordinal);
+        try
+        {
+            var database = PreferenceDatabase.Open(FilePath, loaded, _log.Warning);
+            foreach (var (key, value) in loaded)
+                _values.TryAdd(key, value);
+            return database;
+        }
+        catch (Exception ex)
+        {
+            _log.Error($"Preference store {FilePath} cannot be created ({ex.Message}); this run keeps its values in memory");
+            return null;
+        }
+    }
+}
