@@ -14,7 +14,7 @@ internal sealed class StatsOverlay(TextPainter text)
 
     public void Toggle() => Visible = !Visible;
 
-    public void Draw(FrameStats stats, float uiScale)
+    public void Draw(FrameTimes stats, float uiScale)
     {
         if (!Visible)
             return;

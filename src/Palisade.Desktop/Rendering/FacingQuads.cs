@@ -3,18 +3,19 @@ using Raylib_cs;
 
 namespace Palisade.Desktop.Rendering;
 
-/// <summary>Camera-facing textured quads pushed into Raylib's batch, shared by 3D labels and particles.</summary>
+/// <summary>Textured quads in a given plane pushed into Raylib's batch, shared by 3D labels and particles.</summary>
 internal static class FacingQuads
 {
     /// <summary>
-    /// One quad: <paramref name="topLeft"/> in world space, spanning <paramref name="width"/> along the camera's right
-    /// and <paramref name="height"/> down its up axis; <paramref name="uv"/> is (u0, v0, u1, v1) in the bound texture.
+    /// One quad: <paramref name="topLeft"/> in world space, spanning <paramref name="width"/> along
+    /// <paramref name="rightAxis"/> and <paramref name="height"/> against <paramref name="upAxis"/> (both unit length);
+    /// <paramref name="uv"/> is (u0, v0, u1, v1) in the bound texture.
     /// </summary>
-    public static void Quad(in CameraBasis camera, Vector3 topLeft, float width, float height, Vector4 uv, Color color)
+    public static void Quad(Vector3 topLeft, Vector3 rightAxis, Vector3 upAxis, float width, float height, Vector4 uv, Color color)
     {
         Rlgl.CheckRenderBatchLimit(4);
-        var right = camera.Right * width;
-        var down = -camera.Up * height;
+        var right = rightAxis * width;
+        var down = -upAxis * height;
         var bottomLeft = topLeft + down;
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f(uv.X, uv.Y);

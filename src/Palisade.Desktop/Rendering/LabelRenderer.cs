@@ -6,25 +6,33 @@ using Color = Palisade.Platform.Graphics.Color;
 namespace Palisade.Desktop.Rendering;
 
 /// <summary>
-/// Text in the 3D scene that always faces the camera, drawn glyph by glyph from a mipmapped atlas so it stays smooth
-/// at any distance. Depth-tested against the scene but writes no depth, so see-through glyph edges never cut holes
-/// in labels behind. Window thread only.
+/// Text in the 3D scene, drawn glyph by glyph from a mipmapped atlas so it stays smooth at any distance: either lying
+/// in a given plane (the engine's labels) or turned to face the camera. Depth-tested against the scene but writes no
+/// depth, so see-through glyph edges never cut holes in labels behind. Window thread only.
 /// </summary>
 internal sealed class LabelRenderer(FontCache fonts)
 {
-    private readonly List<(string Text, Vector3 Center, float Height, Color Color)> _labels = [];
+    private readonly List<Label> _labels = [];
 
     public int LabelCount => _labels.Count;
 
-    /// <summary>Queues <paramref name="text"/> centred on <paramref name="center"/>, <paramref name="height"/> world units tall.</summary>
-    public void Add(string text, Vector3 center, float height, Color color)
+    /// <summary>
+    /// Queues a line <paramref name="height"/> world units tall, running along <paramref name="reading"/> with its
+    /// tops toward <paramref name="up"/>, centred vertically on <paramref name="anchor"/>; <paramref name="start"/> is
+    /// where the anchor falls along the line (0 at its start, 0.5 in the middle, 1 at its end).
+    /// </summary>
+    public void Add(string text, Vector3 anchor, Vector3 reading, Vector3 up, float height, float start, Color color)
     {
-        if (text.Length > 0 && color.A > 0 && height > 0)
-            _labels.Add((text, center, height, color));
+        if (text.Length > 0 && color.A > 0 && height > 0 && float.IsFinite(height))
+            _labels.Add(new Label(text, anchor, reading, up, height, start, color));
     }
 
+    /// <summary>Queues a line that faces the camera, centred on <paramref name="center"/>.</summary>
+    public void AddFacing(in CameraBasis camera, string text, Vector3 center, float height, Color color) =>
+        Add(text, center, camera.Right, camera.Up, height, 0.5f, color);
+
     /// <summary>Draws and clears the queue; call inside the 3D mode, after the opaque scene.</summary>
-    public unsafe void Draw(in CameraBasis camera)
+    public unsafe void Draw()
     {
         if (_labels.Count == 0)
             return;
@@ -36,11 +44,11 @@ internal sealed class LabelRenderer(FontCache fonts)
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(font.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
-        foreach (var (text, center, height, color) in _labels)
+        foreach (var (text, anchor, reading, up, height, start, color) in _labels)
         {
             float scale = height / font.BaseSize;
             float width = Raylib.MeasureTextEx(font, text, font.BaseSize, 0).X * scale;
-            var origin = center - camera.Right * (width / 2f) + camera.Up * (height / 2f);
+            var origin = anchor - reading * (width * start) + up * (height / 2f);
             float pen = 0f;
             foreach (var rune in text.EnumerateRunes())
             {
@@ -50,9 +58,9 @@ internal sealed class LabelRenderer(FontCache fonts)
                 float pad = font.GlyphPadding;
                 if (rune.Value != ' ')
                 {
-                    var topLeft = origin + camera.Right * (pen + (glyph.OffsetX - pad) * scale) - camera.Up * ((glyph.OffsetY - pad) * scale);
+                    var topLeft = origin + reading * (pen + (glyph.OffsetX - pad) * scale) - up * ((glyph.OffsetY - pad) * scale);
                     var uv = new Vector4((rec.X - pad) / texWidth, (rec.Y - pad) / texHeight, (rec.X + rec.Width + pad) / texWidth, (rec.Y + rec.Height + pad) / texHeight);
-                    FacingQuads.Quad(camera, topLeft, (rec.Width + 2 * pad) * scale, (rec.Height + 2 * pad) * scale, uv, color.ToRaylib());
+                    FacingQuads.Quad(topLeft, reading, up, (rec.Width + 2 * pad) * scale, (rec.Height + 2 * pad) * scale, uv, color.ToRaylib());
                 }
 
                 pen += (glyph.AdvanceX != 0 ? glyph.AdvanceX : rec.Width) * scale;
@@ -66,4 +74,6 @@ internal sealed class LabelRenderer(FontCache fonts)
         Rlgl.EnableDepthMask();
         _labels.Clear();
     }
+
+    private readonly record struct Label(string Text, Vector3 Anchor, Vector3 Reading, Vector3 Up, float Height, float Start, Color Color);
 }

@@ -47,7 +47,7 @@ internal sealed class ParticleRenderer : IDisposable
         foreach (var (center, size, color) in _particles)
         {
             var topLeft = center - camera.Right * (size / 2f) + camera.Up * (size / 2f);
-            FacingQuads.Quad(camera, topLeft, size, size, uv, color.ToRaylib());
+            FacingQuads.Quad(topLeft, camera.Right, camera.Up, size, size, uv, color.ToRaylib());
         }
 
         Rlgl.End();

@@ -1,14 +1,25 @@
+using System.Numerics;
 using Palisade.Desktop.Text;
 using Raylib_cs;
+using Color = Palisade.Platform.Graphics.Color;
 
 namespace Palisade.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame's 3D scene: the sky, the lit primitives, then see-through things (labels, particles) over them.
-/// Callers queue parts, labels and particles during the frame and call <see cref="Draw"/> once. Window thread only.
+/// Draws one frame's 3D scene: the background, the lit primitives, then see-through things (labels, particles) over
+/// them. Callers queue parts, labels and particles in world space during the frame and call <see cref="Draw"/> once.
+/// Window thread only.
 /// </summary>
+/// <remarks>
+/// The engine's world has +X to the right of a camera looking along +Z with +Y up, which is the mirror image of
+/// OpenGL's right-handed view. The renderer mirrors X once in the view matrix, so everything queued stays in the
+/// engine's coordinates, and culls front faces instead of back faces because the mirror turns the winding over.
+/// </remarks>
 internal sealed class SceneRenderer : IDisposable
 {
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
     public SceneRenderer(FontCache fonts)
     {
         Parts = new PrimitiveBatcher();
@@ -19,21 +30,23 @@ internal sealed class SceneRenderer : IDisposable
     public PrimitiveBatcher Parts { get; }
     public LabelRenderer Labels { get; }
     public ParticleRenderer Particles { get; }
-    public SceneLighting Lighting { get; set; } = new();
 
-    /// <summary>Clears to the sky colour and draws everything queued, leaving Raylib in its 2D state afterwards.</summary>
-    public void Draw(in CameraView view)
+    /// <summary>Clears to <paramref name="background"/> and draws everything queued, leaving Raylib in its 2D state afterwards.</summary>
+    public void Draw(in CameraView view, SceneLighting lighting, Color background)
     {
-        var sky = Lighting.FogColor;
-        Raylib.ClearBackground(new Color((byte)(sky.X * 255), (byte)(sky.Y * 255), (byte)(sky.Z * 255), (byte)255));
-        var camera = new Camera3D(view.Position, view.Target, view.Up, view.FieldOfView, CameraProjection.Perspective);
+        Raylib.ClearBackground(background.ToRaylib());
+        var mirror = new Vector3(-1, 1, 1);
+        var camera = new Camera3D(view.Position * mirror, view.Target * mirror, view.Up * mirror, view.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(camera);
+        Rlgl.MultMatrixf(Raymath.MatrixScale(-1, 1, 1));
         var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        Parts.Draw(viewProjection, view.Position, Lighting);
-        var basis = view.Basis;
-        Labels.Draw(basis);
-        Particles.Draw(basis);
+        Rlgl.SetCullFace(CullFront);
+        Parts.Draw(viewProjection, view.Position, lighting);
+        Labels.Draw();
+        Particles.Draw(view.Basis);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
     }
 

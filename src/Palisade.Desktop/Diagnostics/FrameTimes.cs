@@ -6,7 +6,7 @@ namespace Palisade.Desktop.Diagnostics;
 /// Frame, physics and draw times averaged over the last second of frames, and the object counts of the last frame.
 /// Window thread only.
 /// </summary>
-internal sealed class FrameStats
+internal sealed class FrameTimes
 {
     private const int Window = 60;
 
