@@ -1,0 +1,83 @@
+using System.Numerics;
+using Palisade.Platform.Graphics;
+using Palisade.Platform.Physics;
+
+namespace Palisade.Platform.Tests.Physics;
+
+public sealed class RaycastTests
+{
+    private static readonly Vector2 s_screen = new(1920f, 1080f);
+
+    public enum Near
+    {
+        Plain,
+        IgnoreRaycastLayer,
+        Trigger,
+    }
+
+    [Theory]
+    [InlineData(960f, 540f, Near.Plain, float.PositiveInfinity, Layers.DefaultRaycastLayers, "Near")]
+    [InlineData(1700f, 150f, Near.Plain, float.PositiveInfinity, Layers.DefaultRaycastLayers, "Near")]
+    [InlineData(1700f, 150f, Near.IgnoreRaycastLayer, float.PositiveInfinity, Layers.DefaultRaycastLayers, "Far")]
+    [InlineData(1700f, 150f, Near.IgnoreRaycastLayer, float.PositiveInfinity, Layers.AllLayers, "Near")]
+    [InlineData(300f, 900f, Near.Trigger, float.PositiveInfinity, Layers.DefaultRaycastLayers, "Far")]
+    [InlineData(300f, 900f, Near.Plain, 20f, 1 << 5, "Far")]
+    [InlineData(300f, 900f, Near.Plain, 3f, Layers.DefaultRaycastLayers, null)]
+    [InlineData(300f, 900f, Near.IgnoreRaycastLayer, 8f, Layers.DefaultRaycastLayers, null)]
+    public void A_ray_from_the_camera_through_a_screen_point_hits_the_first_collider_it_may_see(
+        float x, float y, Near near, float maxDistance, int mask, string? expected)
+    {
+        using var scene = new PhysicsScene();
+        var cameraObject = scene.Create("Main Camera", new Vector3(1f, 6f, -10f));
+        cameraObject.Transform.EulerAngles = new Vector3(20f, 10f, 0f);
+        var camera = cameraObject.AddComponent<Camera>();
+        var aim = camera.ScreenPointToRay(new Vector2(x, y), s_screen);
+        var nearObject = scene.StaticBox("Near", aim.GetPoint(5f), Vector3.One,
+            layer: near == Near.IgnoreRaycastLayer ? Layers.IgnoreRaycast : Layers.Default);
+        nearObject.GetComponent<BoxCollider>()!.IsTrigger = near == Near.Trigger;
+        scene.StaticBox("Far", aim.GetPoint(10f), Vector3.One, layer: 5);
+        scene.RunSteps(1);
+
+        bool hit = scene.World.Raycast(camera.ScreenPointToRay(new Vector2(x, y), s_screen), out var result, maxDistance, mask);
+
+        Assert.Equal(expected is not null, hit);
+        Assert.Equal(expected, result.Object?.Name);
+        if (!result.IsHit)
+            return;
+        Assert.True(Vector3.Distance(aim.GetPoint(result.Distance), result.Point) < 1e-4f, "the point is not on the ray");
+        Assert.True(result.Collider.Bounds.Contains(result.Point + aim.Direction * 1e-3f), "the point is not on the collider");
+        Assert.True(Vector3.Dot(result.Normal, aim.Direction) < 0f, "the normal does not face the ray");
+    }
+
+    [Fact]
+    public void A_ray_starting_inside_a_collider_passes_out_of_it()
+    {
+        using var scene = new PhysicsScene();
+        scene.StaticBox("Self", Vector3.Zero, Vector3.One);
+        scene.StaticBox("Ahead", new Vector3(0f, 0f, 3f), Vector3.One);
+        scene.RunSteps(1);
+
+        Assert.True(scene.World.Raycast(Vector3.Zero, new Vector3(0f, 0f, 2f), out var hit, 3f));
+
+        Assert.Equal("Ahead", hit.Object!.Name);
+        Assert.Equal(2.5f, hit.Distance, 4);
+    }
+
+    [Fact]
+    public void A_ray_finds_a_collider_on_a_child_where_its_moving_parent_carried_it()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var cart = scene.Box("Cart", new Vector3(0f, 3f, 0f));
+        var flag = cart.CreateChild("Flag");
+        flag.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+        flag.AddComponent<SphereCollider>(c => c.Radius = 0.25f);
+        scene.RunSteps(100);
+
+        var flagPosition = flag.Transform.Position;
+        Assert.InRange(flagPosition.Y, 0.2f, 0.8f);
+        Assert.True(scene.World.Raycast(flagPosition + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Equal("Flag", hit.Object!.Name);
+        Assert.Same(cart.GetComponent<Rigidbody>(), hit.Rigidbody);
+    }
+}
