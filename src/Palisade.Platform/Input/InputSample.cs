@@ -34,11 +34,23 @@ public sealed class InputSample
     /// <summary>Where the primary touch is, in screen pixels.</summary>
     public Vector2 TouchPosition { get; set; }
 
-    public void SetKey(Key key, bool held) => KeysHeld[(int)key] = held;
+    public void SetKey(Key key, bool held)
+    {
+        if (KeyNames.IsValid(key))
+            KeysHeld[(int)key] = held;
+    }
 
-    public void KeyWentDown(Key key) => KeysDown[(int)key] = true;
+    public void KeyWentDown(Key key)
+    {
+        if (KeyNames.IsValid(key))
+            KeysDown[(int)key] = true;
+    }
 
-    public void KeyWentUp(Key key) => KeysUp[(int)key] = true;
+    public void KeyWentUp(Key key)
+    {
+        if (KeyNames.IsValid(key))
+            KeysUp[(int)key] = true;
+    }
 
     public void SetButton(int button, bool held)
     {

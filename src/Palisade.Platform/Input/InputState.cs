@@ -49,13 +49,13 @@ public sealed partial class InputState : EngineSystem
     public bool AnyKeyDown { get; private set; }
 
     /// <summary>The key is held down now.</summary>
-    public bool GetKey(Key key) => _keyHeld[(int)key];
+    public bool GetKey(Key key) => KeyNames.IsValid(key) && _keyHeld[(int)key];
 
     /// <summary>The key went down in this frame.</summary>
-    public bool GetKeyDown(Key key) => _keyDown[(int)key];
+    public bool GetKeyDown(Key key) => KeyNames.IsValid(key) && _keyDown[(int)key];
 
     /// <summary>The key went up in this frame.</summary>
-    public bool GetKeyUp(Key key) => _keyUp[(int)key];
+    public bool GetKeyUp(Key key) => KeyNames.IsValid(key) && _keyUp[(int)key];
 
     /// <summary>Button 0 (primary, or a touch), 1 (secondary) or 2 (middle) is held; other numbers read false.</summary>
     public bool GetPointer(int button) => (uint)button < InputSample.ButtonCount && _buttonHeld[button];
@@ -105,7 +105,6 @@ public sealed partial class InputState : EngineSystem
             _keyHeld[i] = now;
             anyDown |= _keyDown[i];
         }
-        _keyHeld[(int)Key.None] = _keyDown[(int)Key.None] = _keyUp[(int)Key.None] = false;
         AnyKeyDown = anyDown;
 
         bool touchWas = TouchHeld;

@@ -12,6 +12,9 @@ public static class KeyNames
 
     private static readonly FrozenDictionary<string, Key> s_byName = Build();
 
+    /// <summary>A real key: not <see cref="Key.None"/> and inside the enumeration.</summary>
+    public static bool IsValid(Key key) => key > Key.None && (int)key < Count;
+
     public static bool TryParse(string? name, out Key key)
     {
         key = Key.None;

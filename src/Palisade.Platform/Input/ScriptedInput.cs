@@ -102,6 +102,8 @@ public sealed class ScriptedInput : IInputSource
 
     private void AddKey(Key key, Action<ScriptedInput> change)
     {
+        if (!KeyNames.IsValid(key))
+            throw new ArgumentOutOfRangeException(nameof(key), key, "Not a key");
         var step = _steps.Count > 0 && !_steps[^1].Keys.Contains(key) ? _steps[^1] : NewStep();
         step.Keys.Add(key);
         step.Changes.Add(change);

@@ -20,6 +20,24 @@ public class WidgetPressTests
     }
 
     [Fact]
+    public void A_widget_click_counts_once_although_its_frames_run_several_gui_passes()
+    {
+        ClickCounter play = null!;
+        GuiPanel panel = null!;
+        var host = Host(e =>
+        {
+            play = Button(Canvas(e, "Menu"), "Play", 100, 100);
+            panel = e.CreateObject("Splash").AddComponent<GuiPanel>();
+        });
+        int passesBefore = panel.Passes;
+
+        host.ClickAndRun(150, 130);
+
+        Assert.Equal(1, play.Count);
+        Assert.Equal(4, panel.Passes - passesBefore);
+    }
+
+    [Fact]
     public void Clicks_queued_back_to_back_each_count_once()
     {
         ClickCounter play = null!;
