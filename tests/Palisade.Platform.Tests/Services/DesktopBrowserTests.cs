@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using Palisade.Platform.Services;
+
+namespace Palisade.Platform.Tests.Services;
+
+public sealed class DesktopBrowserTests
+{
+    private readonly MemoryLog _log = new();
+    private readonly List<ProcessStartInfo> _launched = [];
+    private readonly DesktopBrowser _browser;
+
+    public DesktopBrowserTests() => _browser = new DesktopBrowser(_log, _launched.Add);
+
+    public static TheoryData<string> Refused => new()
+    {
+        "file:///etc/passwd",
+        "FILE:///home/player/.ssh/id_rsa",
+        "javascript:alert(document.cookie)",
+        "data:text/html,<script>alert(1)</script>",
+        @"\\server\share\setup.exe",
+        "//server/share",
+        "/etc/passwd",
+        "games/next.html",
+        "www.example.com",
+        "ftp://example.com/file",
+        "mailto:player@example.com",
+        "http:example.com",
+        @"http:\\example.com\page",
+        "http://",
+        "https:///path-without-host",
+        "http://user:secret@example.com/",
+        "https://user@example.com/",
+        "https://example.com/a b",
+        "https://example.com/\nmore",
+        " https://example.com/",
+        "https://example.com/" + new string('a', 2048),
+        "",
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void Anything_but_a_plain_web_address_is_refused_with_a_log_line(string url)
+    {
+        Assert.False(_browser.Open(url));
+
+        Assert.Empty(_launched);
+        Assert.StartsWith("Browser refused ", Assert.Single(_log.Lines));
+    }
+
+    [Fact]
+    public void A_password_in_a_refused_address_stays_out_of_the_log()
+    {
+        _browser.Open("http://player:hunter2@example.com/");
+
+        Assert.DoesNotContain("hunter2", Assert.Single(_log.Lines));
+    }
+
+    [Theory]
+    [InlineData("https://play.example.com/store/apps/details?id=com.maker.game&hl=en",
+        "https://play.example.com/store/apps/details?id=com.maker.game&hl=en")]
+    [InlineData("HTTP://Example.com:8080/more-games;$(reboot)&x=`id`", "http://example.com:8080/more-games;$(reboot)&x=%60id%60")]
+    [InlineData("http://127.0.0.1/privacy", "http://127.0.0.1/privacy")]
+    public void An_allowed_address_goes_to_the_opener_as_its_single_argument(string url, string passed)
+    {
+        Assert.True(_browser.Open(url));
+
+        var start = Assert.Single(_launched);
+        Assert.Equal("xdg-open", start.FileName);
+        Assert.False(start.UseShellExecute);
+        Assert.Equal([passed], start.ArgumentList);
+        Assert.Empty(start.Arguments);
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void An_address_of_exactly_the_limit_is_allowed()
+    {
+        string url = "https://example.com/" + new string('a', BrowserAddress.MaxLength - "https://example.com/".Length);
+
+        Assert.True(_browser.Open(url));
+    }
+
+    [Fact]
+    public void A_missing_opener_is_logged_not_thrown()
+    {
+        var browser = new DesktopBrowser(_log, _ => throw new System.ComponentModel.Win32Exception(2, "No such file or directory"));
+
+        Assert.False(browser.Open("https://example.com/"));
+        Assert.Equal(["Browser could not start xdg-open: No such file or directory"], _log.Lines);
+    }
+}
