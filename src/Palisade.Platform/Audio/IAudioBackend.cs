@@ -18,8 +18,6 @@ public interface IAudioBackend
     /// <summary>The voice's clip is still playing (a paused clip counts as playing).</summary>
     bool IsPlaying(int voice);
 
-    void SetVolume(int voice, float volume);
-
     /// <summary>Global pause: while paused nothing is heard; clips started meanwhile begin when the pause ends.</summary>
     void SetPaused(bool paused);
 

@@ -51,8 +51,6 @@ public sealed class SilentAudio : IAudioBackend
 
     public bool IsPlaying(int voice) => _playing.ContainsKey(voice);
 
-    public void SetVolume(int voice, float volume) { }
-
     public void SetPaused(bool paused)
     {
         if (paused == IsPaused)
