@@ -7,9 +7,12 @@ namespace Palisade.Platform.Services;
 /// </summary>
 public interface IHttpFetcher
 {
-    /// <summary>Fetches a text. <c>progress</c> gets the fraction received, and exactly 1 once the body is complete.</summary>
+    /// <summary>
+    /// Fetches a text. <c>progress</c> gets the fraction of the announced length received so far (nothing before the
+    /// end when the server announces no length) and exactly 1, just before <c>completed</c>, when the fetch succeeded.
+    /// </summary>
     void FetchText(string url, Action<FetchResult<string>> completed, Action<float>? progress = null);
 
-    /// <summary>Fetches a PNG or JPEG picture and decodes it off the main thread.</summary>
+    /// <summary>Fetches a PNG or JPEG picture and decodes it off the main thread; progress as for a text.</summary>
     void FetchPicture(string url, Action<FetchResult<Picture>> completed, Action<float>? progress = null);
 }
