@@ -47,15 +47,16 @@ public sealed partial class PhysicsWorld
         AssertNotStepping();
         _applying.AddRange(_changes);
         _changes.Clear();
-        foreach (var component in _applying)
+        // Settling a body may append colliders to re-home; they are settled in the second pass.
+        int queued = _applying.Count;
+        for (int i = 0; i < queued; i++)
         {
-            if (component is Rigidbody body)
+            if (_applying[i] is Rigidbody body)
             {
                 body.Link.Queued = false;
                 SettleRigidbody(body);
             }
         }
-        // Settling bodies may append colliders to re-home, so walk by index.
         for (int i = 0; i < _applying.Count; i++)
         {
             if (_applying[i] is Collider collider)
