@@ -1,3 +1,5 @@
+using Palisade.Platform.Input;
+
 namespace Palisade.Desktop.CommandLine;
 
 /// <summary>One timed line of a play-through script. <see cref="Frame"/> counts drawn frames from 1.</summary>
@@ -7,7 +9,7 @@ internal abstract record ScriptCommand(int Frame)
     public sealed record Click(int Frame, float X, float Y) : ScriptCommand(Frame);
 
     /// <summary>Press a key on <see cref="ScriptCommand.Frame"/> and release it on the next frame.</summary>
-    public sealed record Key(int Frame, string Name) : ScriptCommand(Frame);
+    public sealed record Tap(int Frame, Key Key) : ScriptCommand(Frame);
 
     /// <summary>Write a PNG of the frame once it is drawn.</summary>
     public sealed record Screenshot(int Frame, string Path) : ScriptCommand(Frame);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Palisade.Platform.Input;
 
 namespace Palisade.Desktop.CommandLine;
 
@@ -52,9 +53,9 @@ internal static class ScriptParser
             "click" => ParseClick(frame, rest),
             "key" => rest.Length != 1
                 ? (null, "expected 'at FRAME key NAME'")
-                : KeyNames.IsKnown(rest[0])
-                    ? (new ScriptCommand.Key(frame, KeyNames.Canonical(rest[0])), null)
-                    : (null, $"unknown key '{rest[0]}' (known keys: {KeyNames.Listing})"),
+                : KeyNames.TryParse(rest[0], out var key)
+                    ? (new ScriptCommand.Tap(frame, key), null)
+                    : (null, $"unknown key '{rest[0]}' (keys are named as in the README: A, 7, F11, Enter, Escape, Space, LeftShift, ...)"),
             "screenshot" => rest.Length != 1
                 ? (null, "expected 'at FRAME screenshot FILE.png' (no spaces in the file name)")
                 : rest[0].EndsWith(".png", StringComparison.OrdinalIgnoreCase)

@@ -79,6 +79,7 @@ internal static class DemoScene
         title.Transform.Position = new Vector3(0, 4.6f, -4f);
         title.AddComponent<TextLabel3D>(l => { l.Text = "Palisade"; l.FontSize = 1.4f; l.Color = new Color(255, 236, 160); });
         title.AddComponent<DemoFaceCamera>();
+        DemoScreen.Build(engine);
     }
 
     private static void Tower(Engine engine, Vector3 at)

@@ -22,13 +22,12 @@ internal sealed class FrameTimes
 
     /// <summary>Scene objects alive last frame, or null while nothing reports them.</summary>
     public int? Objects { get; set; }
-    /// <summary>Physics bodies last frame, or null while nothing reports them.</summary>
-    public int? Bodies { get; set; }
     public int Parts { get; set; }
     public int DrawCalls { get; set; }
     public long Triangles { get; set; }
     public int Labels { get; set; }
     public int Particles { get; set; }
+    public int Widgets { get; set; }
 
     public void Record(double frameMs, double physicsMs, double drawMs)
     {

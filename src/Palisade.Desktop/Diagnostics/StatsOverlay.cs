@@ -24,7 +24,7 @@ internal sealed class StatsOverlay(TextPainter text)
             F($"frame   {stats.FrameMs,6:0.00} ms  ({(stats.FrameMs > 0 ? 1000 / stats.FrameMs : 0),4:0} fps)"),
             F($"physics {stats.PhysicsMs,6:0.00} ms"),
             F($"draw    {stats.DrawMs,6:0.00} ms"),
-            F($"objects {Count(stats.Objects)}   bodies {Count(stats.Bodies)}"),
+            F($"objects {Count(stats.Objects)}  widgets {stats.Widgets}"),
             F($"parts {stats.Parts}  calls {stats.DrawCalls}  tris {stats.Triangles}"),
             F($"labels {stats.Labels}  particles {stats.Particles}"),
         ];

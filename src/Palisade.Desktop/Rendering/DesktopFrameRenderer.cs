@@ -1,25 +1,26 @@
 using System.Diagnostics;
 using Palisade.Desktop.Capture;
 using Palisade.Desktop.Diagnostics;
+using Palisade.Desktop.UI;
 using Palisade.Desktop.Window;
 using Palisade.Platform.Loop;
 using Palisade.Platform.Services;
+using Palisade.Platform.UI;
 using Raylib_cs;
 
 namespace Palisade.Desktop.Rendering;
 
 /// <summary>
-/// The engine's drawing on the desktop: frame step 6 opens the frame and draws the scene and the screen layers, and
-/// after the GUI passes the frame is finished (overlay, screenshots) and shown. Window thread only.
+/// The engine's drawing on the desktop. Frame step 6 opens the frame and draws the 3D scene and then the widget
+/// canvases (back to front, by sorting order, with their groups' alpha); after the GUI passes the immediate-mode GUI
+/// is drawn over them, then the F3 overlay, the screenshots asked for, and the frame is shown. Window thread only.
 /// </summary>
-internal sealed class DesktopFrameRenderer(GameWindow window, SceneRenderer scene, StatsOverlay overlay, FrameTimes stats, ILog log)
-    : IFrameRenderer
+internal sealed class DesktopFrameRenderer(
+    GameWindow window, SceneRenderer scene, WidgetPainter widgets, GuiPainter gui, PictureTextures pictures,
+    StatsOverlay overlay, FrameTimes stats, ILog log) : IFrameRenderer
 {
     private readonly List<string> _screenshots = [];
     private long _drawStart;
-
-    /// <summary>Drawn over the scene, before the immediate-mode GUI: the screen layers of the running scene.</summary>
-    public List<Action<UiViewport>> ScreenLayers { get; } = [];
 
     /// <summary>Milliseconds from opening the last frame to handing it to the window (the wait for the frame rate excluded).</summary>
     public double LastDrawMs { get; private set; }
@@ -38,14 +39,19 @@ internal sealed class DesktopFrameRenderer(GameWindow window, SceneRenderer scen
         scene.Draw(view, lighting, background);
         stats.DrawCalls = scene.Parts.DrawCalls;
         stats.Triangles = scene.Parts.Triangles;
-        foreach (var layer in ScreenLayers)
-            layer(window.Viewport);
+        if (engine.GetSystem<UiSystem>() is { } ui)
+        {
+            widgets.Draw(ui.CollectDrawList());
+            stats.Widgets = widgets.ItemsDrawn;
+        }
     }
 
     public void FinishFrame(Engine engine)
     {
+        if (engine.GetSystem<GuiSystem>() is { } immediate)
+            gui.Draw(immediate.Commands);
         stats.Objects = engine.Stats.ObjectCount;
-        overlay.Draw(stats, window.Viewport.Scale);
+        overlay.Draw(stats, window.Scale.Factor);
         foreach (string path in _screenshots)
         {
             string? error = ScreenCapture.SavePng(path);
@@ -53,6 +59,7 @@ internal sealed class DesktopFrameRenderer(GameWindow window, SceneRenderer scen
         }
 
         _screenshots.Clear();
+        pictures.EndFrame();
         LastDrawMs = FrameTimes.Milliseconds(_drawStart, Stopwatch.GetTimestamp());
         Raylib.EndDrawing();
     }

@@ -1,13 +1,18 @@
 using System.Diagnostics;
+using System.Numerics;
 using Palisade.Desktop.Audio;
 using Palisade.Desktop.CommandLine;
-using Palisade.Desktop.Demo;
 using Palisade.Desktop.Diagnostics;
+using Palisade.Desktop.Input;
 using Palisade.Desktop.Rendering;
 using Palisade.Desktop.Text;
+using Palisade.Desktop.UI;
 using Palisade.Desktop.Window;
+using Palisade.Platform.Audio;
+using Palisade.Platform.Input;
 using Palisade.Platform.Loop;
 using Palisade.Platform.Services;
+using Palisade.Platform.UI;
 using Raylib_cs;
 
 namespace Palisade.Desktop.Runtime;
@@ -31,7 +36,7 @@ internal static class DesktopRunner
                 return Program.UsageError;
             }
 
-            return options.Headless ? RunHeadless(engine, options, log) : RunWindow(engine, options, script, log);
+            return options.Headless ? RunHeadless(engine, options, script, log) : RunWindow(engine, options, script, log);
         }
         catch (Exception e)
         {
@@ -40,16 +45,28 @@ internal static class DesktopRunner
         }
     }
 
-    private static int RunHeadless(Engine engine, DesktopOptions options, ILog log)
+    private static int RunHeadless(Engine engine, DesktopOptions options, ScriptPlayer script, ILog log)
     {
-        int frame = 0;
-        while (!engine.QuitRequested && (options.Frames is not { } last || frame < last))
+        var input = new ScriptedInput();
+        InteractionSystems.AddTo(engine, input, new SilentAudio());
+        int frame = 1;
+        for (; !engine.QuitRequested && (options.Frames is not { } last || frame <= last); frame++)
         {
+            var scale = UiScale.For(engine.ScreenWidth, engine.ScreenHeight);
+            foreach (var command in script.TakeFrame(frame))
+            {
+                if (command is ScriptCommand.Click click)
+                    input.Click(scale.ReferenceToScreen(new Vector2(click.X, click.Y)));
+                else if (command is ScriptCommand.Tap tap)
+                    input.TapKey(tap.Key);
+                else if (command is ScriptCommand.Screenshot)
+                    log.Warning($"Line at frame {frame}: screenshots need a window; skipped in a headless run");
+            }
+
             engine.RunFrame(FixedStep);
-            frame++;
         }
 
-        log.Info($"Headless run of {frame} frames done");
+        log.Info($"Headless run of {frame - 1} frames done");
         return 0;
     }
 
@@ -59,40 +76,37 @@ internal static class DesktopRunner
         using var fonts = new FontCache(FontLocator.Find(), log.Info);
         var text = new TextPainter(fonts);
         using var scene = new SceneRenderer(fonts);
-        using var audio = new DesktopAudio(log.Info);
+        using var pictures = new PictureTextures();
+        var audio = RaylibAudio.Open(log.Info);
+        using var audioLifetime = audio as IDisposable;
+        var input = new DesktopInput();
+        InteractionSystems.AddTo(engine, input, audio);
         var stats = new FrameTimes();
         var overlay = new StatsOverlay(text);
-        var renderer = new DesktopFrameRenderer(window, scene, overlay, stats, log);
+        var renderer = new DesktopFrameRenderer(window, scene, new WidgetPainter(text, pictures), new GuiPainter(text), pictures, overlay, stats, log);
         engine.Renderer = renderer;
-        var panel = new DemoPanel(text);
-        renderer.ScreenLayers.Add(viewport =>
-        {
-            if (engine.Scenes.CurrentName == DemoScene.Name)
-                panel.Draw(viewport);
-        });
 
         long previous = Stopwatch.GetTimestamp();
         for (int frame = 1; !window.CloseRequested && !engine.QuitRequested && (options.Frames is not { } last || frame <= last); frame++)
         {
             var commands = script.TakeFrame(frame);
-            window.BeginFrame(commands.Any(c => c is ScriptCommand.Key { Name: "F11" }));
+            window.BeginFrame(commands.Any(c => c is ScriptCommand.Tap { Key: Key.F11 }));
             if (window.ScaleChanged)
                 fonts.ClearScreenSizes();
-            engine.ScreenWidth = window.Viewport.WindowWidth;
-            engine.ScreenHeight = window.Viewport.WindowHeight;
-            if (Raylib.IsKeyPressed(KeyboardKey.F3) || commands.Any(c => c is ScriptCommand.Key { Name: "F3" }))
+            engine.ScreenWidth = window.Width;
+            engine.ScreenHeight = window.Height;
+            if (Raylib.IsKeyPressed(KeyboardKey.F3) || commands.Any(c => c is ScriptCommand.Tap { Key: Key.F3 }))
                 overlay.Toggle();
-            foreach (var click in commands.OfType<ScriptCommand.Click>())
+            foreach (var command in commands)
             {
-                panel.Click(new(click.X, click.Y));
-                audio.Play(SoundEffect.Click);
+                if (command is ScriptCommand.Click click)
+                    input.ScriptClick(window.Scale.ReferenceToScreen(new Vector2(click.X, click.Y)));
+                else if (command is ScriptCommand.Tap tap)
+                    input.ScriptTap(tap.Key);
+                else if (command is ScriptCommand.Screenshot shot)
+                    renderer.CaptureNextFrame(shot.Path);
             }
 
-            if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-                panel.Click(window.Viewport.ToReference(Raylib.GetMousePosition()));
-
-            foreach (var shot in commands.OfType<ScriptCommand.Screenshot>())
-                renderer.CaptureNextFrame(shot.Path);
             if (frame == options.Frames && options.Screenshot is { } finalShot)
                 renderer.CaptureNextFrame(finalShot);
 

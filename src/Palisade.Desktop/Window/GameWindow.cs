@@ -1,3 +1,4 @@
+using Palisade.Platform.UI;
 using Raylib_cs;
 
 namespace Palisade.Desktop.Window;
@@ -25,11 +26,17 @@ internal sealed class GameWindow : IDisposable
         // Escape belongs to the game (back, pause), not to a quit that skips saving.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(capFrameRate ? TargetFps : 0);
-        Viewport = UiViewport.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Width = Raylib.GetScreenWidth();
+        Height = Raylib.GetScreenHeight();
+        Scale = UiScale.For(Width, Height);
     }
 
-    /// <summary>The UI mapping for the window's current size; refreshed by <see cref="BeginFrame"/>.</summary>
-    public UiViewport Viewport { get; private set; }
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
+    /// <summary>How the reference layout maps into the window now; refreshed by <see cref="BeginFrame"/>.</summary>
+    public UiScale Scale { get; private set; }
 
     /// <summary>True when the UI scale changed this frame, so screen-size font atlases must be remade.</summary>
     public bool ScaleChanged { get; private set; }
@@ -46,9 +53,11 @@ internal sealed class GameWindow : IDisposable
         if (scriptedToggle || Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
             Raylib.ToggleBorderlessWindowed();
 
-        var viewport = UiViewport.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        ScaleChanged = viewport.Scale != Viewport.Scale;
-        Viewport = viewport;
+        Width = Raylib.GetScreenWidth();
+        Height = Raylib.GetScreenHeight();
+        var scale = UiScale.For(Width, Height);
+        ScaleChanged = scale.Factor != Scale.Factor;
+        Scale = scale;
     }
 
     public void Dispose() => Raylib.CloseWindow();

@@ -1,4 +1,5 @@
 using Palisade.Desktop.CommandLine;
+using Palisade.Platform.Input;
 
 namespace Palisade.Desktop.Tests.CommandLine;
 
@@ -21,10 +22,10 @@ public class ScriptParserTests
         Assert.Null(error);
         Assert.Equal<ScriptCommand>(
             [
-                new ScriptCommand.Key(10, "F11"),
+                new ScriptCommand.Tap(10, Key.F11),
                 new ScriptCommand.Click(30, 960, 540),
                 new ScriptCommand.Screenshot(30, "shots/menu.png"),
-                new ScriptCommand.Key(45, "Enter"),
+                new ScriptCommand.Tap(45, Key.Enter),
             ],
             commands);
     }
@@ -57,8 +58,8 @@ public class ScriptParserTests
         var player = new ScriptPlayer(commands);
 
         Assert.Empty(player.TakeFrame(1));
-        Assert.Equal(["A", "B"], player.TakeFrame(2).Cast<ScriptCommand.Key>().Select(k => k.Name));
+        Assert.Equal([Key.A, Key.B], player.TakeFrame(2).Cast<ScriptCommand.Tap>().Select(k => k.Key));
         Assert.Empty(player.TakeFrame(2));
-        Assert.Equal(["D"], player.TakeFrame(9).Cast<ScriptCommand.Key>().Select(k => k.Name));
+        Assert.Equal([Key.D], player.TakeFrame(9).Cast<ScriptCommand.Tap>().Select(k => k.Key));
     }
 }

@@ -20,7 +20,7 @@ public class WindowTests(XServerFixture x)
     }
 
     [SkippableFact]
-    public void The_screenshot_shows_lit_primitives_text_and_the_panel_layer()
+    public void The_screenshot_shows_lit_primitives_the_widget_canvas_and_the_immediate_mode_panel()
     {
         Skip.If(x.SkipReason is not null, x.SkipReason);
         using var run = ProgramRun.InFreshFolder().Run(x.Display, "--frames", "30", "--fixed-dt", "--screenshot", "s.png");
@@ -38,6 +38,16 @@ public class WindowTests(XServerFixture x)
         Assert.True(bar.B > bar.R && bar.R < 60, $"bar {bar}");
         double text = png.Share(30, 15, 160, 40, p => p.R > 200 && p.G > 180);
         Assert.True(text > 0.05, $"title text share {text:0.00}");
+        // The status panel, a light widget under a canvas group of alpha 0.92, and its green health bar.
+        var panel = png.At(400, 560);
+        Assert.True(panel.R > 200 && panel.G > 200 && panel.B > 190, $"panel {panel}");
+        var health = png.At(150, 611);
+        Assert.True(health.G > health.R + 50, $"health {health}");
+        // The immediate-mode box at the top right (screen pixels: 240 wide, 20 from the right edge) and its button.
+        var box = png.At(1250, 240);
+        Assert.True(box.R < 90 && box.G < 100 && box.B < 110, $"box {box}");
+        var button = png.At(1040, 160);
+        Assert.True(button.B > box.B + 20, $"button {button} against box {box}");
     }
 
     [SkippableFact]
