@@ -94,25 +94,30 @@ public sealed class ContactTests
         using var scene = new PhysicsScene(frameTime: 0.1f);
         scene.Ground();
         var lower = scene.Box("Lower", new Vector3(0f, 0.5f, 0f));
-        var upper = scene.Box("Upper", new Vector3(0f, 1.5f, 0f));
+        scene.Box("Upper", new Vector3(0f, 1.5f, 0f));
+        scene.Ground(top: -5f).Name = "Pit";
         scene.RunSteps(10);
-        var lowerLog = PhysicsScene.Log(lower);
+        var upperLog = PhysicsScene.Log(scene.Engine.FindByName("Upper")!);
         long destroyedAt = 0;
-        lowerLog.OnContact = collision =>
+        upperLog.OnContact = collision =>
         {
-            if (collision.Other.Name == "Upper" && destroyedAt == 0)
+            if (collision.Other.Name == "Lower" && destroyedAt == 0)
             {
                 destroyedAt = scene.World.StepCount;
-                scene.Engine.Destroy(upper);
+                scene.Engine.Destroy(lower);
+                scene.Engine.Destroy(scene.Engine.FindByName("Ground")!);
             }
         };
 
         scene.RunFrames(1);
 
+        long stepsAfter = scene.World.StepCount - destroyedAt;
         Assert.NotEqual(0, destroyedAt);
-        Assert.True(scene.World.StepCount > destroyedAt, "the frame ran no step after the destruction");
-        Assert.Equal([destroyedAt], lowerLog.PersistsWith("Upper").Select(e => e.Step));
-        Assert.Equal(1, scene.World.TouchingPairCount);
+        Assert.True(stepsAfter >= 2, "the frame ran too few steps after the destruction");
+        Assert.Equal([destroyedAt], upperLog.PersistsWith("Lower").Select(e => e.Step));
+        float freeFall = -9.81f * 0.02f * stepsAfter;
+        Assert.Equal(freeFall, scene.Engine.FindByName("Upper")!.GetComponent<Platform.Physics.Rigidbody>()!.Velocity.Y, 2);
+        Assert.Equal(0, scene.World.TouchingPairCount);
     }
 
     [Fact]
