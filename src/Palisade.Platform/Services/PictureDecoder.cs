@@ -5,7 +5,7 @@ namespace Palisade.Platform.Services;
 /// <summary>
 /// Decodes PNG and JPEG pictures (recognised by their first bytes, whatever the server calls them) into RGBA. The size
 /// is read from the header first and a picture over <see cref="MaxSide"/> on either side is refused before any
-/// decoding. Decoding is slow: call it on a worker thread. Never throws; faults come back as the error text.
+/// decoding, as is a PNG whose compressed data would expand past that size. Decoding is slow: call it on a worker thread. Never throws; faults come back as the error text.
 /// </summary>
 public static class PictureDecoder
 {
@@ -22,6 +22,9 @@ public static class PictureDecoder
         string format = header.Value.FormatName;
         if (!header.Value.HasEnd(data.AsSpan(0, length)))
             return FetchResult<Picture>.Failure($"{format} picture is cut short");
+        if (header.Value.Format == PictureFormat.Png
+            && PngDataCheck.Check(data.AsSpan(0, length), header.Value.Width, header.Value.Height) is { } tooMuch)
+            return FetchResult<Picture>.Failure(tooMuch);
         try
         {
             using var stream = new ClampedReadStream(data, length);

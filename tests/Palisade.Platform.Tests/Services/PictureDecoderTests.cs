@@ -52,6 +52,16 @@ public sealed class PictureDecoderTests
         Assert.Equal("PNG picture is cut short", result.Error);
     }
 
+    [Fact]
+    public void A_png_whose_data_expands_past_its_size_is_refused_before_decoding()
+    {
+        // 64 MB of pixel data for one pixel: the decoder would grow its buffer to hold it all.
+        byte[] bomb = PictureFixtures.PngBomb(64 * 1024 * 1024);
+        Assert.True(bomb.Length < 256 * 1024);
+
+        Assert.Equal("PNG data expands past what 1x1 pixels need", PictureDecoder.Decode(bomb).Error);
+    }
+
     [Theory]
     [InlineData("GIF89a\x01\x00\x01\x00")]
     [InlineData("BM\x36\x00\x00\x00")]

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Compression;
 
 namespace Palisade.Platform.Tests.Services;
 
@@ -29,6 +30,32 @@ internal static class PictureFixtures
         BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(16), width);
         BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(20), height);
         return bytes;
+    }
+
+    /// <summary>
+    /// A 1x1 PNG whose pixel data inflates to <paramref name="expandedBytes"/> zero bytes: a few kilobytes on the wire.
+    /// Checksums are left zero; nothing on the way checks them.
+    /// </summary>
+    public static byte[] PngBomb(int expandedBytes)
+    {
+        var compressed = new MemoryStream();
+        using (var zlib = new ZLibStream(compressed, CompressionLevel.SmallestSize, leaveOpen: true))
+            zlib.Write(new byte[expandedBytes]);
+        var png = new MemoryStream();
+        png.Write(PngHeader(1, 1));
+        WriteChunk(png, "IDAT"u8, compressed.ToArray());
+        WriteChunk(png, "IEND"u8, []);
+        return png.ToArray();
+    }
+
+    private static void WriteChunk(Stream png, ReadOnlySpan<byte> type, byte[] data)
+    {
+        Span<byte> length = stackalloc byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(length, data.Length);
+        png.Write(length);
+        png.Write(type);
+        png.Write(data);
+        png.Write(new byte[4]);
     }
 
     /// <summary>The 32x32 JPEG with its frame header claiming another size.</summary>
