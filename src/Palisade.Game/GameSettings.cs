@@ -1,7 +1,7 @@
 namespace Palisade.Game;
 
 /// <summary>
-/// What the host may set for a run: the maker's web site (the privacy-policy page lives there). Registered as an
+/// What the host may set for a run: the maker's web site (the privacy-policy and more-games pages live there). Registered as an
 /// engine service by the scene registration; components that need it read it once when they start.
 /// </summary>
 public sealed class GameSettings
@@ -16,4 +16,7 @@ public sealed class GameSettings
 
     /// <summary>The privacy-policy page: "/Privacy.html" on the maker's site.</summary>
     public string PrivacyPolicyLink => MakerSite.TrimEnd('/') + "/Privacy.html";
+
+    /// <summary>The maker's page of its other games.</summary>
+    public string MoreGamesLink => MakerSite.TrimEnd('/') + "/games";
 }

@@ -1,0 +1,40 @@
+using System.Globalization;
+
+namespace Palisade.Game.Content;
+
+/// <summary>One level of the campaign: how often an enemy comes, how many come, and the briefing shown before the wave.</summary>
+/// <param name="Mission">The briefing; "{0}" stands for the number of enemies.</param>
+public sealed record LevelRow(int Number, float SpawnDelay, int EnemyCount, string Mission)
+{
+    public string MissionText => string.Format(CultureInfo.InvariantCulture, Mission, EnemyCount);
+}
+
+/// <summary>
+/// The campaign, one row per level, in level order. Tune the game here: every per-level table of the scenes is read
+/// from these rows, and the number of rows is the number of levels.
+/// </summary>
+public static class LevelTable
+{
+    public static readonly LevelRow[] Rows =
+    [
+        new(1, 6f, 5, "Scouts are testing the new palisade. Stop all {0} of them before they reach the wall."),
+        new(2, 5.5f, 7, "A raiding party follows the scouts. Place defenders on the glowing points and hold off {0} raiders."),
+        new(3, 5f, 9, "The raiders brought axes. Keep {0} of them away from the timber or the wall will not last."),
+        new(4, 5f, 11, "Night is falling and {0} enemies march on the gate. Cannons hit hard: use them."),
+        new(5, 4.5f, 13, "The warband has found the east road. Hold the wall against {0} attackers."),
+        new(6, 4.5f, 15, "They come in greater numbers now. {0} enemies: spend your coins before the wall takes damage."),
+        new(7, 4f, 17, "Their chieftain watches from the hill. Break {0} of his fighters and he may turn back."),
+        new(8, 4f, 19, "Siege ladders are coming. Stop {0} enemies; a cutter sweep clears a whole side of the wall."),
+        new(9, 3.5f, 22, "The last villages have fled behind your wall. Keep all {0} attackers out."),
+        new(10, 3f, 25, "The whole horde is here. Defeat {0} enemies and the valley is safe."),
+    ];
+
+    /// <summary>The number of levels of the game.</summary>
+    public static int Count => Rows.Length;
+
+    public static string[] Missions() => Rows.Select(static r => r.MissionText).ToArray();
+
+    public static float[] SpawnDelays() => Rows.Select(static r => r.SpawnDelay).ToArray();
+
+    public static int[] EnemyCounts() => Rows.Select(static r => r.EnemyCount).ToArray();
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Palisade.Game.Content.Art;
+using Palisade.Game.Content.Ui;
+using Palisade.Game.Progress;
+using Palisade.Game.Tutorial;
+using Palisade.Platform.Graphics;
+using Palisade.Platform.Loop;
+using Palisade.Platform.UI;
+
+namespace Palisade.Game.Content.Scenes;
+
+/// <summary>
+/// The battle screen: the coin balance and the store button at the top left, the mission and pause buttons at the top
+/// right. It covers the whole screen but lets presses through between its controls, to the battlefield.
+/// </summary>
+internal static class GamePlayHud
+{
+    public const string PanelName = "Battle HUD";
+
+    public static HudButtons Build(Engine engine, GameManager manager, MissionUI mission)
+    {
+        var canvas = Widgets.Canvas(engine, "HUD canvas", 0);
+        var panel = Widgets.Fill(canvas, PanelName);
+
+        var purse = Widgets.Card(panel, "Coin box", UiAnchor.TopLeft, new Vector2(30f, 30f), new Vector2(360f, 100f),
+            Palette.HudBar, Palette.Gold);
+        var coin = Widgets.Area(purse, "Coin icon", UiAnchor.Left, new Vector2(22f, 0f), new Vector2(64f, 64f));
+        coin.AddComponent<UiImage>(i => i.Picture = Pictures.Coin());
+        Widgets.Text(purse, "Coins caption", GameTexts.CoinsLabel, UiAnchor.Left, new Vector2(100f, -18f), new Vector2(120f, 34f), 26f,
+            new Color(220, 210, 180), TextAlignment.Left);
+        var coins = Widgets.Text(purse, "Coins text", "0", UiAnchor.Left, new Vector2(100f, 14f), new Vector2(240f, 50f), 48f,
+            Color.White, TextAlignment.Left);
+
+        var store = Widgets.Button(panel, "Store button", GameTexts.Store, UiAnchor.TopLeft, new Vector2(30f, 150f), new Vector2(240f, 84f),
+            Palette.Gold, manager.OpenStorePanel);
+        var pause = Widgets.Button(panel, "Pause button", GameTexts.Pause, UiAnchor.TopRight, new Vector2(-30f, 30f), new Vector2(110f, 110f),
+            Palette.Neutral, manager.btn_pause, 56f);
+        var missionButton = Widgets.Button(panel, "Mission button", GameTexts.Mission, UiAnchor.TopRight, new Vector2(-170f, 30f),
+            new Vector2(240f, 110f), new Color(120, 86, 160), mission.btnOpenBriefing);
+
+        manager.pnGamePlay = panel;
+        manager.CoinsTxt = coins;
+        manager.btnMission = missionButton.Object;
+        return new HudButtons(pause, missionButton, store);
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Palisade.Game.Content.Ui;
+using Palisade.Game.Progress;
+using Palisade.Game.Tutorial;
+using Palisade.Platform.Graphics;
+using Palisade.Platform.Loop;
+using Palisade.Platform.Scene;
+using Palisade.Platform.UI;
+
+namespace Palisade.Game.Content.Scenes;
+
+/// <summary>
+/// The panels of the level scene, each a card over a dimmed screen so that only its own buttons can be pressed:
+/// pause, store, briefing, level complete and game over; then the two reward messages and the please-wait cover.
+/// Everything but the cover starts hidden.
+/// </summary>
+internal static class GamePlayPanels
+{
+    private static readonly Vector2 s_wide = new(380f, 100f);
+
+    public static PanelButtons Build(Engine engine, GameManager manager, MissionUI mission)
+    {
+        var canvas = Widgets.Canvas(engine, "Panel canvas", 10);
+
+        var pause = Modal(canvas, "Pause panel", GameTexts.Paused, null, new Vector2(760f, 520f), out var pauseCard);
+        var resume = Widgets.Button(pauseCard, "Resume button", GameTexts.Resume, UiAnchor.Top, new Vector2(0f, 180f), s_wide,
+            Palette.Go, manager.btn_resume);
+        Widgets.Button(pauseCard, "Main menu button", GameTexts.MainMenu, UiAnchor.Top, new Vector2(0f, 320f), s_wide,
+            Palette.Leave, manager.btn_MainMenu);
+
+        var store = Modal(canvas, "Store panel", GameTexts.StoreTitle, GameTexts.StoreOffer, new Vector2(900f, 560f), out var storeCard);
+        Widgets.Button(storeCard, "Reward video button", GameTexts.WatchVideo, UiAnchor.Top, new Vector2(0f, 270f), new Vector2(480f, 110f),
+            Palette.Go, manager.RewardVideo);
+        var storeClose = Widgets.Button(storeCard, "Store close button", GameTexts.Close, UiAnchor.Top, new Vector2(0f, 410f), s_wide,
+            Palette.Leave, manager.CloseStorePanel);
+
+        var briefing = Modal(canvas, "Mission panel", GameTexts.MissionTitle, null, new Vector2(1100f, 560f), out var briefingCard);
+        var missionText = Widgets.Text(briefingCard, "Mission text", "", UiAnchor.Top, new Vector2(0f, 150f), new Vector2(960f, 220f), 40f,
+            Palette.Ink, TextAlignment.Top);
+        var missionClose = Widgets.Button(briefingCard, "Mission close button", GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -50f),
+            s_wide, Palette.Go, mission.btnCloseBriefing);
+
+        var complete = Modal(canvas, "Level complete panel", GameTexts.LevelCompleteTitle, GameTexts.LevelCompleteBody,
+            new Vector2(1200f, 560f), out var completeCard);
+        var next = Widgets.Button(completeCard, "Next button", GameTexts.Next, UiAnchor.Bottom, new Vector2(400f, -60f), new Vector2(340f, 110f),
+            Palette.Go, manager.btn_Next);
+        Widgets.Button(completeCard, "Replay button", GameTexts.Replay, UiAnchor.Bottom, new Vector2(0f, -60f), new Vector2(340f, 110f),
+            Palette.Neutral, manager.btn_Replay);
+        Widgets.Button(completeCard, "Main menu button", GameTexts.MainMenu, UiAnchor.Bottom, new Vector2(-400f, -60f), new Vector2(340f, 110f),
+            Palette.Leave, manager.btn_MainMenu);
+
+        var over = Modal(canvas, "Game over panel", GameTexts.GameOverTitle, GameTexts.GameOverBody, new Vector2(1000f, 560f), out var overCard);
+        Widgets.Button(overCard, "Replay button", GameTexts.Replay, UiAnchor.Bottom, new Vector2(220f, -60f), new Vector2(360f, 110f),
+            Palette.Neutral, manager.btn_Replay);
+        Widgets.Button(overCard, "Main menu button", GameTexts.MainMenu, UiAnchor.Bottom, new Vector2(-220f, -60f), new Vector2(360f, 110f),
+            Palette.Leave, manager.btn_MainMenu);
+
+        var messages = Widgets.Canvas(engine, "Message canvas", 20);
+        var noVideo = Message(messages, "Reward text", GameTexts.NoVideo, Palette.Warning);
+        var paid = Message(messages, "Rewarded text", GameTexts.VideoReward, Palette.Good);
+
+        var cover = Widgets.Canvas(engine, "Please wait canvas", 30);
+        var wait = Widgets.Overlay(cover, "Please wait", new Color(14, 18, 30, 235));
+        Widgets.Text(wait, "Text", GameTexts.PleaseWait, UiAnchor.Center, Vector2.Zero, new Vector2(900f, 120f), 72f, Color.White);
+
+        manager.pnPause = pause;
+        manager.StorePanel = store;
+        manager.pnLevelComplete = complete;
+        manager.nextButton = next.Object;
+        manager.pnGameOver = over;
+        manager.RewardText = noVideo;
+        manager.RewardedTextshow = paid;
+        manager.pnPleaseWait = wait;
+        mission.panelMission = briefing;
+        mission.txtMission = missionText;
+        return new PanelButtons(resume, storeClose, missionClose);
+    }
+
+    /// <summary>A hidden panel: a dimmer over the whole screen and a centred card with a title and an optional text.</summary>
+    private static SceneObject Modal(SceneObject canvas, string name, string title, string? body, Vector2 size, out SceneObject card)
+    {
+        var panel = Widgets.Overlay(canvas, name, Palette.Dim);
+        card = Widgets.Card(panel, "Card", UiAnchor.Center, Vector2.Zero, size);
+        Widgets.Text(card, "Title", title, UiAnchor.Top, new Vector2(0f, 40f), new Vector2(size.X - 80f, 90f), 64f, Palette.Ink);
+        if (body is not null)
+            Widgets.Text(card, "Text", body, UiAnchor.Top, new Vector2(0f, 150f), new Vector2(size.X - 120f, 100f), 36f, Palette.InkSoft);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>A hidden message near the bottom of the screen that lets presses through.</summary>
+    private static SceneObject Message(SceneObject canvas, string name, string text, Color color)
+    {
+        var box = Widgets.Area(canvas, name, UiAnchor.Bottom, new Vector2(0f, -140f), new Vector2(1100f, 110f));
+        box.AddComponent<UiImage>(i =>
+        {
+            i.Color = Palette.Toast;
+            i.BlocksPointer = false;
+        });
+        Widgets.Text(box, "Text", text, UiAnchor.Center, Vector2.Zero, new Vector2(1060f, 100f), 44f, color);
+        box.SetActive(false);
+        return box;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Globalization;
+using System.Numerics;
+using Palisade.Game.Content.Ui;
+using Palisade.Game.Progress;
+using Palisade.Game.Tutorial;
+using Palisade.Platform.Loop;
+using Palisade.Platform.Scene;
+using Palisade.Platform.UI;
+
+namespace Palisade.Game.Content.Scenes;
+
+/// <summary>
+/// The level scene "GamePlay": the valley seen from behind the wall, one inactive content object and one spawn
+/// point per level (the battle fills them), the level and battle controllers, the briefing, and the battle screen
+/// with its panels on canvases stacked HUD, panels, messages, please-wait.
+/// </summary>
+internal static class GamePlayScene
+{
+    public const string SceneName = LoadingScene.LevelSceneName;
+
+    private static readonly Vector3 s_viewFrom = new(-17f, 11f, 0f);
+    private static readonly Vector3 s_viewTo = new(14f, 0f, 0f);
+
+    public static void Build(Engine engine, GameSettings settings)
+    {
+        AdsContent.AddMediator(engine, settings);
+        var player = Landscape.AddCamera(engine, s_viewFrom, s_viewTo, Palette.Sky);
+        player.Name = "Player";
+        Landscape.AddSun(engine);
+        Landscape.AddGround(engine);
+        Landscape.AddWall(engine);
+        Landscape.AddTrees(engine);
+
+        var levels = PerLevelObjects(engine, "Levels", "Level ");
+        foreach (var level in levels)
+            level.SetActive(false);
+        var spawns = PerLevelObjects(engine, "Player spawns", "Player spawn ");
+        foreach (var spawn in spawns)
+            spawn.Transform.SetPositionAndRotation(player.Transform.Position, player.Transform.Rotation);
+
+        var levelManager = engine.CreateObject("LevelManager").AddComponent<LevelManager>(l =>
+        {
+            l.Levels = levels;
+            l.Player = player;
+            l.respawnPlayer = true;
+            l.playerSpawns = spawns;
+        });
+        var manager = engine.CreateObject("GameManager").AddComponent<GameManager>(g => g.levelManager = levelManager);
+        var mission = engine.CreateObject("MissionUI").AddComponent<MissionUI>(m => m.missions = LevelTable.Missions());
+
+        var hud = GamePlayHud.Build(engine, manager, mission);
+        var panels = GamePlayPanels.Build(engine, manager, mission);
+        engine.CreateObject("Escape key").AddComponent<EscapeKey>(k =>
+            k.buttons = [panels.StoreClose, panels.MissionClose, panels.Resume, hud.Pause]);
+    }
+
+    private static SceneObject[] PerLevelObjects(Engine engine, string parentName, string prefix)
+    {
+        var parent = engine.CreateObject(parentName);
+        var objects = new SceneObject[LevelTable.Count];
+        for (int i = 0; i < objects.Length; i++)
+            objects[i] = parent.CreateChild(prefix + (i + 1).ToString(CultureInfo.InvariantCulture));
+        return objects;
+    }
+}
+
+/// <summary>The buttons of the battle screen that other parts of the scene refer to.</summary>
+internal sealed record HudButtons(UiButton Pause, UiButton Mission, UiButton Store);
+
+/// <summary>The panel buttons that the Escape key uses.</summary>
+internal sealed record PanelButtons(UiButton Resume, UiButton StoreClose, UiButton MissionClose);

@@ -1,0 +1,76 @@
+using System.Globalization;
+using System.Numerics;
+using Palisade.Game.Content.Art;
+using Palisade.Game.Content.Ui;
+using Palisade.Game.Progress;
+using Palisade.Platform.Graphics;
+using Palisade.Platform.Loop;
+using Palisade.Platform.Scene;
+using Palisade.Platform.Services;
+using Palisade.Platform.UI;
+
+namespace Palisade.Game.Content.Scenes;
+
+/// <summary>
+/// Level selection: one button per level in a grid of five columns, each with its own picture, its number and a
+/// "lock" child that the screen hides for the levels the player may choose, and a back button.
+/// </summary>
+internal static class LevelSelectionScreen
+{
+    public const string SceneName = MainMenuUI.LevelSelectionSceneName;
+
+    private const int Columns = 5;
+    private static readonly Vector2 s_buttonSize = new(300f, 230f);
+    private static readonly Vector2 s_spacing = new(340f, 290f);
+
+    public static void Build(Engine engine, GameSettings settings)
+    {
+        AdsContent.AddMediator(engine, settings);
+        Landscape.AddValley(engine, new Vector3(-18f, 24f, -8f), new Vector3(14f, 0f, 0f), Palette.Sky);
+
+        var canvas = Widgets.Canvas(engine, "Level selection");
+        var selection = canvas.AddComponent<LevelSelection>(s =>
+        {
+            s.lockSprite = Pictures.Lock(new Color(214, 170, 60));
+            s.multipleLockSprite = Enumerable.Range(0, LevelTable.Count)
+                .Select(i => (Picture?)Pictures.Lock(Color.Lerp(new Color(214, 170, 60), new Color(170, 70, 60), i / (float)Math.Max(1, LevelTable.Count - 1))))
+                .ToArray();
+        });
+        var board = Widgets.Card(canvas, "Board", UiAnchor.Center, new Vector2(0f, 40f), new Vector2(1780f, 820f),
+            new Color(28, 36, 56, 225), new Color(200, 160, 80));
+        Widgets.Text(board, "Title", GameTexts.ChooseLevel, UiAnchor.Top, new Vector2(0f, 30f), new Vector2(1200f, 90f), 72f, Palette.Title);
+
+        var levels = new UiButton[LevelTable.Count];
+        for (int i = 0; i < levels.Length; i++)
+            levels[i] = LevelButton(board, selection, i + 1);
+        selection.levels = levels;
+
+        var back = Widgets.Button(canvas, "Back button", GameTexts.Back, UiAnchor.TopLeft, new Vector2(40f, 20f), new Vector2(220f, 80f),
+            Palette.Leave, selection.btn_back);
+        canvas.AddComponent<EscapeKey>(k => k.buttons = [back]);
+    }
+
+    private static UiButton LevelButton(SceneObject board, LevelSelection selection, int level)
+    {
+        int index = level - 1;
+        int rows = (LevelTable.Count + Columns - 1) / Columns;
+        var cell = new Vector2(index % Columns - (Columns - 1) / 2f, index / Columns - (rows - 1) / 2f);
+        string name = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        var obj = Widgets.Area(board, name, UiAnchor.Center, cell * s_spacing + new Vector2(0f, 50f), s_buttonSize);
+        obj.AddComponent<UiImage>(i => i.Picture = Pictures.LevelThumbnail(level, LevelTable.Count));
+        var button = obj.AddComponent<UiButton>(b => b.OnClick.Add(() => selection.btnSelectLevel(level)));
+
+        var band = Widgets.Area(obj, "Band", UiAnchor.Bottom, Vector2.Zero, new Vector2(s_buttonSize.X, 64f));
+        band.AddComponent<UiImage>(i =>
+        {
+            i.Color = new Color(20, 26, 40, 200);
+            i.BlocksPointer = false;
+        });
+        Widgets.Text(band, "Label", string.Format(CultureInfo.InvariantCulture, GameTexts.LevelLabel, level), UiAnchor.Center,
+            Vector2.Zero, new Vector2(s_buttonSize.X, 60f), 40f, Color.White);
+
+        var padlock = Widgets.Area(obj, LevelSelection.LockChildName, UiAnchor.Center, new Vector2(0f, -30f), new Vector2(120f, 120f));
+        padlock.AddComponent<UiImage>(i => i.PreserveAspect = true);
+        return button;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Palisade.Game.Content.Ui;
+using Palisade.Game.Progress;
+using Palisade.Platform.Audio;
+using Palisade.Platform.Graphics;
+using Palisade.Platform.Loop;
+using Palisade.Platform.Scene;
+using Palisade.Platform.UI;
+
+namespace Palisade.Game.Content.Scenes;
+
+/// <summary>
+/// The main menu over the valley: Play, More Games, Rate Us and Quit in a column, the maker's promotion card and the
+/// loading overlay that Play shows. Remove-ads and restore exist on the menu's component, but no control offers them.
+/// </summary>
+internal static class MainMenuScreen
+{
+    public const string SceneName = GameManager.MainMenuSceneName;
+
+    public static void Build(Engine engine, GameSettings settings)
+    {
+        AdsContent.AddMediator(engine, settings);
+        Landscape.AddValley(engine, new Vector3(-22f, 7f, -16f), new Vector3(12f, 2f, 6f), Palette.Sky);
+
+        var canvas = Widgets.Canvas(engine, "Main menu");
+        var promo = BuildPromo(canvas);
+        var menu = canvas.AddComponent<MainMenuUI>(m =>
+        {
+            m.BtnClickClip = new AudioClip(AudioClip.Click);
+            m.Promo = promo;
+        });
+
+        var column = Widgets.Card(canvas, "Menu panel", UiAnchor.Left, new Vector2(160f, 40f), new Vector2(560f, 760f),
+            new Color(28, 36, 56, 230), new Color(200, 160, 80));
+        Widgets.Text(column, "Title", GameTexts.GameTitle, UiAnchor.Top, new Vector2(0f, 40f), new Vector2(520f, 110f), 96f, Palette.Title);
+        Widgets.Text(column, "Subtitle", GameTexts.GameSubtitle, UiAnchor.Top, new Vector2(0f, 150f), new Vector2(520f, 50f), 36f,
+            new Color(220, 220, 230));
+        Widgets.Button(column, "Play button", GameTexts.Play, UiAnchor.Top, new Vector2(0f, 240f), new Vector2(420f, 120f), Palette.Go,
+            menu.btn_Play, 56f);
+        Widgets.Button(column, "More games button", GameTexts.MoreGames, UiAnchor.Top, new Vector2(0f, 390f), new Vector2(420f, 90f),
+            Palette.Neutral, menu.btn_More_Fun);
+        Widgets.Button(column, "Rate button", GameTexts.Rate, UiAnchor.Top, new Vector2(0f, 500f), new Vector2(420f, 90f),
+            Palette.Gold, menu.btn_rate_Now);
+        Widgets.Button(column, "Quit button", GameTexts.Quit, UiAnchor.Top, new Vector2(0f, 610f), new Vector2(420f, 90f),
+            Palette.Leave, engine.Quit);
+
+        // Built last, so that it covers everything the menu shows.
+        var loading = Widgets.Overlay(canvas, "Temporary loading", Palette.Dim);
+        Widgets.Text(loading, "Text", GameTexts.Loading, UiAnchor.Center, Vector2.Zero, new Vector2(800f, 120f), 72f, Color.White);
+        menu.TemporaryLoading = loading;
+    }
+
+    /// <summary>The promotion card; inactive until the menu opens.</summary>
+    private static SceneObject BuildPromo(SceneObject canvas)
+    {
+        var promo = Widgets.Card(canvas, "Promo", UiAnchor.BottomRight, new Vector2(-60f, -60f), new Vector2(560f, 250f));
+        Widgets.Text(promo, "Title", GameTexts.PromoTitle, UiAnchor.Top, new Vector2(0f, 24f), new Vector2(500f, 60f), 40f, Palette.Ink);
+        Widgets.Text(promo, "Body", GameTexts.PromoBody, UiAnchor.Top, new Vector2(0f, 96f), new Vector2(500f, 130f), 30f,
+            Palette.InkSoft, TextAlignment.TopLeft);
+        promo.SetActive(false);
+        return promo;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Palisade.Platform.Graphics;
+using Palisade.Platform.Loop;
+using Palisade.Platform.Scene;
+using Palisade.Platform.UI;
+
+namespace Palisade.Game.Content.Ui;
+
+/// <summary>
+/// Builds widgets the way every screen of the game uses them: canvases, panels, texts and labelled buttons placed at
+/// an anchor of their parent in reference pixels (1920x1080).
+/// </summary>
+internal static class Widgets
+{
+    public const float ButtonFont = 40f;
+
+    public static SceneObject Canvas(Engine engine, string name, int sortingOrder = 0)
+    {
+        var root = engine.CreateObject(name);
+        root.AddComponent<Canvas>(c => c.SortingOrder = sortingOrder);
+        return root;
+    }
+
+    /// <summary>A child object placed at <paramref name="anchor"/> of its parent, with no look of its own.</summary>
+    public static SceneObject Area(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var obj = parent.CreateChild(name);
+        obj.AddComponent<UiRect>().Place(anchor, position, size);
+        return obj;
+    }
+
+    /// <summary>A child that fills its parent; it takes no presses unless given an image.</summary>
+    public static SceneObject Fill(SceneObject parent, string name)
+    {
+        var obj = parent.CreateChild(name);
+        obj.AddComponent<UiRect>().Stretch();
+        return obj;
+    }
+
+    /// <summary>A full-screen dimmer that stops presses from reaching the screen beneath.</summary>
+    public static SceneObject Overlay(SceneObject parent, string name, Color color)
+    {
+        var obj = Fill(parent, name);
+        obj.AddComponent<UiImage>(i => i.Color = color);
+        return obj;
+    }
+
+    /// <summary>A card: a coloured rectangle with a darker frame around it.</summary>
+    public static SceneObject Card(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+        Color? fill = null, Color? edge = null)
+    {
+        var frame = Area(parent, name, anchor, position, size);
+        frame.AddComponent<UiImage>(i => i.Color = edge ?? Palette.CardEdge);
+        var inner = Fill(frame, "Face");
+        inner.GetComponent<UiRect>()!.Stretch(8f, 8f, 8f, 8f);
+        inner.AddComponent<UiImage>(i => i.Color = fill ?? Palette.Card);
+        return frame;
+    }
+
+    public static UiText Text(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
+        float fontSize, Color color, TextAlignment alignment = TextAlignment.Center)
+    {
+        var obj = Area(parent, name, anchor, position, size);
+        return obj.AddComponent<UiText>(t =>
+        {
+            t.Text = text;
+            t.FontSize = fontSize;
+            t.Color = color;
+            t.Alignment = alignment;
+        });
+    }
+
+    /// <summary>A button with a coloured face and a centred label, calling <paramref name="onClick"/> when clicked.</summary>
+    public static UiButton Button(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position,
+        Vector2 size, Color face, Action onClick, float fontSize = ButtonFont)
+    {
+        var obj = Area(parent, name, anchor, position, size);
+        obj.AddComponent<UiImage>(i => i.Color = face);
+        var button = obj.AddComponent<UiButton>(b => b.OnClick.Add(onClick));
+        var shade = Area(obj, "Shade", UiAnchor.Bottom, Vector2.Zero, new Vector2(size.X, 8f));
+        shade.AddComponent<UiImage>(i => i.Color = new Color(0, 0, 0, 60));
+        Text(obj, "Label", label, UiAnchor.Center, Vector2.Zero, size - new Vector2(16f, 8f), fontSize, Color.White);
+        return button;
+    }
+
+    /// <summary>A text link: blue words with a line under them, no face.</summary>
+    public static UiButton Link(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position,
+        Vector2 size, Action onClick, float fontSize = 32f)
+    {
+        var obj = Area(parent, name, anchor, position, size);
+        var button = obj.AddComponent<UiButton>(b => b.OnClick.Add(onClick));
+        Text(obj, "Label", label, UiAnchor.Center, Vector2.Zero, size, fontSize, Palette.Link);
+        var line = Area(obj, "Underline", UiAnchor.Bottom, new Vector2(0f, -4f), new Vector2(size.X * 0.8f, 3f));
+        line.AddComponent<UiImage>(i => i.Color = Palette.Link);
+        return button;
+    }
+}

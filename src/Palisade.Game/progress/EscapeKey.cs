@@ -1,0 +1,34 @@
+using Palisade.Platform.Input;
+using Palisade.Platform.Scene;
+using Palisade.Platform.UI;
+
+namespace Palisade.Game.Progress;
+
+/// <summary>
+/// Gives the Escape key to the screen's buttons: a press clicks the first listed button that is on screen and
+/// interactable (pause in a level, resume on the pause panel, back on a menu). One press clicks one button, so a
+/// button that opens the panel of the next one does not chain into it.
+/// </summary>
+public sealed class EscapeKey : Component
+{
+    /// <summary>In order of precedence: panels on top first.</summary>
+    public UiButton[] buttons = [];
+
+    private InputState? _input;
+
+    protected override void OnFirstFrame() => _input = Engine.GetSystem<InputState>();
+
+    protected override void OnFrame()
+    {
+        if (_input is null || !_input.GetKeyDown(Key.Escape))
+            return;
+        foreach (var button in buttons)
+        {
+            if (button == null || !button.IsActiveAndEnabled || !button.Interactable)
+                continue;
+            foreach (var handler in button.OnClick.ToArray())
+                handler();
+            return;
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using Palisade.Game.Tests.Support;
+using Palisade.Platform.Audio;
+
+namespace Palisade.Game.Tests.Progress;
+
+public sealed class LevelEndTests
+{
+    [Theory]
+    [InlineData(3, 3, 600, 4, true)]
+    [InlineData(2, 3, 400, 3, true)]
+    [InlineData(1, 1, 200, 2, true)]
+    [InlineData(10, 10, 2000, 10, false)]
+    [InlineData(10, 9, 2000, 9, false)]
+    public void Completion_pays_the_level_times_200_and_unlocks_only_after_the_highest_level(
+        int level, int levelUnlock, int pay, int unlockAfter, bool nextShown)
+    {
+        var f = LevelFixture.Start(level, levelUnlock);
+
+        f.Manager.LevelComplete();
+        f.Game.RunFrames(1);
+
+        Assert.Equal(500 + pay, f.Prefs.Coins);
+        Assert.Equal(unlockAfter, f.Prefs.LevelUnlock);
+        Assert.Equal((500 + pay).ToString(), f.Manager.CoinsTxt.Text);
+        Assert.True(f.Shows(f.Manager.pnLevelComplete));
+        Assert.False(f.Shows(f.Manager.pnGamePlay));
+        Assert.Equal(nextShown, f.Shows(f.Manager.nextButton));
+        Assert.Equal(unlockAfter, f.Game.Store.Flushed["levelUnlock"]);
+    }
+
+    [Fact]
+    public void Completion_asks_for_sequence_2_and_pauses_audio_two_seconds_later()
+    {
+        var f = LevelFixture.Start(4, 4);
+        var audio = f.Game.Engine.GetSystem<AudioSystem>()!;
+        int[] before = f.Game.RequestedIds();
+
+        f.Manager.LevelComplete();
+        f.Game.RunSeconds(1.9f);
+        Assert.Equal(before, f.Game.RequestedIds());
+        Assert.False(audio.Paused);
+        f.Game.RunSeconds(0.2f);
+
+        Assert.Equal([.. before, 2], f.Game.RequestedIds());
+        Assert.True(audio.Paused);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_first_of_completion_and_game_over_decides_and_the_other_only_logs(bool completeFirst)
+    {
+        var f = LevelFixture.Start(3, 3);
+        int[] before = f.Game.RequestedIds();
+
+        if (completeFirst)
+        {
+            f.Manager.LevelComplete();
+            f.Manager.GameOver();
+        }
+        else
+        {
+            f.Manager.GameOver();
+            f.Manager.LevelComplete();
+        }
+        f.Game.RunSeconds(3f);
+
+        Assert.Equal(completeFirst ? 1100 : 500, f.Prefs.Coins);
+        Assert.Equal(completeFirst ? 4 : 3, f.Prefs.LevelUnlock);
+        Assert.Equal(completeFirst, f.Shows(f.Manager.pnLevelComplete));
+        Assert.Equal(!completeFirst, f.Shows(f.Manager.pnGameOver));
+        Assert.False(f.Shows(f.Manager.pnGamePlay));
+        Assert.Equal([.. before, 2], f.Game.RequestedIds());
+        Assert.Equal(1, f.Game.Count("Level Complete Fun"));
+        Assert.Equal(1, f.Game.Count("Game Over Fun"));
+    }
+
+    [Fact]
+    public void A_second_completion_has_no_effect_at_all()
+    {
+        var f = LevelFixture.Start(5, 5);
+        f.Manager.LevelComplete();
+        f.Game.RunSeconds(1f);
+        int[] before = f.Game.RequestedIds();
+        int flushes = f.Game.Store.FlushCount;
+
+        for (int i = 0; i < 4; i++)
+        {
+            f.Manager.LevelComplete();
+            f.Game.RunSeconds(1f);
+        }
+
+        Assert.Equal(1500, f.Prefs.Coins);
+        Assert.Equal(6, f.Prefs.LevelUnlock);
+        Assert.Equal(1, f.Game.Count("Level Complete Fun"));
+        Assert.Equal([.. before, 2], f.Game.RequestedIds());
+        Assert.Equal(flushes, f.Game.Store.FlushCount);
+    }
+
+    [Fact]
+    public void Game_over_shows_its_panel_at_once_and_pays_nothing()
+    {
+        var f = LevelFixture.Start(2, 2);
+        int flushes = f.Game.Store.FlushCount;
+
+        f.Manager.GameOver();
+        f.Game.RunFrames(1);
+
+        Assert.True(f.Shows(f.Manager.pnGameOver));
+        Assert.False(f.Shows(f.Manager.pnGamePlay));
+        Assert.Equal((500, 2), (f.Prefs.Coins, f.Prefs.LevelUnlock));
+        Assert.Equal(flushes, f.Game.Store.FlushCount);
+    }
+}
