@@ -1,0 +1,47 @@
+using System.Globalization;
+using Palisade.Game.Progress;
+using Palisade.Platform.Physics;
+using Palisade.Platform.Scene;
+using Palisade.Platform.UI;
+
+namespace Palisade.Game.Battle.Wall;
+
+/// <summary>
+/// The defended wall. Every physics step, each enemy collider still touching it takes <see cref="DrainPerStep"/>
+/// from its health, the label shows the health as a percentage, and at 0 or below the level is lost. Nothing raises
+/// the health again. Runs in the physics callbacks of the main loop.
+/// </summary>
+public sealed class WallHealth : Component
+{
+    public const string EnemyTag = "Enemy";
+
+    /// <summary>Health lost per physics step per touching enemy collider.</summary>
+    public const float DrainPerStep = 0.005f;
+
+    /// <summary>The remaining health in percent; the scene sets the starting value.</summary>
+    public float health;
+    public UiText Healthtxt = null!;
+
+    protected override void OnCollisionPersists(Collision collision)
+    {
+        if (collision.Other.Tag != EnemyTag)
+            return;
+        health -= DrainPerStep;
+        Healthtxt.Text = FormatPercent(health);
+        if (health <= 0f)
+            GameManager.Instance?.GameOver();
+    }
+
+    /// <summary>
+    /// Two decimals rounded half away from zero, no digit before the point when the whole part is 0, then " %":
+    /// 100 gives "100.00 %", 0.25 gives ".25 %". A value that rounds to zero shows no minus sign.
+    /// </summary>
+    internal static string FormatPercent(float value)
+    {
+        if (!float.IsFinite(value) || MathF.Abs(value) >= 1e20f)
+            return value.ToString("#.00", CultureInfo.InvariantCulture) + " %";
+        // The decimal keeps the seven digits a float shows, so halves are the halves a player reads.
+        decimal rounded = Math.Round((decimal)value, 2, MidpointRounding.AwayFromZero);
+        return rounded.ToString("#.00", CultureInfo.InvariantCulture) + " %";
+    }
+}
