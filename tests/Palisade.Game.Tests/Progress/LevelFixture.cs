@@ -19,9 +19,11 @@ public sealed class LevelFixture
 
     /// <summary>
     /// Starts the level scene on <paramref name="level"/> with <paramref name="levelUnlock"/> unlocked and runs its
-    /// first frame; <paramref name="configure"/> edits the scene's level manager as an editor would.
+    /// first frame; <paramref name="configure"/> edits the scene's level manager as an editor would. The briefing,
+    /// which opens on the next frame over the whole screen, is closed with its button unless asked to stay.
     /// </summary>
-    public static LevelFixture Start(int level = 1, int levelUnlock = 1, Action<LevelManager>? configure = null)
+    public static LevelFixture Start(int level = 1, int levelUnlock = 1, Action<LevelManager>? configure = null,
+        bool keepBriefing = false)
     {
         var game = GameTestHost.WithStored(("level", level), ("levelUnlock", levelUnlock))
             .WithGameScenes()
@@ -34,6 +36,11 @@ public sealed class LevelFixture
             });
         game.Load(AdProbe.BootScene);
         game.Load(configure is null ? GameScenes.GamePlay : "Level under test");
+        if (!keepBriefing)
+        {
+            game.RunFrames(1);
+            game.Click("Mission close button");
+        }
         return new LevelFixture(game);
     }
 

@@ -1,0 +1,202 @@
+using Palisade.Game.Ads;
+using Palisade.Game.Content;
+using Palisade.Game.Tests.Support;
+using Palisade.Platform.Input;
+
+namespace Palisade.Game.Tests.Progress;
+
+public sealed class LevelControlTests
+{
+    [Fact]
+    public void The_controller_asks_for_sequence_1_when_created_and_shows_the_coins_before_its_first_frame()
+    {
+        var f = LevelFixture.Start(2, 2, keepBriefing: true);
+
+        Assert.Equal([1], f.Game.RequestedIds());
+        Assert.Equal("500", f.Manager.CoinsTxt.Text);
+        Assert.False(f.Shows(f.Manager.pnPleaseWait));
+        Assert.True(f.Shows(f.Manager.btnMission));
+        Assert.Contains("level 2", f.Game.Log.Lines);
+    }
+
+    [Fact]
+    public void Pause_stops_time_and_asks_for_sequence_2_and_resume_brings_the_battle_back()
+    {
+        var f = LevelFixture.Start();
+
+        f.Game.Click("Pause button");
+        Assert.Equal(0f, f.Game.Engine.Clock.TimeScale);
+        Assert.True(f.Shows(f.Manager.pnPause));
+        Assert.False(f.Shows(f.Manager.pnGamePlay));
+        Assert.Equal([1, 2], f.Game.RequestedIds());
+
+        f.Game.Click("Resume button");
+        Assert.Equal(1f, f.Game.Engine.Clock.TimeScale);
+        Assert.False(f.Shows(f.Manager.pnPause));
+        Assert.True(f.Shows(f.Manager.pnGamePlay));
+    }
+
+    [Fact]
+    public void Main_menu_from_the_pause_panel_still_arrives_half_a_second_later()
+    {
+        var f = LevelFixture.Start();
+        f.Game.Click("Pause button");
+
+        f.Game.Click("Pause panel/Card/Main menu button");
+        Assert.Equal(1f, f.Game.Engine.Clock.TimeScale);
+        Assert.True(f.Shows(f.Manager.pnPleaseWait));
+        f.Game.RunSeconds(0.4f);
+        Assert.Equal(GameScenes.GamePlay, f.Game.SceneName);
+
+        f.Game.RunSeconds(0.2f);
+        Assert.Equal(GameScenes.MainMenu, f.Game.SceneName);
+        Assert.Null(Palisade.Game.Progress.GameManager.Instance);
+    }
+
+    [Fact]
+    public void A_reward_while_paused_pays_at_once_and_its_message_waits_for_game_time()
+    {
+        var f = LevelFixture.Start();
+        f.Game.Click("Pause button");
+        int flushes = f.Game.Store.FlushCount;
+
+        NimbraSdk.Instance!.GiveRewardToUser();
+        Assert.Equal(600, f.Prefs.Coins);
+        Assert.Equal(flushes + 1, f.Game.Store.FlushCount);
+        Assert.Equal("600", f.Manager.CoinsTxt.Text);
+        Assert.False(f.Shows(f.Manager.RewardedTextshow));
+
+        f.Game.RunFrames(1);
+        Assert.True(f.Shows(f.Manager.RewardedTextshow));
+        f.Game.RunSeconds(5f);
+        Assert.True(f.Shows(f.Manager.RewardedTextshow));
+
+        f.Game.Click("Resume button");
+        f.Game.RunSeconds(1.4f);
+        Assert.True(f.Shows(f.Manager.RewardedTextshow));
+        f.Game.RunSeconds(0.2f);
+        Assert.False(f.Shows(f.Manager.RewardedTextshow));
+    }
+
+    [Fact]
+    public void Asking_for_a_video_when_none_is_available_shows_the_message_for_one_second_and_changes_nothing()
+    {
+        var f = LevelFixture.Start();
+        f.Game.Click("Store button");
+        Assert.True(f.Shows(f.Manager.StorePanel));
+        int flushes = f.Game.Store.FlushCount;
+
+        f.Game.Click("Reward video button");
+        Assert.False(f.Shows(f.Manager.RewardText));
+        f.Game.RunFrames(1);
+        Assert.True(f.Shows(f.Manager.RewardText));
+        f.Game.RunSeconds(1.1f);
+
+        Assert.False(f.Shows(f.Manager.RewardText));
+        Assert.Equal(500, f.Prefs.Coins);
+        Assert.Equal(flushes, f.Game.Store.FlushCount);
+        Assert.Equal([1], f.Game.RequestedIds());
+        f.Game.Click("Store close button");
+        Assert.False(f.Shows(f.Manager.StorePanel));
+    }
+
+    [Theory]
+    [InlineData(3, 4)]
+    [InlineData(9, 10)]
+    public void Next_stores_the_next_level_and_plays_it_through_the_loading_screen(int level, int next)
+    {
+        var f = LevelFixture.Start(level, level);
+        f.Manager.LevelComplete();
+        f.Game.RunFrames(1);
+
+        f.Game.Click("Next button");
+
+        Assert.Equal(next, f.Prefs.Level);
+        f.Game.RunUntilScene(GameScenes.Loading);
+        f.Game.RunUntilScene(GameScenes.GamePlay);
+        Assert.True(f.Shows(f.Find($"Levels/Level {next}")));
+        Assert.False(f.Shows(f.Find($"Levels/Level {level}")));
+    }
+
+    [Fact]
+    public void Next_on_the_last_level_keeps_the_level_and_loads_it_again()
+    {
+        var f = LevelFixture.Start(10, 10);
+        var first = f.Manager;
+
+        first.btn_Next();
+        Assert.True(f.Shows(first.pnPleaseWait));
+        f.Game.RunUntilScene(GameScenes.Loading);
+        f.Game.RunUntilScene(GameScenes.GamePlay);
+
+        Assert.Equal(10, f.Prefs.Level);
+        Assert.NotSame(first, f.Manager);
+        Assert.True(f.Shows(f.Find("Levels/Level 10")));
+    }
+
+    [Fact]
+    public void Replay_after_a_game_over_gives_a_fresh_battle_on_the_same_level()
+    {
+        var f = LevelFixture.Start(6, 6);
+        f.Manager.GameOver();
+        f.Game.RunFrames(1);
+
+        f.Game.Click("Game over panel/Card/Replay button");
+        f.Game.RunUntilScene(GameScenes.Loading);
+        f.Game.RunUntilScene(GameScenes.GamePlay);
+        f.Manager.LevelComplete();
+        f.Game.RunFrames(1);
+
+        Assert.Equal(6, f.Prefs.Level);
+        Assert.Equal(1700, f.Prefs.Coins);
+        Assert.True(f.Shows(f.Manager.pnLevelComplete));
+    }
+
+    [Fact]
+    public void Test_mode_plays_the_test_level_and_stores_it()
+    {
+        var f = LevelFixture.Start(2, 2, m =>
+        {
+            m.testLevel = true;
+            m.testLevelNum = 7;
+        });
+
+        Assert.Equal(7, f.Prefs.Level);
+        Assert.True(f.Shows(f.Find("Levels/Level 7")));
+        Assert.False(f.Shows(f.Find("Levels/Level 2")));
+        Assert.Contains("level 7", f.Game.Log.Lines);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(11)]
+    public void A_stored_level_outside_the_levels_activates_nothing_and_logs_no_level(int level)
+    {
+        var f = LevelFixture.Start(level, 1, keepBriefing: true);
+
+        Assert.All(Enumerable.Range(1, 10), n => Assert.False(f.Shows(f.Find($"Levels/Level {n}"))));
+        Assert.DoesNotContain(f.Game.Log.Lines, l => l.StartsWith("level ", StringComparison.Ordinal));
+        Assert.True(f.Shows(f.Manager.pnGamePlay));
+    }
+
+    [Fact]
+    public void Escape_closes_the_briefing_then_pauses_then_resumes()
+    {
+        var f = LevelFixture.Start(keepBriefing: true);
+        var briefing = f.Find("Mission panel");
+        f.Game.RunFrames(1);
+        Assert.True(f.Shows(briefing));
+
+        f.Game.Tap(Key.Escape);
+        Assert.False(f.Shows(briefing));
+        Assert.Equal(1f, f.Game.Engine.Clock.TimeScale);
+
+        f.Game.Tap(Key.Escape);
+        Assert.True(f.Shows(f.Manager.pnPause));
+        Assert.Equal(0f, f.Game.Engine.Clock.TimeScale);
+
+        f.Game.Tap(Key.Escape);
+        Assert.False(f.Shows(f.Manager.pnPause));
+        Assert.Equal(1f, f.Game.Engine.Clock.TimeScale);
+    }
+}
