@@ -20,7 +20,9 @@ internal static class Program
                 var script = LoadScript(run.Options.Script);
                 if (script.Error is not null)
                     return Fail(script.Error);
-                return DesktopRunner.Run(run.Options, script.Player);
+                return run.Options.BenchPrimitives is { } count
+                    ? DesktopRunner.RunBench(run.Options, count)
+                    : DesktopRunner.Run(run.Options, script.Player);
             default:
                 return Fail("the command line could not be read");
         }

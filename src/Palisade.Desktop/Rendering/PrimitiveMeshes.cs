@@ -10,9 +10,9 @@ namespace Palisade.Desktop.Rendering;
 internal static class PrimitiveMeshes
 {
     // A multiple of four, so the silhouette reaches the full diameter on both horizontal axes.
-    private const int RoundSegments = 20;
-    private const int SphereRings = 10;
-    private const int CapsuleCapRings = 5;
+    private const int RoundSegments = 12;
+    private const int SphereRings = 6;
+    private const int CapsuleCapRings = 3;
 
     public static MeshData Build(PrimitiveShape kind) => kind switch
     {

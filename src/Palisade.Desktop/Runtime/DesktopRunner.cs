@@ -45,6 +45,12 @@ internal static class DesktopRunner
         }
     }
 
+    public static int RunBench(DesktopOptions options, int primitives)
+    {
+        using var log = new ConsoleFileLog(DataDirectory.Resolve(options.DataDir));
+        return Bench.PrimitiveBench.Run(primitives, log);
+    }
+
     private static int RunHeadless(Engine engine, DesktopOptions options, ScriptPlayer script, ILog log)
     {
         var input = new ScriptedInput();

@@ -86,4 +86,16 @@ public class WindowTests(XServerFixture x)
         else
             Assert.True(png.Width > 1280, $"{png.Width}x{png.Height}");
     }
+
+    [SkippableFact]
+    public void The_primitive_benchmark_reports_both_ways_of_drawing_and_exits_0()
+    {
+        Skip.If(x.SkipReason is not null, x.SkipReason);
+        using var run = ProgramRun.InFreshFolder().Run(x.Display, "--bench-primitives", "40");
+
+        Assert.True(run.ExitCode == 0, run.Transcript);
+        Assert.Contains("Bench 40 primitives at 1280x720", run.Output);
+        Assert.Matches(@"instanced \(engine path\): [0-9.]+ fps, frame [0-9.]+ ms, draw [0-9.]+ ms, 6 draw calls", run.Output);
+        Assert.Matches(@"Raylib one call each: +[0-9.]+ fps, frame [0-9.]+ ms, draw [0-9.]+ ms, 41 draw calls", run.Output);
+    }
 }
