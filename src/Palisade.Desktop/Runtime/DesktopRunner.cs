@@ -25,11 +25,13 @@ internal static class DesktopRunner
 
     public static int Run(DesktopOptions options, ScriptPlayer script)
     {
-        using var log = new ConsoleFileLog(DataDirectory.Resolve(options.DataDir));
+        string dataDir = DataDirectory.Resolve(options.DataDir);
+        using var log = new ConsoleFileLog(dataDir);
         try
         {
-            var engine = EngineSetup.Create(options, log);
-            string? sceneError = EngineSetup.LoadFirstScene(engine, options.Scene);
+            using var setup = new EngineSetup(options, dataDir, log);
+            var engine = setup.Engine;
+            string? sceneError = setup.LoadFirstScene(options.Scene);
             if (sceneError is not null)
             {
                 Console.Error.WriteLine($"Palisade: {sceneError}");

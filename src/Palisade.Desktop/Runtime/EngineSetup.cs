@@ -1,35 +1,62 @@
 using Palisade.Desktop.CommandLine;
 using Palisade.Desktop.Demo;
+using Palisade.Game;
+using Palisade.Game.Content;
+using Palisade.Game.Progress;
 using Palisade.Platform.Loop;
 using Palisade.Platform.Services;
 
 namespace Palisade.Desktop.Runtime;
 
-/// <summary>Builds the engine the program runs: its log, its seed and its scene list.</summary>
-internal static class EngineSetup
+/// <summary>
+/// Builds the engine the program runs: its log, seed and desktop services (the preference store in the data
+/// directory, the browser opener, HTTP), then the game's scene list with the renderer demo after it.
+/// </summary>
+internal sealed class EngineSetup : IDisposable
 {
-    public static Engine Create(DesktopOptions options, ILog log)
+    private readonly SqlitePreferenceStore _preferences;
+    private readonly HttpFetcher _http;
+
+    public EngineSetup(DesktopOptions options, string dataDir, ILog log)
     {
         int seed = options.Seed ?? Random.Shared.Next();
         if (options.Seed is null)
             log.Info($"Random seed {seed} (replay with --seed {seed})");
-        var engine = new Engine(new EngineOptions { Log = log, Seed = seed });
-        engine.Scenes.Add(DemoScene.Name, DemoScene.Build);
-        return engine;
+        Engine = new Engine(new EngineOptions { Log = log, Seed = seed });
+        _preferences = new SqlitePreferenceStore(dataDir, log);
+        _http = new HttpFetcher(Engine.Dispatcher);
+        Engine.SetService<IPreferenceStore>(_preferences);
+        Engine.SetService<IBrowser>(new DesktopBrowser(log));
+        Engine.SetService<IHttpFetcher>(_http);
+
+        var settings = options.FeedHost is { } host ? new GameSettings { MakerSite = host.GetLeftPart(UriPartial.Authority) } : null;
+        GameScenes.Register(Engine, settings);
+        Engine.Scenes.Add(DemoScene.Name, DemoScene.Build);
+        if (options.Level is { } level)
+            Preferences.Instance.Level = level;
     }
 
+    public Engine Engine { get; }
+
     /// <summary>Asks for the named scene (else the first of the list); returns an error text for a name the list lacks.</summary>
-    public static string? LoadFirstScene(Engine engine, string? name)
+    public string? LoadFirstScene(string? name)
     {
         if (name is null)
         {
-            engine.Scenes.Load(0);
+            Engine.Scenes.Load(0);
             return null;
         }
 
-        if (engine.Scenes.IndexOf(name) < 0)
-            return $"there is no scene '{name}' (scenes: {string.Join(", ", engine.Scenes.Scenes.Select(s => s.Name))})";
-        engine.Scenes.Load(name);
+        if (Engine.Scenes.IndexOf(name) < 0)
+            return $"there is no scene '{name}' (scenes: {string.Join(", ", Engine.Scenes.Scenes.Select(s => s.Name))})";
+        Engine.Scenes.Load(name);
         return null;
+    }
+
+    public void Dispose()
+    {
+        _preferences.Flush();
+        _preferences.Dispose();
+        _http.Dispose();
     }
 }

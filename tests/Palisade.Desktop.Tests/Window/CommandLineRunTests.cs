@@ -37,4 +37,23 @@ public class CommandLineRunTests
         Assert.True(run.ExitCode == 2, run.Transcript);
         Assert.Contains("play.txt:3: the frame must be a whole number of at least 1, not 'ten'", run.Errors);
     }
+
+    [Fact]
+    public void An_unknown_scene_exits_2_listing_the_scenes()
+    {
+        using var run = ProgramRun.InFreshFolder().Run(null, "--headless", "--scene", "Nowhere", "--frames", "1");
+
+        Assert.True(run.ExitCode == 2, run.Transcript);
+        Assert.Contains("there is no scene 'Nowhere' (scenes: ", run.Errors);
+        Assert.Contains("Demo", run.Errors);
+    }
+
+    [Fact]
+    public void A_headless_run_plays_its_frames_without_a_display_and_exits_0()
+    {
+        using var run = ProgramRun.InFreshFolder().Run(null, "--headless", "--frames", "90", "--seed", "5");
+
+        Assert.True(run.ExitCode == 0, run.Transcript);
+        Assert.Contains("Headless run of 90 frames done", run.Output);
+    }
 }

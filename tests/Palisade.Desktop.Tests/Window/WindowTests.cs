@@ -5,7 +5,7 @@ namespace Palisade.Desktop.Tests.Window;
 public class WindowTests(XServerFixture x)
 {
     [SkippableFact]
-    public void A_timed_run_exits_0_and_writes_a_screenshot_of_the_window()
+    public void A_timed_run_of_the_game_exits_0_and_writes_a_screenshot_of_the_window()
     {
         Skip.If(x.SkipReason is not null, x.SkipReason);
         using var run = ProgramRun.InFreshFolder();
@@ -17,13 +17,14 @@ public class WindowTests(XServerFixture x)
         Assert.Equal((1280, 720), (png.Width, png.Height));
         Assert.Contains("First frame drawn", run.Output);
         Assert.True(File.Exists(Path.Combine(run.DataDir, "palisade.log")), run.Transcript);
+        Assert.True(File.Exists(Path.Combine(run.DataDir, "preferences.db")), run.Transcript);
     }
 
     [SkippableFact]
     public void The_screenshot_shows_lit_primitives_the_widget_canvas_and_the_immediate_mode_panel()
     {
         Skip.If(x.SkipReason is not null, x.SkipReason);
-        using var run = ProgramRun.InFreshFolder().Run(x.Display, "--frames", "30", "--fixed-dt", "--screenshot", "s.png");
+        using var run = ProgramRun.InFreshFolder().Run(x.Display, "--scene", "Demo", "--frames", "30", "--fixed-dt", "--screenshot", "s.png");
         Assert.True(run.ExitCode == 0, run.Transcript);
         var png = Png.Load(run.PathOf("s.png"));
 
@@ -61,7 +62,7 @@ public class WindowTests(XServerFixture x)
             at 15 screenshot after/clicked.png
             """);
 
-        run.Run(x.Display, "--frames", "20", "--fixed-dt", "--script", "play.txt");
+        run.Run(x.Display, "--scene", "Demo", "--frames", "20", "--fixed-dt", "--script", "play.txt");
 
         Assert.True(run.ExitCode == 0, run.Transcript);
         var before = Png.Load(run.PathOf("before.png")).At(1140, 656);
