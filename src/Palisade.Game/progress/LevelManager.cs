@@ -14,6 +14,7 @@ public sealed class LevelManager : Component
     public SceneObject? Player;
     public bool respawnPlayer;
     /// <summary>One spawn point per level, index level − 1.</summary>
+    [PerLevel]
     public SceneObject[] playerSpawns = [];
     private int curLevel;
     /// <summary>Plays <see cref="testLevelNum"/> instead of the stored level, and stores it.</summary>

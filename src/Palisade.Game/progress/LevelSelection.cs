@@ -16,10 +16,12 @@ public sealed class LevelSelection : Component
     public const string LockChildName = "lock";
 
     /// <summary>The level buttons in level order: entry i is level i + 1.</summary>
+    [PerLevel]
     public UiButton[] levels = [];
     public Picture? lockSprite;
     /// <summary>Use one lock picture per level instead of <see cref="lockSprite"/>.</summary>
     public bool multipleLocks;
+    [PerLevel]
     public Picture?[] multipleLockSprite = [];
 
     protected override void OnFirstFrame()

@@ -13,6 +13,7 @@ public sealed class MissionUI : Component
     public UiText txtMission = null!;
     public SceneObject panelMission = null!;
     /// <summary>One mission text per level, index level − 1.</summary>
+    [PerLevel]
     public string[] missions = [];
 
     // Scheduled with no delay it runs on the next frame, after every component of the scene has started, so it reads
