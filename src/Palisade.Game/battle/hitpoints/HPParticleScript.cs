@@ -1,0 +1,31 @@
+using Palisade.Platform.Graphics;
+using Palisade.Platform.Scene;
+
+namespace Palisade.Game.Battle.Hitpoints;
+
+/// <summary>
+/// Fades a hit-point label: every physics step the opacity moves toward 0 by <see cref="FadeSpeed"/> × step (at most
+/// all the way), is written into the "HPLabel" text colour, and the label goes once it is below 0.005.
+/// </summary>
+public sealed class HPParticleScript : Component
+{
+    private const float GoneBelow = 0.005f;
+
+    public float Alpha = 1f;
+    /// <summary>How fast the opacity falls; the tuning panel writes it on the template.</summary>
+    public float FadeSpeed = 1f;
+    private SceneObject? HPLabel;
+
+    protected override void OnFirstFrame() => HPLabel = Object.FindChild(HPScript.LabelChildName);
+
+    protected override void OnPhysicsStep()
+    {
+        float weight = Math.Clamp(FadeSpeed * Clock.DeltaTime, 0f, 1f);
+        Alpha += (0f - Alpha) * weight;
+        var text = HPLabel?.GetComponent<TextLabel3D>();
+        if (text is not null)
+            text.Color = text.Color.WithAlpha(Alpha);
+        if (Alpha < GoneBelow)
+            Destroy(Object);
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Palisade.Platform.Graphics;
+using Palisade.Platform.Physics;
+using Palisade.Platform.Scene;
+
+namespace Palisade.Game.Battle.Hitpoints;
+
+/// <summary>
+/// Hit points with a floating label for every change: each <c>ChangeHP</c> with a position adds the change, copies
+/// <see cref="HPParticle"/> there, writes its "HPLabel" text and colour and pushes it off with a small seeded force.
+/// The value has no bounds and nothing reacts to it. Main thread; callable from any callback.
+/// </summary>
+public sealed partial class HPScript : Component
+{
+    public const string LabelChildName = "HPLabel";
+    public const string CameraName = "Main Camera";
+
+    public float HP;
+    /// <summary>The label template: a rigid body, the fade, the turning, and a child "HPLabel" with a text label.</summary>
+    public SceneObject HPParticle = null!;
+    public Vector3 DefaultForce = new(0f, 1f, 0f);
+    public float DefaultForceScatter = 0.5f;
+
+    private void ShowChange(float Delta, Vector3 Position, Vector3 force, float scatter, Color color, string text)
+    {
+        HP += Delta;
+        var label = Instantiate(HPParticle, Position, Transform.Rotation);
+        var face = label.GetComponent<AlwaysFace>();
+        if (face is not null)
+            face.Target = FindByName(CameraName);
+        var text3D = label.FindChild(LabelChildName)?.GetComponent<TextLabel3D>();
+        if (text3D is not null)
+        {
+            text3D.Text = text;
+            text3D.Color = color;
+        }
+        var random = Engine.Random;
+        float r1 = random.Range(-scatter, scatter);
+        float r2 = random.Range(-scatter, scatter);
+        float r3 = random.Range(-scatter, scatter);
+        label.GetComponent<Rigidbody>()?.AddForce(force + new Vector3(r1, r2, r3), ForceSpace.World);
+    }
+}

@@ -1,0 +1,49 @@
+using Palisade.Game.Battle.Enemies;
+using Palisade.Platform.Physics;
+using Palisade.Platform.Scene;
+
+namespace Palisade.Game.Battle.Projectiles;
+
+/// <summary>
+/// A shot in flight. On its first collision with anything it damages the object hit when that is tagged "Enemy",
+/// leaves a copy of <see cref="Explosion"/> where it is, and removes itself. The hit is handled in the collision
+/// callback; the removal waits until the other side of the same contact has had its own collision call.
+/// </summary>
+public sealed class ProjectileScript : Component
+{
+    public const string EnemyTag = "Enemy";
+
+    /// <summary>Passed unchanged to the enemy's damage; the tuning panel writes it on the template.</summary>
+    public float Damage;
+    /// <summary>The object that fired this shot (the gun's parent, or the gun); nothing reads it.</summary>
+    public SceneObject? Owner;
+    public SceneObject? Explosion;
+
+    // Destroying the shot inside its own collision call would hide the contact from the body it hit, whose call may
+    // come second in the same step (a target reading the shot's damage would miss it). A spent shot ignores later
+    // contacts and goes before the next physics step or at the end of the frame, whichever comes first.
+    private bool _spent;
+
+    protected override void OnCollisionBegins(Collision collision)
+    {
+        if (_spent)
+            return;
+        _spent = true;
+        var hit = HitObject.Of(collision);
+        // An "Enemy" without an enemy record cannot take damage; the shot still explodes and goes.
+        if (hit.Tag == EnemyTag)
+            hit.GetComponent<EnemyAI>()?.GetDamage(Damage);
+        if (Explosion)
+            Instantiate(Explosion!, Transform.Position, Transform.Rotation);
+    }
+
+    protected override void OnPhysicsStep() => RemoveIfSpent();
+
+    protected override void OnAfterFrame() => RemoveIfSpent();
+
+    private void RemoveIfSpent()
+    {
+        if (_spent)
+            Destroy(Object);
+    }
+}
