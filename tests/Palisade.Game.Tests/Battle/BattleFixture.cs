@@ -152,7 +152,7 @@ public sealed class BattleFixture : IDisposable
         Assert.True(Host.RunUntil(() => Physics.StepCount >= target, maxFrames: steps * 10 + 10), "the physics did not step");
     }
 
-    /// <summary>Runs single physics steps (frames of exactly one step) until the condition holds.</summary>
+    /// <summary>Runs frames until the condition holds after one; false if it never did within the limit.</summary>
     public bool RunUntil(Func<bool> condition, int maxFrames = 10_000) => Host.RunUntil(condition, maxFrames);
 
     public int Count(string line) => Log.Lines.Count(l => l == line);

@@ -33,7 +33,7 @@ public sealed class EnemyGenerator : Component
     public SceneObject playerPanel = null!;
 
     /// <summary>Enemies chosen so far in this battle.</summary>
-    public int ChosenCount => count;
+    internal int ChosenCount => count;
 
     /// <summary>Bound to the battle screen's call-the-enemy control.</summary>
     public void StartGenerate()
