@@ -48,9 +48,10 @@ public abstract partial class Collider : Component
     {
         for (var node = Object; node is not null; node = node.Parent)
         {
-            foreach (var component in node.Components)
+            var components = node.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (component is Rigidbody body && body.Enabled && !body.IsDestroyed)
+                if (components[i] is Rigidbody body && body.Enabled && !body.IsDestroyed)
                     return body;
             }
         }

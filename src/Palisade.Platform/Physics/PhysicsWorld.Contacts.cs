@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Jitter2.Dynamics;
+using Palisade.Platform.Scene;
 
 namespace Palisade.Platform.Physics;
 
@@ -24,6 +25,7 @@ public sealed partial class PhysicsWorld
     {
         _contactEvents.Clear();
         long stamp = StepCount;
+        int marked = 0;
         var contacts = _world.RawData.Contacts;
         for (int i = 0; i < contacts.Length; i++)
         {
@@ -39,6 +41,9 @@ public sealed partial class PhysicsWorld
             if (existed && seen == stamp)
                 continue;
             seen = stamp;
+            marked++;
+            if (!Listens(a) && !Listens(b))
+                continue;
 
             ref var contact = ref FirstValid(ref data, valid);
             Vector3 onFirst = (Vector3)data.Body1.Data.Position + contact.RelativePosition1;
@@ -46,11 +51,35 @@ public sealed partial class PhysicsWorld
             // The contact normal pushes the second body along it, so it points from the first toward the second.
             _contactEvents.Add(new ContactEvent(a, b, (onFirst + onSecond) * 0.5f, -(Vector3)contact.Normal, !existed));
         }
+        // In a steady state every pair is seen again, and the sweep for pairs that ended can be skipped.
+        if (marked == _touching.Count)
+            return;
         foreach (var pair in _touching)
         {
             if (pair.Value != stamp)
                 _touching.Remove(pair.Key);
         }
+    }
+
+    /// <summary>Whether a collision call for this collider would reach any component; most bodies have none.</summary>
+    private static bool Listens(Collider collider)
+    {
+        const Callbacks collisionCalls = Callbacks.CollisionBegins | Callbacks.CollisionPersists;
+        if (AnyWants(collider.Object, collisionCalls))
+            return true;
+        var bodyObject = collider.Link.Rigidbody?.Object;
+        return bodyObject is not null && !ReferenceEquals(bodyObject, collider.Object) && AnyWants(bodyObject, collisionCalls);
+    }
+
+    private static bool AnyWants(SceneObject obj, Callbacks calls)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i].Wants(calls))
+                return true;
+        }
+        return false;
     }
 
     private static ref ContactData.Contact FirstValid(ref ContactData data, uint valid)
