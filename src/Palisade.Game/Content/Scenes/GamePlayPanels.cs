@@ -34,8 +34,8 @@ internal static class GamePlayPanels
         var storeClose = Widgets.Button(storeCard, "Store close button", GameTexts.Close, UiAnchor.Top, new Vector2(0f, 410f), s_wide,
             Palette.Leave, manager.CloseStorePanel);
 
-        var briefing = Modal(canvas, "Mission panel", GameTexts.MissionTitle, null, new Vector2(1100f, 560f), out var briefingCard);
-        var missionText = Widgets.Text(briefingCard, "Mission text", "", UiAnchor.Top, new Vector2(0f, 150f), new Vector2(960f, 220f), 40f,
+        var briefing = Modal(canvas, "Mission panel", GameTexts.MissionTitle, null, new Vector2(1100f, 480f), out var briefingCard);
+        var missionText = Widgets.Text(briefingCard, "Mission text", "", UiAnchor.Top, new Vector2(0f, 150f), new Vector2(960f, 160f), 40f,
             Palette.Ink, TextAlignment.Top);
         var missionClose = Widgets.Button(briefingCard, "Mission close button", GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -50f),
             s_wide, Palette.Go, mission.btnCloseBriefing);
@@ -91,7 +91,7 @@ internal static class GamePlayPanels
     /// <summary>A hidden message near the bottom of the screen that lets presses through.</summary>
     private static SceneObject Message(SceneObject canvas, string name, string text, Color color)
     {
-        var box = Widgets.Area(canvas, name, UiAnchor.Bottom, new Vector2(0f, -140f), new Vector2(1100f, 110f));
+        var box = Widgets.Area(canvas, name, UiAnchor.Bottom, new Vector2(0f, -60f), new Vector2(1100f, 110f));
         box.AddComponent<UiImage>(i =>
         {
             i.Color = Palette.Toast;

@@ -18,8 +18,8 @@ internal static class GamePlayScene
 {
     public const string SceneName = LoadingScene.LevelSceneName;
 
-    private static readonly Vector3 s_viewFrom = new(-17f, 11f, 0f);
-    private static readonly Vector3 s_viewTo = new(14f, 0f, 0f);
+    private static readonly Vector3 s_viewFrom = new(-20f, 15f, 0f);
+    private static readonly Vector3 s_viewTo = new(16f, 0f, 0f);
 
     public static void Build(Engine engine, GameSettings settings)
     {

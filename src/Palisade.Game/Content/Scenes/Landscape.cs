@@ -41,8 +41,8 @@ internal static class Landscape
         ground.AddComponent<Model>(m =>
         {
             m.CastsShadow = false;
-            m.Add(PrimitiveShape.Plane, Vector3.Zero, new Vector3(120f, 1f, 90f), Palette.Grass);
-            m.Add(PrimitiveShape.Plane, new Vector3(30f, 0.01f, 0f), new Vector3(60f, 1f, 6f), Palette.Road);
+            m.Add(PrimitiveShape.Plane, Vector3.Zero, new Vector3(400f, 1f, 300f), Palette.Grass);
+            m.Add(PrimitiveShape.Plane, new Vector3(100f, 0.01f, 0f), new Vector3(200f, 1f, 6f), Palette.Road);
         });
         return ground;
     }

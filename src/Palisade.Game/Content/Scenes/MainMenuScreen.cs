@@ -53,7 +53,7 @@ internal static class MainMenuScreen
     /// <summary>The promotion card; inactive until the menu opens.</summary>
     private static SceneObject BuildPromo(SceneObject canvas)
     {
-        var promo = Widgets.Card(canvas, "Promo", UiAnchor.BottomRight, new Vector2(-60f, -60f), new Vector2(560f, 250f));
+        var promo = Widgets.Card(canvas, "Promo", UiAnchor.BottomRight, new Vector2(-60f, -60f), new Vector2(560f, 200f));
         Widgets.Text(promo, "Title", GameTexts.PromoTitle, UiAnchor.Top, new Vector2(0f, 24f), new Vector2(500f, 60f), 40f, Palette.Ink);
         Widgets.Text(promo, "Body", GameTexts.PromoBody, UiAnchor.Top, new Vector2(0f, 96f), new Vector2(500f, 130f), 30f,
             Palette.InkSoft, TextAlignment.TopLeft);

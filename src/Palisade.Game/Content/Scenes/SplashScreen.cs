@@ -20,17 +20,17 @@ internal static class SplashScreen
         engine.CreateObject("Splash").AddComponent<SplashScene>();
 
         var canvas = Widgets.Canvas(engine, "Title");
-        var band = Widgets.Area(canvas, "Title band", UiAnchor.Center, new Vector2(0f, -60f), new Vector2(1920f, 420f));
+        var band = Widgets.Area(canvas, "Title band", UiAnchor.Center, new Vector2(0f, -80f), new Vector2(1920f, 520f));
         band.AddComponent<UiImage>(i => i.Color = new Color(20, 26, 40, 150));
-        var wall = Widgets.Area(band, "Title wall", UiAnchor.Bottom, new Vector2(0f, 0f), new Vector2(1024f, 256f));
+        var wall = Widgets.Area(band, "Title wall", UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(960f, 240f));
         wall.AddComponent<UiImage>(i =>
         {
             i.Picture = Pictures.TitleWall();
             i.PreserveAspect = true;
         });
-        Widgets.Text(band, "Title text", GameTexts.GameTitle, UiAnchor.Top, new Vector2(0f, 20f), new Vector2(1400f, 180f), 160f,
+        Widgets.Text(band, "Title text", GameTexts.GameTitle, UiAnchor.Top, new Vector2(0f, 30f), new Vector2(1400f, 200f), 180f,
             Palette.Title);
-        Widgets.Text(canvas, "Subtitle", GameTexts.GameSubtitle, UiAnchor.Center, new Vector2(0f, 220f), new Vector2(1000f, 80f), 56f,
+        Widgets.Text(canvas, "Subtitle", GameTexts.GameSubtitle, UiAnchor.Center, new Vector2(0f, 250f), new Vector2(1000f, 80f), 64f,
             Color.White);
     }
 }

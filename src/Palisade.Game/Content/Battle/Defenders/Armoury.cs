@@ -1,0 +1,27 @@
+using Palisade.Platform.Graphics;
+using Palisade.Platform.Scene;
+
+namespace Palisade.Game.Content.Battle.Defenders;
+
+/// <summary>The five defender templates, in defender-id order, with the names their buttons show.</summary>
+internal sealed record Armoury(SceneObject[] Templates, string[] Names)
+{
+    public static Armoury Build()
+    {
+        var spark = Shots.Explosion("ArrowHit", 10, 3f, 0.15f, new Color(255, 240, 200), new Color(160, 140, 110, 0), 0.6f);
+        var blast = Shots.Explosion("CannonBlast", 26, 6f, 0.35f, new Color(255, 170, 60), new Color(70, 60, 60, 0));
+        var dust = Shots.Explosion("BoulderDust", 34, 5f, 0.45f, new Color(190, 170, 140), new Color(120, 100, 80, 0), 1.4f);
+        var flash = Shots.Explosion("BulletFlash", 6, 3f, 0.14f, new Color(255, 250, 150), new Color(255, 120, 30, 0), 0.4f);
+        var fireball = Shots.Explosion("RocketFireball", 44, 8f, 0.5f, new Color(255, 210, 70), new Color(200, 40, 20, 0), 1.5f);
+
+        var templates = new[]
+        {
+            DefenderKinds.Archer(Shots.Arrow(25f, 30f, spark)),
+            DefenderKinds.Canon(Shots.Ball("CannonShot", 50f, 0.5f, 0.22f, new Color(40, 40, 44), blast)),
+            DefenderKinds.Catapult(Shots.Ball("Boulder", 100f, 1f, 0.38f, new Color(130, 116, 100), dust)),
+            DefenderKinds.MultiBarrelCanon(Shots.Ball("Bullet", 12f, 0.1f, 0.12f, new Color(255, 230, 120), flash, glow: 0.9f)),
+            DefenderKinds.Rocket(Shots.Rocket(100f, 0.4f, fireball)),
+        };
+        return new Armoury(templates, ["Archer", "Cannon", "Catapult", "Multi-cannon", "Rockets"]);
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Palisade.Game.Battle.Enemies;
+using Palisade.Game.Battle.Hitpoints;
+using Palisade.Platform.Animation;
+using Palisade.Platform.Graphics;
+using Palisade.Platform.Physics;
+using Palisade.Platform.Scene;
+
+namespace Palisade.Game.Content.Battle.Enemies;
+
+/// <summary>
+/// The parts every enemy kind shares: a root at the middle of the body (the point defenders aim at, one unit above
+/// the ground) tagged "Enemy" with a capsule on a gravity-free body, its AI, hit points with labels, an animation
+/// controller with "Attack" and "die", and a "Figure" that holds the visible model, so that dying tips the whole
+/// figure over. Kinds add their own limbs, weapons and effects and then call <see cref="Animate"/>.
+/// </summary>
+internal sealed class EnemyRig
+{
+    public const string EnemyTag = "Enemy";
+
+    /// <summary>How far below the root the feet are: enemies are spawned one unit above the ground.</summary>
+    public const float FeetBelowRoot = 1f;
+
+    private EnemyRig(SceneObject root, SceneObject figure)
+    {
+        Root = root;
+        Figure = figure;
+    }
+
+    public SceneObject Root { get; }
+
+    /// <summary>The visible figure, its origin at the feet.</summary>
+    public SceneObject Figure { get; }
+
+    public static EnemyRig Create(string name, float speed, float radius, float height, SceneObject hitLabel)
+    {
+        var root = Template.Create(name);
+        root.Tag = EnemyTag;
+        root.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = radius;
+            c.Height = height;
+            c.Center = new Vector3(0f, height / 2f - FeetBelowRoot, 0f);
+        });
+        // Enemies walk by code: no gravity, and contacts neither spin them nor send them drifting.
+        root.AddComponent<Rigidbody>(b =>
+        {
+            b.UseGravity = false;
+            b.Mass = 1f;
+            b.LinearDamping = 0.6f;
+            b.AngularDamping = 1f;
+        });
+        root.AddComponent<AnimationController>(a => a.AddBool(EnemyAI.AttackParameter).AddBool(EnemyAI.DieParameter));
+        root.AddComponent<HPScript>(h =>
+        {
+            h.HP = 100f;
+            h.HPParticle = hitLabel;
+        });
+        root.AddComponent<PlayerCollisionScript>();
+        var figure = root.CreateChild("Figure");
+        figure.Transform.LocalPosition = new Vector3(0f, -FeetBelowRoot, 0f);
+        var rig = new EnemyRig(root, figure);
+        rig.Speed = speed;
+        return rig;
+    }
+
+    public float Speed { get; private set; }
+
+    /// <summary>
+    /// Adds the AI with the death effects and the pose rules: a stride on body and legs while not attacking, a swing
+    /// of the weapon arm at the wall, and on death the figure tips over while every other motion lets go.
+    /// </summary>
+    public EnemyAI Animate(SceneObject body, SceneObject legLeft, SceneObject legRight, SceneObject weaponArm, float stride = 1f)
+    {
+        var bonus = Effects.CoinBurst(Root);
+        var blast = Effects.DeathBlast(Root);
+        var pose = Root.AddComponent<PoseAnimator>();
+        pose.WhileBool(EnemyAI.AttackParameter, false, PoseMotion.Walk, body.Transform, legLeft.Transform, legRight.Transform)
+            .WithSpeed(stride);
+        pose.WhileBool(EnemyAI.AttackParameter, true, PoseMotion.Attack, weaponArm.Transform);
+        pose.Always(PoseMotion.Idle, body.Transform).WithAmount(0.6f);
+        pose.WhileBool(EnemyAI.DieParameter, true, PoseMotion.Die, Figure.Transform).AsExclusive();
+        // Holds the limbs still while the figure falls: the walk and the swing share these parts and let go.
+        pose.WhileBool(EnemyAI.DieParameter, true, PoseMotion.Idle, body.Transform, legLeft.Transform, legRight.Transform,
+            weaponArm.Transform).WithAmount(0f).AsExclusive();
+        float speed = Speed;
+        return Root.AddComponent<EnemyAI>(ai =>
+        {
+            ai.Speed = speed;
+            ai.BonusParticle = bonus;
+            ai.BlastParticlse = blast;
+        });
+    }
+
+    /// <summary>A leg hanging from a hip at <paramref name="hip"/> (feet-relative), swung about its X axis by the walk.</summary>
+    public SceneObject Leg(string name, Vector3 hip, Vector3 size, Color cloth, Color boot) =>
+        Shapes.Part(Figure, name, hip, m => m
+            .Add(PrimitiveShape.Box, new Vector3(0f, -size.Y / 2f, 0f), size, cloth)
+            .Add(PrimitiveShape.Box, new Vector3(0f, -size.Y + 0.08f, 0.06f), new Vector3(size.X * 1.1f, 0.16f, size.Z * 1.4f), boot));
+}
