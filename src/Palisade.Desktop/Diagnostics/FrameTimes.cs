@@ -28,6 +28,7 @@ internal sealed class FrameTimes
     public int Labels { get; set; }
     public int Particles { get; set; }
     public int Widgets { get; set; }
+    public int Shadows { get; set; }
 
     public void Record(double frameMs, double physicsMs, double drawMs)
     {

@@ -26,7 +26,7 @@ internal sealed class StatsOverlay(TextPainter text)
             F($"draw    {stats.DrawMs,6:0.00} ms"),
             F($"objects {Count(stats.Objects)}  widgets {stats.Widgets}"),
             F($"parts {stats.Parts}  calls {stats.DrawCalls}  tris {stats.Triangles}"),
-            F($"labels {stats.Labels}  particles {stats.Particles}"),
+            F($"labels {stats.Labels}  particles {stats.Particles}  shadows {stats.Shadows}"),
         ];
         float lineHeight = size * 1.25f;
         float width = lines.Max(l => text.MeasurePixels(l, size).X) + Margin * 2;

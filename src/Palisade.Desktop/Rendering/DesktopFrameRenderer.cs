@@ -36,6 +36,7 @@ internal sealed class DesktopFrameRenderer(
         stats.Parts = scene.Parts.PartCount;
         stats.Labels = scene.Labels.LabelCount;
         stats.Particles = scene.Particles.ParticleCount;
+        stats.Shadows = scene.Shadows.PatchCount;
         scene.Draw(view, lighting, background);
         stats.DrawCalls = scene.Parts.DrawCalls;
         stats.Triangles = scene.Parts.Triangles;

@@ -5,7 +5,8 @@ using Palisade.Platform.Loop;
 namespace Palisade.Desktop.Rendering;
 
 /// <summary>
-/// Reads what the engine's live objects show (the active camera, the sun, every visible model, 3D label and particle
+/// Reads what the engine's live objects show (the active camera, the first sun, every visible model with its ground
+/// shadow, 3D label and particle
 /// effect of an active object) into the scene renderer's queues for one frame. Main thread only; it changes nothing
 /// in the engine.
 /// </summary>
@@ -18,7 +19,8 @@ internal static class EngineSceneReader
 
     public static (CameraView View, SceneLighting Lighting, Color Background) Read(Engine engine, SceneRenderer renderer)
     {
-        var lighting = _defaultLighting;
+        var sun = engine.FindFirst<DirectionalLight>();
+        var lighting = sun is null ? _defaultLighting : LightingOf(sun);
         foreach (var obj in engine.Objects)
         {
             if (obj.IsDestroyed || !obj.ActiveInHierarchy)
@@ -28,13 +30,10 @@ internal static class EngineSceneReader
                 switch (component)
                 {
                     case Model { Visible: true } model when model.Enabled:
-                        QueueModel(model, renderer.Parts);
+                        QueueModel(model, renderer, lighting.Direction);
                         break;
                     case TextLabel3D { Visible: true } label when label.Enabled:
                         QueueLabel(label, renderer.Labels);
-                        break;
-                    case DirectionalLight sun when sun.Enabled && ReferenceEquals(lighting, _defaultLighting):
-                        lighting = LightingOf(sun);
                         break;
                 }
             }
@@ -58,11 +57,16 @@ internal static class EngineSceneReader
     public static Matrix4x4 PartWorld(in ModelPart part, Matrix4x4 objectToWorld) =>
         Matrix4x4.CreateScale(part.Size) * Matrix4x4.CreateFromQuaternion(part.Rotation) * Matrix4x4.CreateTranslation(part.Offset) * objectToWorld;
 
-    private static void QueueModel(Model model, PrimitiveBatcher parts)
+    private static void QueueModel(Model model, SceneRenderer renderer, Vector3 lightDirection)
     {
         var toWorld = model.Transform.LocalToWorld;
         foreach (var part in model.Parts)
-            parts.Add(part.Shape, PartWorld(part, toWorld), part.Color, part.Glow);
+        {
+            var world = PartWorld(part, toWorld);
+            renderer.Parts.Add(part.Shape, world, part.Color, part.Glow);
+            if (model.CastsShadow && part.Shape != PrimitiveShape.Plane && part.Color.A == 255)
+                renderer.Shadows.AddPart(world, lightDirection);
+        }
     }
 
     private static void QueueLabel(TextLabel3D label, LabelRenderer labels)

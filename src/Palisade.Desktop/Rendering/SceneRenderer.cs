@@ -6,7 +6,7 @@ using Color = Palisade.Platform.Graphics.Color;
 namespace Palisade.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame's 3D scene: the background, the lit primitives, then see-through things (labels, particles) over
+/// Draws one frame's 3D scene: the background, the lit primitives, then see-through things (ground shadows, labels, particles) over
 /// them. Callers queue parts, labels and particles in world space during the frame and call <see cref="Draw"/> once.
 /// Window thread only.
 /// </summary>
@@ -25,11 +25,13 @@ internal sealed class SceneRenderer : IDisposable
         Parts = new PrimitiveBatcher();
         Labels = new LabelRenderer(fonts);
         Particles = new ParticleRenderer();
+        Shadows = new BlobShadows();
     }
 
     public PrimitiveBatcher Parts { get; }
     public LabelRenderer Labels { get; }
     public ParticleRenderer Particles { get; }
+    public BlobShadows Shadows { get; }
 
     /// <summary>Clears to <paramref name="background"/> and draws everything queued, leaving Raylib in its 2D state afterwards.</summary>
     public void Draw(in CameraView view, SceneLighting lighting, Color background)
@@ -43,6 +45,7 @@ internal sealed class SceneRenderer : IDisposable
         var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         Rlgl.SetCullFace(CullFront);
         Parts.Draw(viewProjection, view.Position, lighting);
+        Shadows.Draw();
         Labels.Draw();
         Particles.Draw(view.Basis);
         Rlgl.DrawRenderBatchActive();
@@ -54,5 +57,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         Parts.Dispose();
         Particles.Dispose();
+        Shadows.Dispose();
     }
 }
