@@ -21,9 +21,6 @@ public sealed class LevelManager : Component
     public bool testLevel;
     public int testLevelNum = 1;
 
-    /// <summary>The level being played, 1-based; 0 before the first frame.</summary>
-    public int CurrentLevel => curLevel;
-
     protected override void OnFirstFrame()
     {
         var prefs = Preferences.Instance;

@@ -1,5 +1,7 @@
 using Palisade.Game.Ads;
 using Palisade.Game.Content;
+using Palisade.Game.Content.Scenes;
+using Palisade.Game.Progress;
 using Palisade.Game.Tests.Support;
 using Palisade.Platform.Input;
 
@@ -198,5 +200,30 @@ public sealed class LevelControlTests
         f.Game.Tap(Key.Escape);
         Assert.False(f.Shows(f.Manager.pnPause));
         Assert.Equal(1f, f.Game.Engine.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void A_level_without_any_mediator_skips_every_ad_call_and_plays_on()
+    {
+        var game = new GameTestHost().WithScene("Bare level", e =>
+        {
+            GamePlayScene.Build(e, new GameSettings());
+            e.Destroy(e.Objects.First(o => o.GetComponent<NimbraSdk>() is not null));
+        });
+        game.Load("Bare level");
+        game.RunFrames(1);
+        game.Click("Mission close button");
+
+        game.Click("Pause button");
+        game.Click("Resume button");
+        game.Click("Store button");
+        game.Click("Reward video button");
+        GameManager.Instance!.LevelComplete();
+        game.RunSeconds(3f);
+
+        Assert.Null(NimbraSdk.Instance);
+        Assert.True(GameManager.Instance!.pnLevelComplete.ActiveInHierarchy);
+        Assert.Equal(700, Preferences.Instance.Coins);
+        Assert.DoesNotContain(game.Log.Lines, l => l.Contains("failed", StringComparison.OrdinalIgnoreCase));
     }
 }

@@ -17,7 +17,8 @@ internal static class GamePlayHud
 {
     public const string PanelName = "Battle HUD";
 
-    public static HudButtons Build(Engine engine, GameManager manager, MissionUI mission)
+    /// <summary>Builds the battle screen into the controller's fields and returns its pause button.</summary>
+    public static UiButton Build(Engine engine, GameManager manager, MissionUI mission)
     {
         var canvas = Widgets.Canvas(engine, "HUD canvas", 0);
         var panel = Widgets.Fill(canvas, PanelName);
@@ -31,7 +32,7 @@ internal static class GamePlayHud
         var coins = Widgets.Text(purse, "Coins text", "0", UiAnchor.Left, new Vector2(100f, 14f), new Vector2(240f, 50f), 48f,
             Color.White, TextAlignment.Left);
 
-        var store = Widgets.Button(panel, "Store button", GameTexts.Store, UiAnchor.TopLeft, new Vector2(30f, 150f), new Vector2(240f, 84f),
+        Widgets.Button(panel, "Store button", GameTexts.Store, UiAnchor.TopLeft, new Vector2(30f, 150f), new Vector2(240f, 84f),
             Palette.Gold, manager.OpenStorePanel);
         var pause = Widgets.Button(panel, "Pause button", GameTexts.Pause, UiAnchor.TopRight, new Vector2(-30f, 30f), new Vector2(110f, 110f),
             Palette.Neutral, manager.btn_pause, 56f);
@@ -41,6 +42,6 @@ internal static class GamePlayHud
         manager.pnGamePlay = panel;
         manager.CoinsTxt = coins;
         manager.btnMission = missionButton.Object;
-        return new HudButtons(pause, missionButton, store);
+        return pause;
     }
 }

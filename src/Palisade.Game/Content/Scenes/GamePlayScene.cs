@@ -48,10 +48,10 @@ internal static class GamePlayScene
         var manager = engine.CreateObject("GameManager").AddComponent<GameManager>(g => g.levelManager = levelManager);
         var mission = engine.CreateObject("MissionUI").AddComponent<MissionUI>(m => m.missions = LevelTable.Missions());
 
-        var hud = GamePlayHud.Build(engine, manager, mission);
+        var pause = GamePlayHud.Build(engine, manager, mission);
         var panels = GamePlayPanels.Build(engine, manager, mission);
         engine.CreateObject("Escape key").AddComponent<EscapeKey>(k =>
-            k.buttons = [panels.StoreClose, panels.MissionClose, panels.Resume, hud.Pause]);
+            k.buttons = [panels.StoreClose, panels.MissionClose, panels.Resume, pause]);
     }
 
     private static SceneObject[] PerLevelObjects(Engine engine, string parentName, string prefix)
@@ -63,9 +63,6 @@ internal static class GamePlayScene
         return objects;
     }
 }
-
-/// <summary>The buttons of the battle screen that other parts of the scene refer to.</summary>
-internal sealed record HudButtons(UiButton Pause, UiButton Mission, UiButton Store);
 
 /// <summary>The panel buttons that the Escape key uses.</summary>
 internal sealed record PanelButtons(UiButton Resume, UiButton StoreClose, UiButton MissionClose);
