@@ -29,6 +29,9 @@ internal sealed class BodyLink
 
     public List<Collider> Colliders { get; } = [];
 
+    /// <summary>A character's capsule stays upright whatever its object's rotation.</summary>
+    public bool Upright => SoleCollider is CharacterController;
+
     /// <summary>The transform revision the body last agreed with; a different one means code moved the object.</summary>
     public long SyncedRevision { get; set; }
 

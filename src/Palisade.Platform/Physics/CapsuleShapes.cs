@@ -20,10 +20,13 @@ internal static class CapsuleShapes
         return new CapsuleShape(r, halfSegment * 2f);
     }
 
-    public static Bounds Bounds(float radius, float height, Vector3 center, Transform transform)
+    /// <summary>The box around a capsule on <paramref name="transform"/>; an upright one ignores the object's rotation.</summary>
+    public static Bounds Bounds(float radius, float height, Vector3 center, Transform transform, bool upright = false)
     {
         var (r, halfSegment) = Scaled(radius, height, transform.LossyScale);
-        var axis = Vector3.Abs(Vector3.Transform(new Vector3(0f, halfSegment, 0f), transform.Rotation));
-        return new Bounds(transform.TransformPoint(center), axis + new Vector3(r));
+        var rotation = upright ? Quaternion.Identity : transform.Rotation;
+        var axis = Vector3.Abs(Vector3.Transform(new Vector3(0f, halfSegment, 0f), rotation));
+        var middle = upright ? transform.Position + center * transform.LossyScale : transform.TransformPoint(center);
+        return new Bounds(middle, axis + new Vector3(r));
     }
 }

@@ -6,7 +6,8 @@ using Jitter2.LinearMath;
 namespace Palisade.Platform.Physics;
 
 /// <summary>
-/// A walking character: an upright capsule (along world Y, whatever the object's rotation) moved only by
+/// A walking character: an upright capsule (along world Y, whatever the object's rotation; <see cref="Collider.Center"/>
+/// is its offset in world axes, scaled with the object) moved only by
 /// <see cref="Move"/>, which slides it along the solid colliders in its way instead of passing through them. It is
 /// itself a solid collider that dynamic bodies bump into and rays hit; it is never a trigger, and it does not push
 /// bodies. Call <see cref="Move"/> from frame callbacks on the main thread; it changes only the object's transform.
@@ -42,7 +43,7 @@ public sealed class CharacterController : Collider
 
     internal override RigidBodyShape CreateShape(Vector3 scale) => CapsuleShapes.Create(Radius, Height, scale);
 
-    internal override Bounds ComputeBounds() => CapsuleShapes.Bounds(Radius, Height, Center, Transform);
+    internal override Bounds ComputeBounds() => CapsuleShapes.Bounds(Radius, Height, Center, Transform, upright: true);
 
     /// <summary>
     /// Moves by <paramref name="motion"/> (world units, not scaled by time), in short substeps, pushing the capsule
@@ -64,7 +65,7 @@ public sealed class CharacterController : Collider
 
         var (radius, halfSegment) = CapsuleShapes.Scaled(Radius, Height, transform.LossyScale);
         var probe = _state.Probe(radius + MathF.Max(0f, SkinWidth), halfSegment);
-        var offset = transform.TransformPoint(Center) - start;
+        var offset = Center * transform.LossyScale;
         var center = start + offset;
         int substeps = Math.Clamp((int)MathF.Ceiling(motion.Length() / (radius * 0.5f)), 1, MaxSubsteps);
         var delta = motion / substeps;

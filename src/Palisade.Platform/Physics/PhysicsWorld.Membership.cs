@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Palisade.Platform.Scene;
@@ -16,11 +15,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Component> _changes = [];
     private readonly List<Component> _applying = [];
     private readonly List<BodyLink> _links = [];
-    private readonly List<Collider> _triggers = [];
-    private readonly Dictionary<ulong, Collider> _byShape = [];
-    private readonly HashSet<int> _departed = [];
     private readonly List<Collider> _subtreeColliders = [];
-    private int _lastColliderId;
 
     internal void Enqueue(Collider collider)
     {
@@ -138,120 +133,6 @@ public sealed partial class PhysicsWorld
         _world.Remove(link.Body);
         RemoveLink(link);
         component.Link.Body = null;
-    }
-
-    private void SettleCollider(Collider collider)
-    {
-        bool wanted = Wanted(collider);
-        if (collider.Link.InWorld)
-        {
-            if (wanted && collider.Link.Rigidbody == BodyFor(collider))
-                return;
-            RemoveCollider(collider);
-        }
-        if (wanted)
-            AddCollider(collider);
-    }
-
-    /// <summary>The rigid body a collider should ride on now: the nearest enabled one that is in the world.</summary>
-    private static Rigidbody? BodyFor(Collider collider)
-    {
-        if (collider is CharacterController)
-            return null;
-        var body = collider.FindRigidbody();
-        return body?.Link.Body is not null ? body : null;
-    }
-
-    private void AddCollider(Collider collider)
-    {
-        var rigidbody = BodyFor(collider);
-        var state = collider.Link;
-        state.Id = ++_lastColliderId;
-        state.Rigidbody = rigidbody;
-        state.Moves = rigidbody is not null || collider.MovesByItself;
-
-        if (collider.IsTrigger && collider is not CharacterController)
-        {
-            // Triggers stay out of the Jitter world: they are tested against it after each step and never push.
-            state.Shape = PlaceShape(collider, collider.Object);
-            _triggers.Add(collider);
-            return;
-        }
-
-        BodyLink link;
-        if (rigidbody is not null)
-        {
-            link = rigidbody.Link.Body!;
-            state.Shape = PlaceShape(collider, link.Object);
-            link.Body.AddShape(state.Shape, MassInertiaUpdateMode.Preserve);
-            link.ApplyMass(rigidbody.Mass);
-        }
-        else
-        {
-            var body = _world.CreateRigidBody();
-            link = new BodyLink(body, collider.Object, null, collider);
-            state.Shape = PlaceShape(collider, collider.Object);
-            body.AddShape(state.Shape, MassInertiaUpdateMode.Preserve);
-            body.Position = collider.Transform.Position;
-            body.Orientation = collider.Transform.Rotation;
-            body.MotionType = collider.MovesByItself ? MotionType.Kinematic : MotionType.Static;
-            AddLink(link);
-        }
-        link.Colliders.Add(collider);
-        state.Body = link;
-        _byShape[state.Shape.ShapeId] = collider;
-    }
-
-    private void RemoveCollider(Collider collider)
-    {
-        var link = collider.Link.Body;
-        if (link is null)
-            _triggers.Remove(collider);
-        else if (link.Owner is { } owner)
-        {
-            link.Body.RemoveShape(collider.Link.Shape!, MassInertiaUpdateMode.Preserve);
-            link.Colliders.Remove(collider);
-            link.ApplyMass(owner.Mass);
-        }
-        else
-        {
-            _world.Remove(link.Body);
-            RemoveLink(link);
-        }
-        Unregister(collider);
-    }
-
-    private void Unregister(Collider collider)
-    {
-        var state = collider.Link;
-        if (state.Body is not null && state.Shape is not null)
-            _byShape.Remove(state.Shape.ShapeId);
-        _departed.Add(state.Id);
-        state.Reset();
-    }
-
-    /// <summary>
-    /// The collider's shape in the frame of <paramref name="frame"/> (the body it rides on, or its own object):
-    /// scaled with the collider's object and moved by its centre and by where it sits on the body.
-    /// </summary>
-    private static RigidBodyShape PlaceShape(Collider collider, SceneObject frame)
-    {
-        var shape = collider.CreateShape(collider.AbsoluteScale());
-        var own = collider.Transform;
-        Vector3 offset;
-        var turn = Quaternion.Identity;
-        if (ReferenceEquals(frame, collider.Object))
-            offset = collider.Center * own.LossyScale;
-        else
-        {
-            var inverse = Quaternion.Inverse(frame.Transform.Rotation);
-            offset = Vector3.Transform(own.TransformPoint(collider.Center) - frame.Transform.Position, inverse);
-            turn = Quaternion.Normalize(inverse * own.Rotation);
-        }
-        if (offset.LengthSquared() < 1e-12f && MathF.Abs(MathF.Abs(turn.W) - 1f) < 1e-7f)
-            return shape;
-        JVector translation = offset;
-        return new TransformedShape(shape, translation, JMatrix.CreateFromQuaternion(turn));
     }
 
     private void AddLink(BodyLink link)

@@ -29,7 +29,8 @@ public sealed partial class PhysicsWorld
             if (transform.Revision != link.SyncedRevision)
             {
                 link.Body.Position = transform.Position;
-                link.Body.Orientation = transform.Rotation;
+                if (!link.Upright)
+                    link.Body.Orientation = transform.Rotation;
                 link.SyncedRevision = transform.Revision;
             }
             if (link.Owner is { } owner && (owner.Link.HasTargetPosition || owner.Link.HasTargetRotation))

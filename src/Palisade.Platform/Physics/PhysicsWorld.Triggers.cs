@@ -87,6 +87,8 @@ public sealed partial class PhysicsWorld
     internal void CollectSolidsNear(in JBoundingBox box, List<Collider> into, Collider? except)
     {
         into.Clear();
+        if (_disposed)
+            return;
         _proxies.Clear();
         var sink = new ProxySink(_proxies);
         _world.DynamicTree.Query(ref sink, box);
