@@ -1,3 +1,4 @@
+using Palisade.Game.Content;
 using Palisade.Game.Tests.Support;
 using Palisade.Platform.Audio;
 
@@ -110,5 +111,57 @@ public sealed class LevelEndTests
         Assert.False(f.Shows(f.Manager.pnGamePlay));
         Assert.Equal((500, 2), (f.Prefs.Coins, f.Prefs.LevelUnlock));
         Assert.Equal(flushes, f.Game.Store.FlushCount);
+    }
+
+    [Theory]
+    [InlineData(3, 4)]
+    [InlineData(9, 10)]
+    public void Next_stores_the_next_level_and_plays_it_through_the_loading_screen(int level, int next)
+    {
+        var f = LevelFixture.Start(level, level);
+        f.Manager.LevelComplete();
+        f.Game.RunFrames(1);
+
+        f.Game.Click("Next button");
+
+        Assert.Equal(next, f.Prefs.Level);
+        f.Game.RunUntilScene(GameScenes.Loading);
+        f.Game.RunUntilScene(GameScenes.GamePlay);
+        Assert.True(f.Shows(f.Find($"Levels/Level {next}")));
+        Assert.False(f.Shows(f.Find($"Levels/Level {level}")));
+    }
+
+    [Fact]
+    public void Next_on_the_last_level_keeps_the_level_and_loads_it_again()
+    {
+        var f = LevelFixture.Start(10, 10);
+        var first = f.Manager;
+
+        first.btn_Next();
+        Assert.True(f.Shows(first.pnPleaseWait));
+        f.Game.RunUntilScene(GameScenes.Loading);
+        f.Game.RunUntilScene(GameScenes.GamePlay);
+
+        Assert.Equal(10, f.Prefs.Level);
+        Assert.NotSame(first, f.Manager);
+        Assert.True(f.Shows(f.Find("Levels/Level 10")));
+    }
+
+    [Fact]
+    public void Replay_after_a_game_over_gives_a_fresh_battle_on_the_same_level()
+    {
+        var f = LevelFixture.Start(6, 6);
+        f.Manager.GameOver();
+        f.Game.RunFrames(1);
+
+        f.Game.Click("Game over panel/Card/Replay button");
+        f.Game.RunUntilScene(GameScenes.Loading);
+        f.Game.RunUntilScene(GameScenes.GamePlay);
+        f.Manager.LevelComplete();
+        f.Game.RunFrames(1);
+
+        Assert.Equal(6, f.Prefs.Level);
+        Assert.Equal(1700, f.Prefs.Coins);
+        Assert.True(f.Shows(f.Manager.pnLevelComplete));
     }
 }
