@@ -23,7 +23,7 @@ public sealed partial class PhysicsWorld
         bool wanted = Wanted(collider);
         if (collider.Link.InWorld)
         {
-            if (wanted && collider.Link.Rigidbody == BodyFor(collider))
+            if (wanted && ReferenceEquals(collider.Link.Rigidbody, BodyFor(collider)))
                 return;
             RemoveCollider(collider);
         }

@@ -111,7 +111,8 @@ public sealed partial class PhysicsWorld
         component.Object.GetComponentsInChildren(_subtreeColliders);
         foreach (var collider in _subtreeColliders)
         {
-            if (collider.Link.InWorld && collider.Link.Rigidbody != component && collider.FindRigidbody() == component)
+            if (collider.Link.InWorld && !ReferenceEquals(collider.Link.Rigidbody, component)
+                && ReferenceEquals(collider.FindRigidbody(), component))
             {
                 RemoveCollider(collider);
                 Requeue(collider);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.DataStructures;
@@ -41,7 +42,7 @@ public sealed partial class PhysicsWorld
             {
                 if (!trigger.Link.Moves && !other.Link.Moves)
                     continue;
-                if (trigger.Link.Rigidbody is { } own && other.Link.Rigidbody == own)
+                if (trigger.Link.Rigidbody is { } own && ReferenceEquals(other.Link.Rigidbody, own))
                     continue;
                 var body = other.Link.Body!.Body;
                 var otherShape = other.Link.Shape!;
@@ -49,8 +50,7 @@ public sealed partial class PhysicsWorld
                 JQuaternion otherOrientation = body.Orientation;
                 if (!NarrowPhase.Overlap(shape, otherShape, orientation, otherOrientation, position, otherPosition))
                     continue;
-                ref long seen = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(
-                    _inside, PairKey(trigger.Link.Id, other.Link.Id), out bool existed);
+                ref long seen = ref CollectionsMarshal.GetValueRefOrAddDefault(_inside, PairKey(trigger.Link.Id, other.Link.Id), out bool existed);
                 seen = stamp;
                 if (!existed)
                     _triggerEvents.Add((trigger, other));
