@@ -9,10 +9,10 @@ namespace Palisade.Platform.Physics;
 /// <summary>
 /// Makes its object a physics body: dynamic (moved by gravity, forces and contacts) or kinematic (moved only by code).
 /// The colliders on its object and on children without a body of their own are its shapes. The body joins the
-/// world at the first physics step after activation; after every step a dynamic body writes its pose to the
-/// transform, and a transform moved by code teleports the body before the next step. All members are main-thread
-/// only; they may be called from any callback, including collision callbacks (the change reaches the world at once,
-/// or when the body joins it).
+/// world at the first physics step after activation; after every step a body that is awake (dynamic, or kinematic
+/// and moving) writes its pose to the transform, and a transform moved by code teleports the body before the next
+/// step. Mass and the settings below may change at any time. All members are main-thread only; they may be called
+/// from any callback, collision callbacks included (a change reaches the world at once, or when the body joins it).
 /// </summary>
 public sealed class Rigidbody : Component
 {
