@@ -60,6 +60,23 @@ public sealed class ProjectileHitTests : IDisposable
         Assert.Equal(coins + 50, BattleFixture.Prefs.Coins);
     }
 
+    [Fact]
+    public void A_projectile_landing_on_two_enemies_at_once_damages_only_one_of_them_once()
+    {
+        // Two enemies held in place with a gap narrower than the shot: it lands on both top edges in the same step.
+        var left = _battle.Enemy(new Vector3(-0.45f, 0f, 0f), speed: 0f);
+        var right = _battle.Enemy(new Vector3(0.45f, 0f, 0f), speed: 0f);
+        left.GetComponent<Rigidbody>()!.IsKinematic = true;
+        right.GetComponent<Rigidbody>()!.IsKinematic = true;
+        _battle.RunFrames(1);
+
+        var shot = Fire(new Vector3(0f, 2f, 0f), new Vector3(0f, -5f, 0f));
+        Assert.True(_battle.RunUntil(() => shot.IsDestroyed, maxFrames: 100), "the projectile never hit");
+
+        Assert.Equal(200f - Damage, left.health + right.health);
+        Assert.Equal(1, _arms.Explosions);
+    }
+
     /// <summary>A projectile copied at <paramref name="at"/> and already moving, as a shooter would leave it.</summary>
     private SceneObject Fire(Vector3 at, Vector3 velocity)
     {
