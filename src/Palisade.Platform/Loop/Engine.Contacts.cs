@@ -45,7 +45,7 @@ public sealed partial class Engine
                 while (++_index < components.Count)
                 {
                     var component = components[_index];
-                    if (component.Wants(kind) && component.HasStarted && component.IsActiveAndEnabled)
+                    if (component.Wants(kind) && component.WasCreated && component.IsActiveAndEnabled)
                     {
                         Current = component;
                         return true;

@@ -101,7 +101,9 @@ public sealed partial class PhysicsWorld
             if (contact.A.IsDestroyed || contact.B.IsDestroyed)
                 continue;
             DeliverContact(contact.A, contact.B, contact.Point, contact.NormalTowardA, contact.Began);
-            if (contact.A.IsDestroyed || contact.B.IsDestroyed)
+            // Both sides of a contact that was live when its delivery began hear of it, whatever the first side's
+            // callback destroyed: a shot that removes itself on impact must not hide the hit from its target.
+            if (contact.B.IsDestroyed)
                 continue;
             DeliverContact(contact.B, contact.A, contact.Point, -contact.NormalTowardA, contact.Began);
         }
@@ -120,7 +122,7 @@ public sealed partial class PhysicsWorld
         else
             Engine.DeliverCollisionPersists(target, _collision);
         var bodyObject = self.Link.Rigidbody?.Object;
-        if (bodyObject is null || ReferenceEquals(bodyObject, target) || self.IsDestroyed || other.IsDestroyed)
+        if (bodyObject is null || ReferenceEquals(bodyObject, target) || self.IsDestroyed)
             return;
         if (began)
             Engine.DeliverCollisionBegins(bodyObject, _collision);
