@@ -8,7 +8,7 @@ namespace Palisade.Platform.Loop;
 /// the frame loop that drives every component callback. Everything here is main-thread only, except
 /// <see cref="Dispatcher"/>, which other threads use to hand work over.
 /// </summary>
-public sealed partial class Engine
+public sealed partial class Engine : IDisposable
 {
     private readonly List<EngineSystem> _systems = [];
     private readonly Dictionary<Type, object> _services = [];
@@ -68,6 +68,15 @@ public sealed partial class Engine
     public IReadOnlyList<EngineSystem> Systems => _systems;
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>Releases what the systems and services hold outside managed memory (the physics world, files).</summary>
+    public void Dispose()
+    {
+        foreach (var system in _systems)
+            (system as IDisposable)?.Dispose();
+        foreach (var service in _services.Values)
+            (service as IDisposable)?.Dispose();
+    }
 
     /// <summary>Adds an engine system; systems run their hooks in the order they were added.</summary>
     public T AddSystem<T>(T system) where T : EngineSystem
