@@ -26,7 +26,9 @@ internal static class BenchScene
             var obj = engine.CreateObject("Part");
             obj.Transform.Position = new Vector3((i % side - side / 2f) * 1.6f, 0.6f, (i / side - side / 2f) * 1.6f);
             var color = new Color((byte)(60 + i * 37 % 190), (byte)(60 + i * 71 % 190), (byte)(60 + i * 113 % 190));
-            obj.AddComponent<Model>().Add(_shapes[i % _shapes.Length], Vector3.Zero, new Vector3(1f), color);
+            // Without ground shadows, so that both ways of drawing do the same work.
+            var model = obj.AddComponent<Model>(m => m.CastsShadow = false);
+            model.Add(_shapes[i % _shapes.Length], Vector3.Zero, new Vector3(1f), color);
         }
     }
 }

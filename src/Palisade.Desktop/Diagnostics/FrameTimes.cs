@@ -29,6 +29,7 @@ internal sealed class FrameTimes
     public int Particles { get; set; }
     public int Widgets { get; set; }
     public int Shadows { get; set; }
+    public int Culled { get; set; }
 
     public void Record(double frameMs, double physicsMs, double drawMs)
     {

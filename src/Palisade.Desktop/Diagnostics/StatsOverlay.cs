@@ -25,7 +25,7 @@ internal sealed class StatsOverlay(TextPainter text)
             F($"physics {stats.PhysicsMs,6:0.00} ms"),
             F($"draw    {stats.DrawMs,6:0.00} ms"),
             F($"objects {Count(stats.Objects)}  widgets {stats.Widgets}"),
-            F($"parts {stats.Parts}  calls {stats.DrawCalls}  tris {stats.Triangles}"),
+            F($"parts {stats.Parts}  culled {stats.Culled}  calls {stats.DrawCalls}  tris {stats.Triangles}"),
             F($"labels {stats.Labels}  particles {stats.Particles}  shadows {stats.Shadows}"),
         ];
         float lineHeight = size * 1.25f;

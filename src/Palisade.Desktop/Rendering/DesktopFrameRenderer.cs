@@ -40,6 +40,7 @@ internal sealed class DesktopFrameRenderer(
         scene.Draw(view, lighting, background);
         stats.DrawCalls = scene.Parts.DrawCalls;
         stats.Triangles = scene.Parts.Triangles;
+        stats.Culled = scene.Parts.LastCulled;
         if (engine.GetSystem<UiSystem>() is { } ui)
         {
             widgets.Draw(ui.CollectDrawList());

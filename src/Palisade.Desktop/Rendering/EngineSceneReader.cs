@@ -21,6 +21,9 @@ internal static class EngineSceneReader
     {
         var sun = engine.FindFirst<DirectionalLight>();
         var lighting = sun is null ? _defaultLighting : LightingOf(sun);
+        var camera = Camera.Active(engine);
+        var view = camera is null ? FallbackCamera : ViewOf(camera);
+        var frustum = new ViewFrustum(view, engine.ScreenHeight > 0 ? engine.ScreenWidth / (float)engine.ScreenHeight : 16f / 9f);
         foreach (var obj in engine.Objects)
         {
             if (obj.IsDestroyed || !obj.ActiveInHierarchy)
@@ -30,7 +33,7 @@ internal static class EngineSceneReader
                 switch (component)
                 {
                     case Model { Visible: true } model when model.Enabled:
-                        QueueModel(model, renderer, lighting.Direction);
+                        QueueModel(model, renderer, lighting.Direction, frustum);
                         break;
                     case TextLabel3D { Visible: true } label when label.Enabled:
                         QueueLabel(label, renderer.Labels);
@@ -45,11 +48,8 @@ internal static class EngineSceneReader
                 renderer.Particles.Add(particle.Position, particle.Size, particle.Color);
         }
 
-        var camera = Camera.Active(engine);
         if (camera is null)
             return (FallbackCamera, lighting, new Color(135, 178, 214));
-        var t = camera.Transform;
-        var view = new CameraView(t.Position, t.Position + t.Forward, t.Up, camera.FieldOfView, camera.NearClip, camera.FarClip);
         return (view, lighting with { FogColor = Factors(camera.Background), FogStart = camera.FarClip * 0.45f, FogEnd = camera.FarClip }, camera.Background);
     }
 
@@ -57,13 +57,23 @@ internal static class EngineSceneReader
     public static Matrix4x4 PartWorld(in ModelPart part, Matrix4x4 objectToWorld) =>
         Matrix4x4.CreateScale(part.Size) * Matrix4x4.CreateFromQuaternion(part.Rotation) * Matrix4x4.CreateTranslation(part.Offset) * objectToWorld;
 
-    private static void QueueModel(Model model, SceneRenderer renderer, Vector3 lightDirection)
+    private static CameraView ViewOf(Camera camera)
+    {
+        var t = camera.Transform;
+        return new CameraView(t.Position, t.Position + t.Forward, t.Up, camera.FieldOfView, camera.NearClip, camera.FarClip);
+    }
+
+    private static void QueueModel(Model model, SceneRenderer renderer, Vector3 lightDirection, in ViewFrustum frustum)
     {
         var toWorld = model.Transform.LocalToWorld;
         foreach (var part in model.Parts)
         {
             var world = PartWorld(part, toWorld);
-            renderer.Parts.Add(part.Shape, world, part.Color, part.Glow);
+            // A part out of view may still throw its shadow into view, so shadows are queued either way.
+            if (frustum.Sees(world.Translation, ViewFrustum.BoundingRadius(part.Shape, world)))
+                renderer.Parts.Add(part.Shape, world, part.Color, part.Glow);
+            else
+                renderer.Parts.Culled++;
             if (model.CastsShadow && part.Shape != PrimitiveShape.Plane && part.Color.A == 255)
                 renderer.Shadows.AddPart(world, lightDirection);
         }

@@ -30,6 +30,9 @@ internal sealed class PrimitiveBatcher : IDisposable
     /// <summary>Parts queued this frame.</summary>
     public int PartCount { get; private set; }
 
+    /// <summary>Parts left out this frame because the camera cannot see them; the reader counts them, the draw resets them.</summary>
+    public int Culled { get; set; }
+
     /// <summary>Instanced draw calls made by the last <see cref="Draw"/>.</summary>
     public int DrawCalls { get; private set; }
 
@@ -60,7 +63,12 @@ internal sealed class PrimitiveBatcher : IDisposable
         Rlgl.EnableDepthMask();
         _shader.End();
         PartCount = 0;
+        LastCulled = Culled;
+        Culled = 0;
     }
+
+    /// <summary>Parts left out by the last frame's culling.</summary>
+    public int LastCulled { get; private set; }
 
     public void Dispose()
     {
