@@ -2,9 +2,12 @@ using System.Globalization;
 
 namespace Palisade.Game.Content;
 
-/// <summary>One level of the campaign: how often an enemy comes, how many come, and the briefing shown before the wave.</summary>
+/// <summary>
+/// One level of the campaign: how often an enemy comes, how many come, the briefing shown before the wave, and what
+/// each defender costs there.
+/// </summary>
 /// <param name="Mission">The briefing; "{0}" stands for the number of enemies.</param>
-public sealed record LevelRow(int Number, float SpawnDelay, int EnemyCount, string Mission)
+public sealed record LevelRow(int Number, float SpawnDelay, int EnemyCount, string Mission, DefenderPrices Prices)
 {
     public string MissionText => string.Format(CultureInfo.InvariantCulture, Mission, EnemyCount);
 }
@@ -17,16 +20,26 @@ public static class LevelTable
 {
     public static readonly LevelRow[] Rows =
     [
-        new(1, 6f, 5, "Scouts are testing the new palisade. Stop all {0} of them before they reach the wall."),
-        new(2, 5.5f, 7, "A raiding party follows the scouts. Place defenders on the glowing points and hold off {0} raiders."),
-        new(3, 5f, 9, "The raiders brought axes. Keep {0} of them away from the timber or the wall will not last."),
-        new(4, 5f, 11, "Night is falling and {0} enemies march on the gate. Cannons hit hard: use them."),
-        new(5, 4.5f, 13, "The warband has found the east road. Hold the wall against {0} attackers."),
-        new(6, 4.5f, 15, "They come in greater numbers now. {0} enemies: spend your coins before the wall takes damage."),
-        new(7, 4f, 17, "Their chieftain watches from the hill. Break {0} of his fighters and he may turn back."),
-        new(8, 4f, 19, "Siege ladders are coming. Stop {0} enemies; a cutter sweep clears a whole side of the wall."),
-        new(9, 3.5f, 22, "The last villages have fled behind your wall. Keep all {0} attackers out."),
-        new(10, 3f, 25, "The whole horde is here. Defeat {0} enemies and the valley is safe."),
+        new(1, 6f, 5, "Scouts are testing the new palisade. Stop all {0} of them before they reach the wall.",
+            new(100, 200, 300, 450, 250)),
+        new(2, 5.5f, 7, "A raiding party follows the scouts. Place defenders on the glowing points and hold off {0} raiders.",
+            new(100, 200, 300, 450, 250)),
+        new(3, 5f, 9, "The raiders brought axes. Keep {0} of them away from the timber or the wall will not last.",
+            new(110, 220, 320, 480, 260)),
+        new(4, 5f, 11, "Night is falling and {0} enemies march on the gate. Cannons hit hard: use them.",
+            new(120, 240, 340, 500, 280)),
+        new(5, 4.5f, 13, "The warband has found the east road. Hold the wall against {0} attackers.",
+            new(130, 260, 360, 530, 300)),
+        new(6, 4.5f, 15, "They come in greater numbers now. {0} enemies: spend your coins before the wall takes damage.",
+            new(140, 280, 380, 560, 320)),
+        new(7, 4f, 17, "Their chieftain watches from the hill. Break {0} of his fighters and he may turn back.",
+            new(150, 300, 400, 600, 340)),
+        new(8, 4f, 19, "Siege ladders are coming. Stop {0} enemies; a cutter sweep clears a whole side of the wall.",
+            new(160, 320, 430, 640, 360)),
+        new(9, 3.5f, 22, "The last villages have fled behind your wall. Keep all {0} attackers out.",
+            new(170, 340, 460, 680, 380)),
+        new(10, 3f, 25, "The whole horde is here. Defeat {0} enemies and the valley is safe.",
+            new(180, 360, 500, 720, 400)),
     ];
 
     /// <summary>The number of levels of the game.</summary>
@@ -37,4 +50,10 @@ public static class LevelTable
     public static float[] SpawnDelays() => Rows.Select(static r => r.SpawnDelay).ToArray();
 
     public static int[] EnemyCounts() => Rows.Select(static r => r.EnemyCount).ToArray();
+}
+
+/// <summary>The coins each defender costs in a level, in the order of the deploy panel's buttons.</summary>
+public readonly record struct DefenderPrices(int Archer, int Cannon, int Catapult, int MultiCannon, int Rockets)
+{
+    public int[] ToArray() => [Archer, Cannon, Catapult, MultiCannon, Rockets];
 }

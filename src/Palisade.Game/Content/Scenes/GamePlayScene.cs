@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Palisade.Game.Content.Battle;
 using Palisade.Game.Content.Ui;
 using Palisade.Game.Progress;
 using Palisade.Game.Tutorial;
@@ -49,6 +50,7 @@ internal static class GamePlayScene
         var mission = engine.CreateObject("MissionUI").AddComponent<MissionUI>(m => m.missions = LevelTable.Missions());
 
         var pause = GamePlayHud.Build(engine, manager, mission);
+        BattleContent.Build(engine, levels, spawns, manager.CoinsTxt);
         var panels = GamePlayPanels.Build(engine, manager, mission);
         engine.CreateObject("Escape key").AddComponent<EscapeKey>(k =>
             k.buttons = [panels.StoreClose, panels.MissionClose, panels.Resume, pause]);

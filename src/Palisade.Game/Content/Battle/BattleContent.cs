@@ -1,0 +1,25 @@
+using Palisade.Game.Content.Battle.Levels;
+using Palisade.Platform.Loop;
+using Palisade.Platform.Physics;
+using Palisade.Platform.Scene;
+using Palisade.Platform.UI;
+
+namespace Palisade.Game.Content.Battle;
+
+/// <summary>
+/// The battle of every level of the level scene: the scene builder calls <see cref="Build"/> once with its (inactive)
+/// per-level content objects, the per-level player spawn points and the battle screen's coin label; each content
+/// object receives its field, wave, shop and controls, and each spawn point the view of its level. The battle needs
+/// the physics world, which is added to the engine on the first build.
+/// </summary>
+public static class BattleContent
+{
+    public static void Build(Engine engine, SceneObject[] levels, SceneObject[] playerSpawns, UiText coinsLabel)
+    {
+        if (engine.GetSystem<PhysicsWorld>() is null)
+            engine.AddSystem(new PhysicsWorld());
+        var templates = BattleTemplates.Build();
+        for (int i = 0; i < levels.Length; i++)
+            LevelBattle.Build(levels[i], playerSpawns[i], i + 1, templates, coinsLabel);
+    }
+}

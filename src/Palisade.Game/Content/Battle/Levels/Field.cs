@@ -1,0 +1,40 @@
+using System.Numerics;
+using Palisade.Game.Content.Scenes;
+
+namespace Palisade.Game.Content.Battle.Levels;
+
+/// <summary>
+/// Where the battle happens, in world units. The wall stands across the road at X = 0; a line of stakes in front of it
+/// takes the enemies' blows, with its face toward them at <see cref="WallFaceX"/>, so that an enemy at the wall stands
+/// clear of the logs and in view. Enemies come from <see cref="SpawnX"/> along six lanes; defenders stand on platforms
+/// behind the wall, high enough to shoot over it; the cutter blades rest beside the outer lanes and each sweep
+/// crosses every lane from the wall to beyond the spawn points. The level is watched from high behind the wall.
+/// </summary>
+internal static class Field
+{
+    public const float WallBackX = -1.2f;
+    public const float WallFaceX = 2.6f;
+    public const float WallColliderHeight = 1f;
+    public const float SpawnX = 32f;
+    public const float PointX = -2.6f;
+    public const float PointHeight = 4.6f;
+
+    /// <summary>Where a blade rests, on either side of the lanes.</summary>
+    public const float BladeRestZ = 13.5f;
+    public const float BladeNearX = 1.5f;
+    public const float BladeFarX = 35f;
+    public const float BladeThickness = 2f;
+
+    public static float WallHalfLength => Landscape.WallHalfLength;
+
+    public static readonly float[] Lanes = [-10f, -6f, -2f, 2f, 6f, 10f];
+
+    public static readonly float[] PointLanes = [-10.5f, -6.3f, -2.1f, 2.1f, 6.3f, 10.5f];
+
+    public static readonly Vector3 ViewFrom = new(-14f, 24f, 0f);
+    public static readonly Vector3 ViewTo = new(14f, 0f, 0f);
+
+    public static Vector3 Spawn(int lane) => new(SpawnX, 1f, Lanes[lane]);
+
+    public static Vector3 Point(int index) => new(PointX, PointHeight, PointLanes[index]);
+}

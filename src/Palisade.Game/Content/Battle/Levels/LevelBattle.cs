@@ -1,0 +1,47 @@
+using Palisade.Game.Battle.Deployment;
+using Palisade.Game.Battle.Waves;
+using Palisade.Platform.Scene;
+using Palisade.Platform.UI;
+
+namespace Palisade.Game.Content.Battle.Levels;
+
+/// <summary>
+/// Fills one level's content object, and places the player's view for it: its scenery, the wall, the deployment points, the spawn points, the enemy
+/// parent, the cutter blades, the wave and the shop, and its own battle screen.
+/// </summary>
+internal static class LevelBattle
+{
+    public const string EnemyParentName = "EnemyParent";
+    public const string LeftCutterName = "LeftCutter";
+    public const string RightCutterName = "RightCutter";
+
+    public static void Build(SceneObject level, SceneObject playerSpawn, int number, BattleTemplates templates, UiText coinsLabel)
+    {
+        playerSpawn.Transform.SetPositionAndRotation(Field.ViewFrom, Orientation.LookRotation(Field.ViewTo - Field.ViewFrom));
+        var row = LevelTable.Rows[number - 1];
+        var theme = LevelThemes.All[(number - 1) % LevelThemes.All.Length];
+        Scenery.Build(level, theme);
+        Battlefield.Points(level, theme);
+        var spawns = Battlefield.SpawnPoints(level);
+        var enemyParent = level.CreateChild(EnemyParentName);
+
+        var wave = level.CreateChild("EnemyGenerator").AddComponent<EnemyGenerator>(g =>
+        {
+            g.Enemies = templates.EnemiesFor(number);
+            g.spawnPoints = spawns;
+            g.SpawnDelay = LevelTable.SpawnDelays();
+            g.TotalNoOfEnemyGenerate = LevelTable.EnemyCounts();
+            g.EnemyParent = enemyParent;
+        });
+        var shop = level.CreateChild("DeployDefender").AddComponent<DeployDefender>(d =>
+        {
+            d.Players = templates.Armoury.Templates;
+            d.coinsTxt = coinsLabel;
+        });
+        shop.LeftCutter = Battlefield.Blade(level, LeftCutterName, 221f, Field.BladeRestZ);
+        shop.RightCutter = Battlefield.Blade(level, RightCutterName, 273f, -Field.BladeRestZ);
+
+        var wallLabel = BattleScreen.Build(level, shop, wave, templates.Armoury.Names, row.Prices.ToArray());
+        Battlefield.Wall(level, wallLabel, theme);
+    }
+}
