@@ -10,47 +10,54 @@ using Model = Palisade.Platform.Graphics.Model;
 namespace Palisade.Desktop.Bench;
 
 /// <summary>
-/// The comparison for the benchmark: the same parts, the same meshes and the same camera, drawn the plain Raylib
-/// way, one DrawMesh call per part with Raylib's default material tinted to the part's colour.
+/// The comparison for the benchmark: the same parts, the same (full-detail) meshes and the same camera, drawn the
+/// plain Raylib way, one DrawMesh call per part with Raylib's default material tinted to the part's colour.
 /// </summary>
-internal static unsafe class DirectRaylib
+internal sealed unsafe class DirectRaylib : IDisposable
 {
-    public static (double FrameMs, double DrawMs) Measure(Engine engine, Func<Action, Func<double>, (double, double)> measure)
+    private readonly Mesh[] _meshes;
+    private readonly Material _material;
+    private readonly List<(PrimitiveShape Shape, Matrix4x4 World, Color Color)> _parts = [];
+    private readonly Camera3D _camera;
+
+    public DirectRaylib(Engine engine)
     {
-        var meshes = Enum.GetValues<PrimitiveShape>().Select(s => Upload(PrimitiveMeshes.Build(s))).ToArray();
-        var material = Raylib.LoadMaterialDefault();
-        var parts = new List<(PrimitiveShape Shape, Matrix4x4 World, Color Color)>();
+        _meshes = Enum.GetValues<PrimitiveShape>().Select(s => Upload(PrimitiveMeshes.Build(s))).ToArray();
+        _material = Raylib.LoadMaterialDefault();
         foreach (var model in engine.Objects.Select(o => o.GetComponent<Model>()).OfType<Model>())
         {
             foreach (var part in model.Parts)
-                parts.Add((part.Shape, Matrix4x4.Transpose(EngineSceneReader.PartWorld(part, model.Transform.LocalToWorld)), part.Color));
+                _parts.Add((part.Shape, Matrix4x4.Transpose(EngineSceneReader.PartWorld(part, model.Transform.LocalToWorld)), part.Color));
         }
 
-        var cameraObject = Camera.Active(engine)!;
-        var t = cameraObject.Transform;
-        var camera = new Camera3D(t.Position, t.Position + t.Forward, t.Up, cameraObject.FieldOfView, CameraProjection.Perspective);
-        double lastDraw = 0;
-        void Frame()
+        var camera = Camera.Active(engine)!;
+        var t = camera.Transform;
+        _camera = new Camera3D(t.Position, t.Position + t.Forward, t.Up, camera.FieldOfView, CameraProjection.Perspective);
+    }
+
+    public double LastDrawMs { get; private set; }
+
+    public void Frame()
+    {
+        long start = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(135, 178, 214, 255));
+        Raylib.BeginMode3D(_camera);
+        foreach (var (shape, world, color) in _parts)
         {
-            long start = Stopwatch.GetTimestamp();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(135, 178, 214, 255));
-            Raylib.BeginMode3D(camera);
-            foreach (var (shape, world, color) in parts)
-            {
-                material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
-                Raylib.DrawMesh(meshes[(int)shape], material, world);
-            }
-
-            Raylib.EndMode3D();
-            Raylib.EndDrawing();
-            lastDraw = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
+            Raylib.DrawMesh(_meshes[(int)shape], _material, world);
         }
 
-        var result = measure(Frame, () => lastDraw);
-        foreach (var mesh in meshes)
+        Raylib.EndMode3D();
+        Raylib.EndDrawing();
+        LastDrawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in _meshes)
             Raylib.UnloadMesh(mesh);
-        return result;
     }
 
     private static Mesh Upload(MeshData data)

@@ -12,12 +12,16 @@ namespace Palisade.Desktop.Bench;
 /// <summary>
 /// <c>--bench-primitives N</c>: draws N primitives at 1280x720 with the frame rate uncapped, first through the real
 /// path (engine objects read by the renderer, instanced by shape), then with Raylib drawing each primitive as its own
-/// call, and prints the frame rates, the mean frame and draw times and their ratio.
+/// call, and prints the frame rates, the median (over alternating rounds) of the mean frame and draw times, and
+/// their ratio.
 /// </summary>
 internal static class PrimitiveBench
 {
     private const int WarmUpFrames = 30;
-    private const int MeasuredFrames = 240;
+    private const int MeasuredFrames = 120;
+    // Rounds alternate between the two ways of drawing and the median is kept, so a burst of load elsewhere on the
+    // machine spoils one round, not the comparison.
+    private const int Rounds = 5;
 
     public static int Run(int count, ILog log)
     {
@@ -31,14 +35,25 @@ internal static class PrimitiveBench
 
         engine.RunFrame(1f / 60f);
         log.Info($"First frame drawn {Runtime.StartupClock.MillisecondsSinceStart():0} ms after start");
-        var ours = Measure(() => engine.RunFrame(1f / 60f), () => renderer.LastDrawMs);
-        var direct = DirectRaylib.Measure(engine, Measure);
+        var ourRounds = new List<(double FrameMs, double DrawMs)>();
+        var directRounds = new List<(double FrameMs, double DrawMs)>();
+        using (var direct = new DirectRaylib(engine))
+        {
+            for (int round = 0; round < Rounds; round++)
+            {
+                ourRounds.Add(Measure(() => engine.RunFrame(1f / 60f), () => renderer.LastDrawMs));
+                directRounds.Add(Measure(direct.Frame, () => direct.LastDrawMs));
+            }
+        }
+
+        var ours = Median(ourRounds);
+        var raylib = Median(directRounds);
 
         string F(double v) => v.ToString("0.00", CultureInfo.InvariantCulture);
-        log.Info($"Bench {count} primitives at {window.Width}x{window.Height}, {MeasuredFrames} frames after {WarmUpFrames} warm-up:");
+        log.Info($"Bench {count} primitives at {window.Width}x{window.Height}, median of {Rounds} rounds of {MeasuredFrames} frames:");
         log.Info($"  instanced (engine path): {F(1000 / ours.FrameMs)} fps, frame {F(ours.FrameMs)} ms, draw {F(ours.DrawMs)} ms, {scene.Parts.DrawCalls} draw calls");
-        log.Info($"  Raylib one call each:    {F(1000 / direct.FrameMs)} fps, frame {F(direct.FrameMs)} ms, draw {F(direct.DrawMs)} ms, {count + 1} draw calls");
-        log.Info($"  draw time ratio instanced / Raylib: {F(ours.DrawMs / direct.DrawMs)}; frame time ratio: {F(ours.FrameMs / direct.FrameMs)}");
+        log.Info($"  Raylib one call each:    {F(1000 / raylib.FrameMs)} fps, frame {F(raylib.FrameMs)} ms, draw {F(raylib.DrawMs)} ms, {count + 1} draw calls");
+        log.Info($"  draw time ratio instanced / Raylib: {F(ours.DrawMs / raylib.DrawMs)}; frame time ratio: {F(ours.FrameMs / raylib.FrameMs)}");
         return 0;
     }
 
@@ -57,6 +72,9 @@ internal static class PrimitiveBench
 
         return (Stopwatch.GetElapsedTime(start).TotalMilliseconds / MeasuredFrames, draw / MeasuredFrames);
     }
+
+    private static (double FrameMs, double DrawMs) Median(List<(double FrameMs, double DrawMs)> rounds) =>
+        (rounds.Select(r => r.FrameMs).Order().ElementAt(rounds.Count / 2), rounds.Select(r => r.DrawMs).Order().ElementAt(rounds.Count / 2));
 
     /// <summary>Draws the scene and presents it; the draw time runs from opening the frame until it is presented.</summary>
     private sealed class BenchRenderer(SceneRenderer scene) : IFrameRenderer

@@ -12,6 +12,9 @@ namespace Palisade.Desktop.Rendering;
 /// </summary>
 internal static class EngineSceneReader
 {
+    // Below this many pixels of radius a round part's extra triangles cannot be told apart.
+    private const float LowDetailPixels = 16f;
+
     private static readonly SceneLighting _defaultLighting = new();
 
     /// <summary>Where the scene is seen from when it has no camera: above and behind the origin.</summary>
@@ -33,7 +36,7 @@ internal static class EngineSceneReader
                 switch (component)
                 {
                     case Model { Visible: true } model when model.Enabled:
-                        QueueModel(model, renderer, lighting.Direction, frustum);
+                        QueueModel(model, renderer, lighting.Direction, frustum, engine.ScreenHeight);
                         break;
                     case TextLabel3D { Visible: true } label when label.Enabled:
                         QueueLabel(label, renderer.Labels);
@@ -63,15 +66,16 @@ internal static class EngineSceneReader
         return new CameraView(t.Position, t.Position + t.Forward, t.Up, camera.FieldOfView, camera.NearClip, camera.FarClip);
     }
 
-    private static void QueueModel(Model model, SceneRenderer renderer, Vector3 lightDirection, in ViewFrustum frustum)
+    private static void QueueModel(Model model, SceneRenderer renderer, Vector3 lightDirection, in ViewFrustum frustum, int screenHeight)
     {
         var toWorld = model.Transform.LocalToWorld;
         foreach (var part in model.Parts)
         {
             var world = PartWorld(part, toWorld);
             // A part out of view may still throw its shadow into view, so shadows are queued either way.
-            if (frustum.Sees(world.Translation, ViewFrustum.BoundingRadius(part.Shape, world)))
-                renderer.Parts.Add(part.Shape, world, part.Color, part.Glow);
+            float radius = ViewFrustum.BoundingRadius(part.Shape, world);
+            if (frustum.Sees(world.Translation, radius))
+                renderer.Parts.Add(part.Shape, world, part.Color, part.Glow, frustum.PixelRadius(world.Translation, radius, screenHeight) < LowDetailPixels);
             else
                 renderer.Parts.Culled++;
             if (model.CastsShadow && part.Shape != PrimitiveShape.Plane && part.Color.A == 255)

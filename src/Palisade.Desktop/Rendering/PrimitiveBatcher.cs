@@ -22,9 +22,10 @@ internal sealed class PrimitiveBatcher : IDisposable
 
     public PrimitiveBatcher()
     {
-        _meshes = _kinds.Select(k => new GpuMesh(PrimitiveMeshes.Build(k))).ToArray();
-        _opaque = _kinds.Select(_ => new List<PartInstance>()).ToArray();
-        _translucent = _kinds.Select(_ => new List<PartInstance>()).ToArray();
+        // Two meshes per shape, full and low detail, at index shape * 2 and shape * 2 + 1.
+        _meshes = _kinds.SelectMany(k => new[] { MeshDetail.Full, MeshDetail.Low }.Select(d => new GpuMesh(PrimitiveMeshes.Build(k, d)))).ToArray();
+        _opaque = _meshes.Select(_ => new List<PartInstance>()).ToArray();
+        _translucent = _meshes.Select(_ => new List<PartInstance>()).ToArray();
     }
 
     /// <summary>Parts queued this frame.</summary>
@@ -39,11 +40,14 @@ internal sealed class PrimitiveBatcher : IDisposable
     /// <summary>Triangles drawn by the last <see cref="Draw"/>.</summary>
     public long Triangles { get; private set; }
 
-    /// <summary>Queues one part; <paramref name="glow"/> 0 is lit, 1 shows the colour at full strength whatever the light.</summary>
-    public void Add(PrimitiveShape kind, Matrix4x4 world, Color color, float glow = 0f)
+    /// <summary>
+    /// Queues one part; <paramref name="glow"/> 0 is lit, 1 shows the colour at full strength whatever the light;
+    /// <paramref name="lowDetail"/> draws round shapes with fewer triangles.
+    /// </summary>
+    public void Add(PrimitiveShape kind, Matrix4x4 world, Color color, float glow = 0f, bool lowDetail = false)
     {
         var instance = new PartInstance(world, color.R, color.G, color.B, color.A, glow);
-        (color.A == 255 ? _opaque : _translucent)[(int)kind].Add(instance);
+        (color.A == 255 ? _opaque : _translucent)[(int)kind * 2 + (lowDetail ? 1 : 0)].Add(instance);
         PartCount++;
     }
 

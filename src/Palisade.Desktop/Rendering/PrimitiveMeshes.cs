@@ -9,21 +9,20 @@ namespace Palisade.Desktop.Rendering;
 /// </summary>
 internal static class PrimitiveMeshes
 {
-    // A multiple of four, so the silhouette reaches the full diameter on both horizontal axes.
-    private const int RoundSegments = 12;
-    private const int SphereRings = 6;
-    private const int CapsuleCapRings = 3;
-
-    public static MeshData Build(PrimitiveShape kind) => kind switch
+    public static MeshData Build(PrimitiveShape kind, MeshDetail? detail = null)
     {
-        PrimitiveShape.Box => Box(),
-        PrimitiveShape.Sphere => Sphere(),
-        PrimitiveShape.Cylinder => Cylinder(),
-        PrimitiveShape.Capsule => Capsule(),
-        PrimitiveShape.Plane => Plane(),
-        PrimitiveShape.Cone => Cone(),
-        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no mesh for this primitive"),
-    };
+        var d = detail ?? MeshDetail.Full;
+        return kind switch
+        {
+            PrimitiveShape.Box => Box(),
+            PrimitiveShape.Sphere => Sphere(d),
+            PrimitiveShape.Cylinder => Cylinder(d),
+            PrimitiveShape.Capsule => Capsule(d),
+            PrimitiveShape.Plane => Plane(),
+            PrimitiveShape.Cone => Cone(d),
+            _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no mesh for this primitive"),
+        };
+    }
 
     public static MeshData Box()
     {
@@ -48,45 +47,45 @@ internal static class PrimitiveMeshes
         return b.Build();
     }
 
-    public static MeshData Sphere()
+    public static MeshData Sphere(MeshDetail d)
     {
         var b = new Builder();
-        b.Rings(RoundSegments, SphereRings, ring =>
+        b.Rings(d.Segments, d.SphereRings, ring =>
         {
-            float phi = MathF.PI * ring / SphereRings;
+            float phi = MathF.PI * ring / d.SphereRings;
             return (0.5f * -MathF.Cos(phi), 0.5f * MathF.Sin(phi), new Vector2(MathF.Sin(phi), -MathF.Cos(phi)));
         });
         return b.Build();
     }
 
-    public static MeshData Capsule()
+    public static MeshData Capsule(MeshDetail d)
     {
         // Rings of the lower cap, then the upper cap; the stretch between them is the cylinder.
         var b = new Builder();
-        int rings = CapsuleCapRings * 2 + 1;
-        b.Rings(RoundSegments, rings, ring =>
+        int rings = d.CapRings * 2 + 1;
+        b.Rings(d.Segments, rings, ring =>
         {
-            bool upper = ring > CapsuleCapRings;
+            bool upper = ring > d.CapRings;
             int capRing = upper ? ring - 1 : ring;
-            float phi = MathF.PI * capRing / (CapsuleCapRings * 2);
+            float phi = MathF.PI * capRing / (d.CapRings * 2);
             float y = 0.5f * -MathF.Cos(phi) + (upper ? 0.5f : -0.5f);
             return (y, 0.5f * MathF.Sin(phi), new Vector2(MathF.Sin(phi), -MathF.Cos(phi)));
         });
         return b.Build();
     }
 
-    public static MeshData Cylinder()
+    public static MeshData Cylinder(MeshDetail d)
     {
         var b = new Builder();
         int sideStart = b.Count;
-        for (int i = 0; i <= RoundSegments; i++)
+        for (int i = 0; i <= d.Segments; i++)
         {
-            var dir = Around(i);
+            var dir = Around(i, d.Segments);
             b.Vertex(new(dir.X * 0.5f, -0.5f, dir.Y * 0.5f), new(dir.X, 0, dir.Y));
             b.Vertex(new(dir.X * 0.5f, 0.5f, dir.Y * 0.5f), new(dir.X, 0, dir.Y));
         }
 
-        for (int i = 0; i < RoundSegments; i++)
+        for (int i = 0; i < d.Segments; i++)
         {
             int a = sideStart + i * 2;
             b.Triangle(a, a + 1, a + 3);
@@ -97,13 +96,13 @@ internal static class PrimitiveMeshes
         {
             var n = new Vector3(0, MathF.Sign(y), 0);
             int center = b.Vertex(new(0, y, 0), n);
-            for (int i = 0; i <= RoundSegments; i++)
+            for (int i = 0; i <= d.Segments; i++)
             {
-                var dir = Around(i);
+                var dir = Around(i, d.Segments);
                 b.Vertex(new(dir.X * 0.5f, y, dir.Y * 0.5f), n);
             }
 
-            for (int i = 0; i < RoundSegments; i++)
+            for (int i = 0; i < d.Segments; i++)
             {
                 if (y > 0)
                     b.Triangle(center, center + 2 + i, center + 1 + i);
@@ -115,14 +114,14 @@ internal static class PrimitiveMeshes
         return b.Build();
     }
 
-    public static MeshData Cone()
+    public static MeshData Cone(MeshDetail d)
     {
         var b = new Builder();
-        for (int i = 0; i < RoundSegments; i++)
+        for (int i = 0; i < d.Segments; i++)
         {
-            var here = Around(i);
-            var next = Around(i + 1);
-            var middle = Around(i + 0.5f);
+            var here = Around(i, d.Segments);
+            var next = Around(i + 1, d.Segments);
+            var middle = Around(i + 0.5f, d.Segments);
             int a = b.Vertex(new(here.X * 0.5f, -0.5f, here.Y * 0.5f), new(here.X, 0.5f, here.Y));
             b.Vertex(new(0, 0.5f, 0), new(middle.X, 0.5f, middle.Y));
             b.Vertex(new(next.X * 0.5f, -0.5f, next.Y * 0.5f), new(next.X, 0.5f, next.Y));
@@ -130,20 +129,20 @@ internal static class PrimitiveMeshes
         }
 
         int center = b.Vertex(new(0, -0.5f, 0), -Vector3.UnitY);
-        for (int i = 0; i <= RoundSegments; i++)
+        for (int i = 0; i <= d.Segments; i++)
         {
-            var dir = Around(i);
+            var dir = Around(i, d.Segments);
             b.Vertex(new(dir.X * 0.5f, -0.5f, dir.Y * 0.5f), -Vector3.UnitY);
         }
 
-        for (int i = 0; i < RoundSegments; i++)
+        for (int i = 0; i < d.Segments; i++)
             b.Triangle(center, center + 1 + i, center + 2 + i);
         return b.Build();
     }
 
-    private static Vector2 Around(float i)
+    private static Vector2 Around(float i, int segments)
     {
-        float theta = MathF.Tau * i / RoundSegments;
+        float theta = MathF.Tau * i / segments;
         return new Vector2(MathF.Cos(theta), MathF.Sin(theta));
     }
 
@@ -184,7 +183,7 @@ internal static class PrimitiveMeshes
                 var (y, radius, normal) = ring(r);
                 for (int i = 0; i <= segments; i++)
                 {
-                    var dir = Around(i);
+                    var dir = Around(i, segments);
                     Vertex(new(dir.X * radius, y, dir.Y * radius), new(dir.X * normal.X, normal.Y, dir.Y * normal.X));
                 }
             }

@@ -40,6 +40,13 @@ internal readonly struct ViewFrustum
             && (MathF.Abs(up) - depth * _tanHalfV) * _normV <= radius;
     }
 
+    /// <summary>How many pixels tall a sphere looks on a picture <paramref name="screenHeight"/> pixels tall.</summary>
+    public float PixelRadius(Vector3 center, float radius, float screenHeight)
+    {
+        float depth = MathF.Max(Vector3.Dot(center - _basis.Position, _basis.Forward), _near);
+        return radius / (depth * _tanHalfV) * screenHeight * 0.5f;
+    }
+
     /// <summary>A sphere around a unit primitive placed by <paramref name="world"/>.</summary>
     public static float BoundingRadius(PrimitiveShape shape, in Matrix4x4 world)
     {

@@ -6,21 +6,37 @@ namespace Palisade.Desktop.Tests.Rendering;
 
 public class PrimitiveMeshTests
 {
-    public static TheoryData<PrimitiveShape, Vector3> Sizes => new()
+    private static readonly (PrimitiveShape Shape, Vector3 Size)[] _unitSizes =
+    [
+        (PrimitiveShape.Box, new Vector3(1, 1, 1)),
+        (PrimitiveShape.Sphere, new Vector3(1, 1, 1)),
+        (PrimitiveShape.Cylinder, new Vector3(1, 1, 1)),
+        (PrimitiveShape.Capsule, new Vector3(1, 2, 1)),
+        (PrimitiveShape.Plane, new Vector3(1, 0, 1)),
+        (PrimitiveShape.Cone, new Vector3(1, 1, 1)),
+    ];
+
+    /// <summary>Every shape at both levels of detail.</summary>
+    public static TheoryData<PrimitiveShape, Vector3, bool> Sizes
     {
-        { PrimitiveShape.Box, new Vector3(1, 1, 1) },
-        { PrimitiveShape.Sphere, new Vector3(1, 1, 1) },
-        { PrimitiveShape.Cylinder, new Vector3(1, 1, 1) },
-        { PrimitiveShape.Capsule, new Vector3(1, 2, 1) },
-        { PrimitiveShape.Plane, new Vector3(1, 0, 1) },
-        { PrimitiveShape.Cone, new Vector3(1, 1, 1) },
-    };
+        get
+        {
+            var data = new TheoryData<PrimitiveShape, Vector3, bool>();
+            foreach (var (shape, size) in _unitSizes)
+            {
+                data.Add(shape, size, false);
+                data.Add(shape, size, true);
+            }
+
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void Each_shape_has_its_unit_size_centred_on_the_origin(PrimitiveShape kind, Vector3 size)
+    public void Each_shape_has_its_unit_size_centred_on_the_origin(PrimitiveShape kind, Vector3 size, bool low)
     {
-        var mesh = PrimitiveMeshes.Build(kind);
+        var mesh = PrimitiveMeshes.Build(kind, low ? MeshDetail.Low : MeshDetail.Full);
         var points = Points(mesh.Positions).ToList();
         var min = points.Aggregate(Vector3.Min);
         var max = points.Aggregate(Vector3.Max);
@@ -31,10 +47,10 @@ public class PrimitiveMeshTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void Triangles_face_outward_and_agree_with_their_vertex_normals(PrimitiveShape kind, Vector3 size)
+    public void Triangles_face_outward_and_agree_with_their_vertex_normals(PrimitiveShape kind, Vector3 size, bool low)
     {
         _ = size;
-        var mesh = PrimitiveMeshes.Build(kind);
+        var mesh = PrimitiveMeshes.Build(kind, low ? MeshDetail.Low : MeshDetail.Full);
         var p = Points(mesh.Positions).ToArray();
         var n = Points(mesh.Normals).ToArray();
         Assert.All(n, normal => Assert.Equal(1f, normal.Length(), 3));
@@ -62,4 +78,12 @@ public class PrimitiveMeshTests
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Theory]
+    [InlineData(PrimitiveShape.Sphere)]
+    [InlineData(PrimitiveShape.Capsule)]
+    [InlineData(PrimitiveShape.Cylinder)]
+    [InlineData(PrimitiveShape.Cone)]
+    public void Low_detail_round_shapes_have_at_most_two_thirds_of_the_triangles(PrimitiveShape kind) =>
+        Assert.True(PrimitiveMeshes.Build(kind, MeshDetail.Low).Indices.Length * 3 <= PrimitiveMeshes.Build(kind, MeshDetail.Full).Indices.Length * 2);
 }
