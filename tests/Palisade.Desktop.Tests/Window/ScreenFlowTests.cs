@@ -55,8 +55,9 @@ public class ScreenFlowTests(XServerFixture x)
         consent.Expect("consent card", 450, 665, 1020, 50, IsCard, 0.95);
         consent.Expect("Continue button", 990, 730, 60, 20, IsGreen, 0.9);
 
-        Load(run, "02-splash.png").Expect("gold title", 400, 240, 1120, 180, IsTitleGold, 0.05);
-        Load(run, "02-splash.png").Expect("no consent card", 450, 665, 1020, 50, IsCard, 0.05, atMost: true);
+        Shot firstSplash = Load(run, "02-splash.png");
+        firstSplash.Expect("gold title", 400, 240, 1120, 180, IsTitleGold, 0.05);
+        firstSplash.Expect("no consent card", 450, 665, 1020, 50, IsCard, 0.05, atMost: true);
         ExpectMainMenu(Load(run, "03-menu.png"));
 
         Shot levels = Load(run, "04-levels.png");
@@ -97,9 +98,9 @@ public class ScreenFlowTests(XServerFixture x)
         Keep(run);
         Assert.True(run.ExitCode == 0, run.Transcript);
         Load(run, "11-second-first-frame.png").Expect("no consent card", 450, 665, 1020, 50, IsCard, 0.05, atMost: true);
-        Shot splash = Load(run, "12-second-splash.png");
-        splash.Expect("no consent card", 450, 665, 1020, 50, IsCard, 0.05, atMost: true);
-        splash.Expect("gold title", 400, 240, 1120, 180, IsTitleGold, 0.05);
+        Shot secondSplash = Load(run, "12-second-splash.png");
+        secondSplash.Expect("no consent card", 450, 665, 1020, 50, IsCard, 0.05, atMost: true);
+        secondSplash.Expect("gold title", 400, 240, 1120, 180, IsTitleGold, 0.05);
     }
 
     /// <summary>The menu column's dark face beside the buttons and the green Play button.</summary>
