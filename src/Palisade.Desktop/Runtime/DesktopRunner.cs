@@ -101,6 +101,7 @@ internal static class DesktopRunner
             window.BeginFrame(commands.Any(c => c is ScriptCommand.Tap { Key: Key.F11 }));
             if (window.ScaleChanged)
                 fonts.ClearScreenSizes();
+            fonts.BeginFrame();
             engine.ScreenWidth = window.Width;
             engine.ScreenHeight = window.Height;
             if (Raylib.IsKeyPressed(KeyboardKey.F3) || commands.Any(c => c is ScriptCommand.Tap { Key: Key.F3 }))
