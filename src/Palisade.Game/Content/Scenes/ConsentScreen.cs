@@ -30,7 +30,7 @@ internal static class ConsentScreen
         Widgets.Text(card, "Title", GameTexts.ConsentTitle, UiAnchor.Top, new Vector2(0f, 50f), new Vector2(1000f, 80f), 64f, Palette.Ink);
         Widgets.Text(card, "Body", GameTexts.ConsentBody, UiAnchor.Top, new Vector2(0f, 150f), new Vector2(960f, 220f), 34f,
             Palette.InkSoft, TextAlignment.TopLeft);
-        Widgets.Link(card, "Privacy link", GameTexts.ConsentLink, UiAnchor.Top, new Vector2(0f, 390f), new Vector2(520f, 56f),
+        Widgets.Link(card, "Privacy link", GameTexts.ConsentLink, UiAnchor.Top, new Vector2(0f, 390f), new Vector2(400f, 56f),
             controller.OnClickPrivayButton);
         Widgets.Button(card, "Continue button", GameTexts.Continue, UiAnchor.Bottom, new Vector2(170f, -50f), new Vector2(300f, 96f),
             Palette.Go, controller.OnClickContinueButton);

@@ -30,7 +30,9 @@ internal static class SplashScreen
         });
         Widgets.Text(band, "Title text", GameTexts.GameTitle, UiAnchor.Top, new Vector2(0f, 30f), new Vector2(1400f, 200f), 180f,
             Palette.Title);
-        Widgets.Text(canvas, "Subtitle", GameTexts.GameSubtitle, UiAnchor.Center, new Vector2(0f, 250f), new Vector2(1000f, 80f), 64f,
-            Color.White);
+        // The subtitle sits on the bright grass below the band, where white words need a dark strip to be read.
+        var strip = Widgets.Area(canvas, "Subtitle band", UiAnchor.Center, new Vector2(0f, 250f), new Vector2(640f, 96f));
+        strip.AddComponent<UiImage>(i => i.Color = new Color(20, 26, 40, 150));
+        Widgets.Text(strip, "Subtitle", GameTexts.GameSubtitle, UiAnchor.Center, Vector2.Zero, new Vector2(620f, 80f), 64f, Color.White);
     }
 }
