@@ -158,6 +158,10 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     {
         if (!OperatingSystem.IsLinux() || Directory.Exists("/dev/snd") || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")))
             return true;
+        // An ALSA configuration may route sound to a plug-in with no card behind it.
+        string home = Environment.GetEnvironmentVariable("HOME") ?? "";
+        if (File.Exists("/etc/asound.conf") || (home.Length > 0 && File.Exists(Path.Combine(home, ".asoundrc"))))
+            return true;
         string? runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
         return !string.IsNullOrEmpty(runtime)
             && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));

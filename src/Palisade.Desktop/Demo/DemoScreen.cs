@@ -1,4 +1,5 @@
 using System.Numerics;
+using Palisade.Platform.Audio;
 using Palisade.Platform.Graphics;
 using Palisade.Platform.Loop;
 using Palisade.Platform.Scene;
@@ -41,10 +42,17 @@ internal static class DemoScreen
         var start = Widget(engine, canvas, "Start");
         start.AddComponent<UiRect>().Place(UiAnchor.TopLeft, StartButton.Position, StartButton.Size);
         var image = start.AddComponent<UiImage>(i => i.Color = ButtonColor);
-        start.AddComponent<UiButton>().OnClick.Add(() => image.Color = image.Color == ButtonColor ? ClickedColor : ButtonColor);
+        var click = start.AddComponent<AudioSource>(a => a.Clip = new AudioClip(AudioClip.Click));
+        start.AddComponent<UiButton>().OnClick.Add(() =>
+        {
+            image.Color = image.Color == ButtonColor ? ClickedColor : ButtonColor;
+            click.Play();
+        });
         Label(engine, start, "Label", "Start", 48, Color.White, new Rect(0, 0, StartButton.Width, StartButton.Height), TextAlignment.Center);
 
-        engine.CreateObject("Debug Panel").AddComponent<DemoGuiPanel>();
+        var debug = engine.CreateObject("Debug Panel");
+        debug.AddComponent<AudioSource>();
+        debug.AddComponent<DemoGuiPanel>();
     }
 
     private static SceneObject Widget(Engine engine, SceneObject parent, string name) => engine.CreateObject(name, parent);
@@ -76,7 +84,10 @@ internal sealed class DemoGuiPanel : Component
         Gui.Box(new Rect(left, 100, 240, 150), "Immediate panel");
         Gui.Label(new Rect(left + 12, 128, 216, 22), $"Clicks: {Clicks}");
         if (Gui.Button(new Rect(left + 12, 156, 100, 28), "Click me"))
+        {
             Clicks++;
+            GetComponent<AudioSource>()?.PlayOneShot(new AudioClip(AudioClip.Coin));
+        }
         Volume = Gui.HorizontalSlider(new Rect(left + 12, 200, 216, 20), Volume, 0f, 1f);
     }
 }

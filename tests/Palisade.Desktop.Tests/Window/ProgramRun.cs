@@ -23,6 +23,15 @@ public sealed class ProgramRun : IDisposable
 
     public static ProgramRun InFreshFolder() => new(Directory.CreateTempSubdirectory("palisade-run-").FullName);
 
+    private readonly Dictionary<string, string> _environment = [];
+
+    /// <summary>Sets an environment variable for the run.</summary>
+    public ProgramRun WithEnvironment(string name, string value)
+    {
+        _environment[name] = value;
+        return this;
+    }
+
     public string PathOf(string name) => Path.Combine(Folder, name);
 
     /// <summary>Runs the program to its end with <c>--data-dir</c> set to <see cref="DataDir"/> after <paramref name="args"/>.</summary>
@@ -45,6 +54,8 @@ public sealed class ProgramRun : IDisposable
             start.Environment.Remove("DISPLAY");
         else
             start.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in _environment)
+            start.Environment[name] = value;
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
         var output = new StringBuilder();

@@ -72,20 +72,26 @@ public class WindowTests(XServerFixture x)
     }
 
     [SkippableFact]
-    public void F11_fills_the_screen_without_a_window_manager()
+    public void F11_fills_the_screen_without_a_window_manager_and_the_layout_follows()
     {
         Skip.If(x.SkipReason is not null, x.SkipReason);
         using var run = ProgramRun.InFreshFolder();
         File.WriteAllText(run.PathOf("play.txt"), "at 3 key F11\n");
 
-        run.Run(x.Display, "--frames", "30", "--fixed-dt", "--script", "play.txt", "--screenshot", "full.png");
+        run.Run(x.Display, "--scene", "Demo", "--frames", "30", "--fixed-dt", "--script", "play.txt", "--screenshot", "full.png");
 
         Assert.True(run.ExitCode == 0, run.Transcript);
         var png = Png.Load(run.PathOf("full.png"));
-        if (x.OwnServer)
-            Assert.Equal((XServerFixture.ScreenWidth, XServerFixture.ScreenHeight), (png.Width, png.Height));
-        else
+        if (!x.OwnServer)
+        {
             Assert.True(png.Width > 1280, $"{png.Width}x{png.Height}");
+            return;
+        }
+
+        Assert.Equal((XServerFixture.ScreenWidth, XServerFixture.ScreenHeight), (png.Width, png.Height));
+        // At 1920x1080 the reference layout maps one to one: a point near the Start button's top-left corner.
+        var button = png.At(1580, 960);
+        Assert.True(button.R > 150 && button.B < 100, $"button {button}");
     }
 
     [SkippableFact]
@@ -98,5 +104,34 @@ public class WindowTests(XServerFixture x)
         Assert.Contains("Bench 40 primitives at 1280x720", run.Output);
         Assert.Matches(@"instanced \(engine path\): [0-9.]+ fps, frame [0-9.]+ ms, draw [0-9.]+ ms, ([6-9]|1[01]) draw calls", run.Output);
         Assert.Matches(@"Raylib one call each: +[0-9.]+ fps, frame [0-9.]+ ms, draw [0-9.]+ ms, 41 draw calls", run.Output);
+    }
+
+    [SkippableFact]
+    public void Clicks_play_their_sounds_through_an_audio_device_when_there_is_one()
+    {
+        Skip.If(x.SkipReason is not null, x.SkipReason);
+        using var run = ProgramRun.InFreshFolder();
+        // ALSA's null device accepts sound like a card would; a home folder of the run's own points ALSA at it.
+        File.WriteAllText(run.PathOf(".asoundrc"), "pcm.!default {\n  type null\n}\n");
+        File.WriteAllText(run.PathOf("play.txt"), "at 10 click 1710 985\nat 20 click 1620 255\nat 30 click 1710 985\n");
+
+        run.WithEnvironment("HOME", run.Folder).Run(x.Display, "--scene", "Demo", "--frames", "60", "--fixed-dt", "--script", "play.txt");
+
+        Assert.True(run.ExitCode == 0, run.Transcript);
+        Assert.DoesNotContain("No audio device", run.Output);
+    }
+
+    [SkippableFact]
+    public void Without_a_sound_device_the_game_runs_silently_and_says_so_once()
+    {
+        Skip.If(x.SkipReason is not null, x.SkipReason);
+        Skip.If(Directory.Exists("/dev/snd"), "this machine has a sound card");
+        using var run = ProgramRun.InFreshFolder();
+        File.WriteAllText(run.PathOf("play.txt"), "at 10 click 1710 985\n");
+
+        run.WithEnvironment("HOME", run.Folder).Run(x.Display, "--scene", "Demo", "--frames", "20", "--fixed-dt", "--script", "play.txt");
+
+        Assert.True(run.ExitCode == 0, run.Transcript);
+        Assert.Single(run.Output.Split('\n'), line => line.Contains("No audio device; the game runs silently"));
     }
 }
