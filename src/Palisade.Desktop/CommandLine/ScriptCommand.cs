@@ -11,6 +11,9 @@ internal abstract record ScriptCommand(int Frame)
     /// <summary>Press a key on <see cref="ScriptCommand.Frame"/> and release it on the next frame.</summary>
     public sealed record Tap(int Frame, Key Key) : ScriptCommand(Frame);
 
+    /// <summary>Give the window a new size in pixels (tests of the layout and text at other sizes).</summary>
+    public sealed record Resize(int Frame, int Width, int Height) : ScriptCommand(Frame);
+
     /// <summary>Write a PNG of the frame once it is drawn.</summary>
     public sealed record Screenshot(int Frame, string Path) : ScriptCommand(Frame);
 }

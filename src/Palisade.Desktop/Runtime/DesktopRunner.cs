@@ -67,8 +67,8 @@ internal static class DesktopRunner
                     input.Click(scale.ReferenceToScreen(new Vector2(click.X, click.Y)));
                 else if (command is ScriptCommand.Tap tap)
                     input.TapKey(tap.Key);
-                else if (command is ScriptCommand.Screenshot)
-                    log.Warning($"Line at frame {frame}: screenshots need a window; skipped in a headless run");
+                else if (command is ScriptCommand.Screenshot or ScriptCommand.Resize)
+                    log.Warning($"The script's {command.GetType().Name.ToLowerInvariant()} at frame {frame} needs a window; skipped in a headless run");
             }
 
             engine.RunFrame(FixedStep);
@@ -114,6 +114,8 @@ internal static class DesktopRunner
                     input.ScriptTap(tap.Key);
                 else if (command is ScriptCommand.Screenshot shot)
                     renderer.CaptureNextFrame(shot.Path);
+                else if (command is ScriptCommand.Resize resize)
+                    Raylib.SetWindowSize(resize.Width, resize.Height);
             }
 
             if (frame == options.Frames && options.Screenshot is { } finalShot)

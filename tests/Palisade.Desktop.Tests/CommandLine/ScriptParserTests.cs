@@ -15,6 +15,7 @@ public class ScriptParserTests
             at 10 key f11
             at 30 screenshot shots/menu.png
             at 45 key Enter
+            at 50 resize 1000 800
             """;
 
         var (commands, error) = ScriptParser.Parse(script, "play.txt");
@@ -26,6 +27,7 @@ public class ScriptParserTests
                 new ScriptCommand.Click(30, 960, 540),
                 new ScriptCommand.Screenshot(30, "shots/menu.png"),
                 new ScriptCommand.Tap(45, Key.Enter),
+                new ScriptCommand.Resize(50, 1000, 800),
             ],
             commands);
     }
@@ -35,7 +37,9 @@ public class ScriptParserTests
     [InlineData("# fine\nat 0 key A", 2, "the frame must be a whole number of at least 1, not '0'")]
     [InlineData("at x key A", 1, "the frame must be a whole number of at least 1, not 'x'")]
     [InlineData("at 5", 1, "expected 'at FRAME COMMAND ...'")]
-    [InlineData("at 5 clik 1 2", 1, "unknown command 'clik' (expected click, key or screenshot)")]
+    [InlineData("at 5 clik 1 2", 1, "unknown command 'clik' (expected click, key, resize or screenshot)")]
+    [InlineData("at 5 resize 100 800", 1, "resize needs a width from 320 and a height from 180 up to 7680 pixels, not '100 800'")]
+    [InlineData("at 5 resize 800", 1, "expected 'at FRAME resize WIDTH HEIGHT'")]
     [InlineData("at 5 click 1", 1, "expected 'at FRAME click X Y'")]
     [InlineData("at 5 click 1921 10", 1, "click needs X from 0 to 1920 and Y from 0 to 1080, not '1921 10'")]
     [InlineData("at 5 click 10 -1", 1, "click needs X from 0 to 1920 and Y from 0 to 1080, not '10 -1'")]

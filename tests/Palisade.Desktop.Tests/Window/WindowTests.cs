@@ -134,4 +134,27 @@ public class WindowTests(XServerFixture x)
         Assert.True(run.ExitCode == 0, run.Transcript);
         Assert.Single(run.Output.Split('\n'), line => line.Contains("No audio device; the game runs silently"));
     }
+
+    [SkippableFact]
+    public void A_window_of_another_shape_letterboxes_the_layout_without_stretching_it()
+    {
+        Skip.If(x.SkipReason is not null, x.SkipReason);
+        using var run = ProgramRun.InFreshFolder();
+        File.WriteAllText(run.PathOf("play.txt"), "at 2 resize 1000 800\n");
+
+        run.Run(x.Display, "--scene", "Demo", "--frames", "20", "--fixed-dt", "--script", "play.txt", "--screenshot", "tall.png");
+
+        Assert.True(run.ExitCode == 0, run.Transcript);
+        var png = Png.Load(run.PathOf("tall.png"));
+        Assert.Equal((1000, 800), (png.Width, png.Height));
+        // Scale min(1000/1920, 800/1080) = 0.5208 with the layout centred vertically, 118.75 pixels down: the
+        // reference point (1580, 960) near the Start button's corner lands at (823, 619).
+        var button = png.At(823, 619);
+        Assert.True(button.R > 150 && button.B < 100, $"button {button}");
+        // The title bar starts at the top of the layout, not of the window: above it the 3D scene shows.
+        var above = png.At(500, 100);
+        var bar = png.At(500, 130);
+        Assert.True(bar.R < 60 && bar.B > bar.R, $"bar {bar}");
+        Assert.True(above.G > 100, $"above the layout {above}");
+    }
 }

@@ -31,20 +31,15 @@ public sealed class XServerFixture : IDisposable
             return;
         }
 
-        for (int number = 90 + Environment.ProcessId % 50, tries = 0; tries < 8; number++, tries++)
+        (_xvfb, int? number, string? error) = Start(xvfb);
+        if (number is null)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
-                continue;
-            var process = Start(xvfb, number);
-            if (process is null)
-                continue;
-            _xvfb = process;
-            Display = $":{number}";
-            OwnServer = true;
+            SkipReason = $"Xvfb did not start: {error}";
             return;
         }
 
-        SkipReason = "Xvfb did not start on any free display number";
+        Display = $":{number}";
+        OwnServer = true;
     }
 
     /// <summary>The DISPLAY value for the program under test.</summary>
@@ -61,8 +56,9 @@ public sealed class XServerFixture : IDisposable
             return;
         try
         {
-            _xvfb.Kill(entireProcessTree: true);
-            _xvfb.WaitForExit(5000);
+            // A terminated X server removes its lock file and socket; a killed one leaves them behind.
+            if (!_xvfb.HasExited && Terminate(_xvfb.Id) != 0 || !_xvfb.WaitForExit(5000))
+                _xvfb.Kill(entireProcessTree: true);
         }
         catch (InvalidOperationException)
         {
@@ -72,7 +68,8 @@ public sealed class XServerFixture : IDisposable
         _xvfb.Dispose();
     }
 
-    private static Process? Start(string xvfb, int number)
+    /// <summary>Starts Xvfb on a display number it picks itself (-displayfd writes the number to our pipe).</summary>
+    private static (Process? Process, int? Number, string? Error) Start(string xvfb)
     {
         var start = new ProcessStartInfo(xvfb)
         {
@@ -80,29 +77,30 @@ public sealed class XServerFixture : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (string arg in new[] { $":{number}", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp" })
+        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp" })
             start.ArgumentList.Add(arg);
         var process = Process.Start(start);
         if (process is null)
-            return null;
-        process.BeginOutputReadLine();
+            return (null, null, "the process could not be started");
+        var errors = new System.Text.StringBuilder();
+        process.ErrorDataReceived += (_, e) => { lock (errors) errors.AppendLine(e.Data); };
         process.BeginErrorReadLine();
 
-        // Waiting for another process to open its socket; there is no clock of ours to move instead.
-        var waited = Stopwatch.StartNew();
-        while (waited.Elapsed < _startTimeout)
-        {
-            if (process.HasExited)
-                return null;
-            if (File.Exists($"/tmp/.X11-unix/X{number}"))
-                return process;
-            Thread.Sleep(50);
-        }
-
+        // Waiting for another process to report its display; there is no clock of ours to move instead.
+        var line = process.StandardOutput.ReadLineAsync();
+        if (line.Wait(_startTimeout) && int.TryParse(line.Result, out int number))
+            return (process, number, null);
         process.Kill();
+        process.WaitForExit(5000);
         process.Dispose();
-        return null;
+        lock (errors)
+            return (null, null, errors.Length > 0 ? errors.ToString().Trim() : "no display number within the time allowed");
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SendSignal(int pid, int signal);
+
+    private static int Terminate(int pid) => SendSignal(pid, 15);
 
     private static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin:/bin")
