@@ -12,6 +12,9 @@ namespace Palisade.Desktop.Rendering;
 /// </summary>
 internal sealed class LabelRenderer(FontCache fonts)
 {
+    private const float ShadowAlpha = 0.55f;
+    private const float ShadowOffset = 0.06f;
+
     private readonly List<Label> _labels = [];
 
     public int LabelCount => _labels.Count;
@@ -32,13 +35,11 @@ internal sealed class LabelRenderer(FontCache fonts)
         Add(text, center, camera.Right, camera.Up, height, 0.5f, color);
 
     /// <summary>Draws and clears the queue; call inside the 3D mode, after the opaque scene.</summary>
-    public unsafe void Draw()
+    public void Draw()
     {
         if (_labels.Count == 0)
             return;
         var font = fonts.ForLabels();
-        float texWidth = font.Texture.Width;
-        float texHeight = font.Texture.Height;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -49,22 +50,10 @@ internal sealed class LabelRenderer(FontCache fonts)
             float scale = height / font.BaseSize;
             float width = Raylib.MeasureTextEx(font, text, font.BaseSize, 0).X * scale;
             var origin = anchor - reading * (width * start) + up * (height / 2f);
-            float pen = 0f;
-            foreach (var rune in text.EnumerateRunes())
-            {
-                int index = Raylib.GetGlyphIndex(font, rune.Value);
-                var glyph = font.Glyphs[index];
-                var rec = font.Recs[index];
-                float pad = font.GlyphPadding;
-                if (rune.Value != ' ')
-                {
-                    var topLeft = origin + reading * (pen + (glyph.OffsetX - pad) * scale) - up * ((glyph.OffsetY - pad) * scale);
-                    var uv = new Vector4((rec.X - pad) / texWidth, (rec.Y - pad) / texHeight, (rec.X + rec.Width + pad) / texWidth, (rec.Y + rec.Height + pad) / texHeight);
-                    FacingQuads.Quad(topLeft, reading, up, (rec.Width + 2 * pad) * scale, (rec.Height + 2 * pad) * scale, uv, color.ToRaylib());
-                }
-
-                pen += (glyph.AdvanceX != 0 ? glyph.AdvanceX : rec.Width) * scale;
-            }
+            // A soft dark copy just below and behind keeps light text readable over a light sky or ground.
+            var shadow = new Raylib_cs.Color(0, 0, 0, (int)(color.A * ShadowAlpha));
+            EmitGlyphs(font, text, origin + (reading - up) * (height * ShadowOffset), reading, up, scale, shadow);
+            EmitGlyphs(font, text, origin, reading, up, scale, color.ToRaylib());
         }
 
         Rlgl.End();
@@ -73,6 +62,28 @@ internal sealed class LabelRenderer(FontCache fonts)
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         _labels.Clear();
+    }
+
+    private static unsafe void EmitGlyphs(Font font, string text, Vector3 origin, Vector3 reading, Vector3 up, float scale, Raylib_cs.Color color)
+    {
+        float texWidth = font.Texture.Width;
+        float texHeight = font.Texture.Height;
+        float pad = font.GlyphPadding;
+        float pen = 0f;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            int index = Raylib.GetGlyphIndex(font, rune.Value);
+            var glyph = font.Glyphs[index];
+            var rec = font.Recs[index];
+            if (rune.Value != ' ')
+            {
+                var topLeft = origin + reading * (pen + (glyph.OffsetX - pad) * scale) - up * ((glyph.OffsetY - pad) * scale);
+                var uv = new Vector4((rec.X - pad) / texWidth, (rec.Y - pad) / texHeight, (rec.X + rec.Width + pad) / texWidth, (rec.Y + rec.Height + pad) / texHeight);
+                FacingQuads.Quad(topLeft, reading, up, (rec.Width + 2 * pad) * scale, (rec.Height + 2 * pad) * scale, uv, color);
+            }
+
+            pen += (glyph.AdvanceX != 0 ? glyph.AdvanceX : rec.Width) * scale;
+        }
     }
 
     private readonly record struct Label(string Text, Vector3 Anchor, Vector3 Reading, Vector3 Up, float Height, float Start, Color Color);

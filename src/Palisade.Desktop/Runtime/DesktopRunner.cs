@@ -95,7 +95,8 @@ internal static class DesktopRunner
         engine.Renderer = renderer;
 
         long previous = Stopwatch.GetTimestamp();
-        for (int frame = 1; !window.CloseRequested && !engine.QuitRequested && (options.Frames is not { } last || frame <= last); frame++)
+        int frame = 1;
+        for (; !window.CloseRequested && !engine.QuitRequested && (options.Frames is not { } last || frame <= last); frame++)
         {
             var commands = script.TakeFrame(frame);
             window.BeginFrame(commands.Any(c => c is ScriptCommand.Tap { Key: Key.F11 }));
@@ -128,6 +129,13 @@ internal static class DesktopRunner
             long now = Stopwatch.GetTimestamp();
             stats.Record(FrameTimes.Milliseconds(previous, now), engine.Stats.PhysicsMs, renderer.LastDrawMs);
             previous = now;
+        }
+
+        // Closed or quit before the frames ran out (or no --frames at all): the frame after the last is drawn for the screenshot.
+        if (options.Screenshot is { } lastShot && frame - 1 != options.Frames)
+        {
+            renderer.CaptureNextFrame(lastShot);
+            engine.RunFrame(FixedStep);
         }
 
         return 0;
