@@ -17,6 +17,8 @@ internal sealed class GameWindow : IDisposable
 
     public GameWindow(int width = DefaultWidth, int height = DefaultHeight, bool capFrameRate = true)
     {
+        if (DisplayCheck.Problem() is { } problem)
+            throw new InvalidOperationException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Title);

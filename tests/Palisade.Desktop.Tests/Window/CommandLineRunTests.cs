@@ -56,4 +56,15 @@ public class CommandLineRunTests
         Assert.True(run.ExitCode == 0, run.Transcript);
         Assert.Contains("Headless run of 90 frames done", run.Output);
     }
+
+    [Theory]
+    [InlineData(null, "there is no display (DISPLAY is not set)")]
+    [InlineData(":4242", "the display ':4242' cannot be opened")]
+    public void Without_a_display_the_window_run_stops_with_a_message_not_a_crash(string? display, string message)
+    {
+        using var run = ProgramRun.InFreshFolder().Run(display, "--frames", "5");
+
+        Assert.True(run.ExitCode == 1, run.Transcript);
+        Assert.Contains(message, run.Output);
+    }
 }
