@@ -87,6 +87,7 @@ internal static class DesktopRunner
         using var pictures = new PictureTextures();
         var audio = RaylibAudio.Open(log.Info);
         using var audioLifetime = audio as IDisposable;
+        using var screenSaver = new ScreenSaverGuard();
         var input = new DesktopInput();
         InteractionSystems.AddTo(engine, input, audio);
         var stats = new FrameTimes();
@@ -103,6 +104,7 @@ internal static class DesktopRunner
             if (window.ScaleChanged)
                 fonts.ClearScreenSizes();
             fonts.BeginFrame();
+            screenSaver.Update(engine.NeverSleep);
             engine.ScreenWidth = window.Width;
             engine.ScreenHeight = window.Height;
             if (Raylib.IsKeyPressed(KeyboardKey.F3) || commands.Any(c => c is ScriptCommand.Tap { Key: Key.F3 }))
