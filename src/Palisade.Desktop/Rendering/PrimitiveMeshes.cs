@@ -26,7 +26,7 @@ internal static class PrimitiveMeshes
 
     public static MeshData Box()
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         Vector3[] normals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
         foreach (var n in normals)
         {
@@ -42,14 +42,14 @@ internal static class PrimitiveMeshes
 
     public static MeshData Plane()
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         b.Quad(new(-0.5f, 0, 0.5f), new(0.5f, 0, 0.5f), new(0.5f, 0, -0.5f), new(-0.5f, 0, -0.5f), Vector3.UnitY);
         return b.Build();
     }
 
     public static MeshData Sphere(MeshDetail d)
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         b.Rings(d.Segments, d.SphereRings, ring =>
         {
             float phi = MathF.PI * ring / d.SphereRings;
@@ -61,7 +61,7 @@ internal static class PrimitiveMeshes
     public static MeshData Capsule(MeshDetail d)
     {
         // Rings of the lower cap, then the upper cap; the stretch between them is the cylinder.
-        var b = new Builder();
+        var b = new MeshBuilder();
         int rings = d.CapRings * 2 + 1;
         b.Rings(d.Segments, rings, ring =>
         {
@@ -76,11 +76,11 @@ internal static class PrimitiveMeshes
 
     public static MeshData Cylinder(MeshDetail d)
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         int sideStart = b.Count;
         for (int i = 0; i <= d.Segments; i++)
         {
-            var dir = Around(i, d.Segments);
+            var dir = MeshBuilder.Around(i, d.Segments);
             b.Vertex(new(dir.X * 0.5f, -0.5f, dir.Y * 0.5f), new(dir.X, 0, dir.Y));
             b.Vertex(new(dir.X * 0.5f, 0.5f, dir.Y * 0.5f), new(dir.X, 0, dir.Y));
         }
@@ -98,7 +98,7 @@ internal static class PrimitiveMeshes
             int center = b.Vertex(new(0, y, 0), n);
             for (int i = 0; i <= d.Segments; i++)
             {
-                var dir = Around(i, d.Segments);
+                var dir = MeshBuilder.Around(i, d.Segments);
                 b.Vertex(new(dir.X * 0.5f, y, dir.Y * 0.5f), n);
             }
 
@@ -116,12 +116,12 @@ internal static class PrimitiveMeshes
 
     public static MeshData Cone(MeshDetail d)
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         for (int i = 0; i < d.Segments; i++)
         {
-            var here = Around(i, d.Segments);
-            var next = Around(i + 1, d.Segments);
-            var middle = Around(i + 0.5f, d.Segments);
+            var here = MeshBuilder.Around(i, d.Segments);
+            var next = MeshBuilder.Around(i + 1, d.Segments);
+            var middle = MeshBuilder.Around(i + 0.5f, d.Segments);
             int a = b.Vertex(new(here.X * 0.5f, -0.5f, here.Y * 0.5f), new(here.X, 0.5f, here.Y));
             b.Vertex(new(0, 0.5f, 0), new(middle.X, 0.5f, middle.Y));
             b.Vertex(new(next.X * 0.5f, -0.5f, next.Y * 0.5f), new(next.X, 0.5f, next.Y));
@@ -131,75 +131,12 @@ internal static class PrimitiveMeshes
         int center = b.Vertex(new(0, -0.5f, 0), -Vector3.UnitY);
         for (int i = 0; i <= d.Segments; i++)
         {
-            var dir = Around(i, d.Segments);
+            var dir = MeshBuilder.Around(i, d.Segments);
             b.Vertex(new(dir.X * 0.5f, -0.5f, dir.Y * 0.5f), -Vector3.UnitY);
         }
 
         for (int i = 0; i < d.Segments; i++)
             b.Triangle(center, center + 1 + i, center + 2 + i);
         return b.Build();
-    }
-
-    private static Vector2 Around(float i, int segments)
-    {
-        float theta = MathF.Tau * i / segments;
-        return new Vector2(MathF.Cos(theta), MathF.Sin(theta));
-    }
-
-    private sealed class Builder
-    {
-        private readonly List<float> _positions = [];
-        private readonly List<float> _normals = [];
-        private readonly List<ushort> _indices = [];
-
-        public int Count => _positions.Count / 3;
-
-        public int Vertex(Vector3 p, Vector3 n)
-        {
-            _positions.AddRange([p.X, p.Y, p.Z]);
-            n = Vector3.Normalize(n);
-            _normals.AddRange([n.X, n.Y, n.Z]);
-            return Count - 1;
-        }
-
-        public void Triangle(int a, int b, int c) => _indices.AddRange([(ushort)a, (ushort)b, (ushort)c]);
-
-        public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 n)
-        {
-            int i = Vertex(a, n);
-            Vertex(b, n);
-            Vertex(c, n);
-            Vertex(d, n);
-            Triangle(i, i + 1, i + 2);
-            Triangle(i, i + 2, i + 3);
-        }
-
-        /// <summary>A surface of revolution about Y; <paramref name="ring"/> gives each ring's height, radius and (radial, vertical) normal.</summary>
-        public void Rings(int segments, int rings, Func<int, (float Y, float Radius, Vector2 Normal)> ring)
-        {
-            int start = Count;
-            for (int r = 0; r <= rings; r++)
-            {
-                var (y, radius, normal) = ring(r);
-                for (int i = 0; i <= segments; i++)
-                {
-                    var dir = Around(i, segments);
-                    Vertex(new(dir.X * radius, y, dir.Y * radius), new(dir.X * normal.X, normal.Y, dir.Y * normal.X));
-                }
-            }
-
-            for (int r = 0; r < rings; r++)
-            {
-                for (int i = 0; i < segments; i++)
-                {
-                    int a = start + r * (segments + 1) + i;
-                    int above = a + segments + 1;
-                    Triangle(a, above, above + 1);
-                    Triangle(a, above + 1, a + 1);
-                }
-            }
-        }
-
-        public MeshData Build() => new([.. _positions], [.. _normals], [.. _indices]);
     }
 }
