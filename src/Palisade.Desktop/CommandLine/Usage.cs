@@ -6,7 +6,7 @@ internal static class Usage
         Usage: dotnet run --project src/Palisade.Desktop -- [options]
 
         Options:
-          --data-dir DIR          preferences and logs (default: $XDG_DATA_HOME/Palisade or ~/.local/share/Palisade)
+          --data-dir DIR          preferences and logs (default: $XDG_DATA_HOME/palisade or ~/.local/share/palisade)
           --scene NAME            start in the named scene
           --level N               the stored level to play (1 or more)
           --seed N                seed of the game's random source
@@ -14,7 +14,7 @@ internal static class Usage
           --screenshot FILE       write a PNG of the last frame to FILE
           --fixed-dt              every frame advances exactly 1/60 s
           --headless              run the game loop without a window
-          --script FILE           timed clicks and key presses (see the README)
+          --script FILE           timed clicks, key presses, resizes and screenshots (see the README)
           --feed-host URL         the maker's feed server (http or https)
           --bench-primitives N    draw N primitives and print frame and draw times, then quit
           --help                  print this text
