@@ -17,11 +17,13 @@ internal sealed class GameWindow : IDisposable
 
     public GameWindow(int width = DefaultWidth, int height = DefaultHeight, bool capFrameRate = true)
     {
-        if (DisplayCheck.Problem() is { } problem)
+        var (probe, problem) = DisplayCheck.Open();
+        if (problem is not null)
             throw new InvalidOperationException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Title);
+        DisplayCheck.Close(probe);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("the window could not be opened (is there a display and OpenGL 3.3?)");
         Raylib.SetWindowMinSize(320, 180);

@@ -77,7 +77,9 @@ public sealed class XServerFixture : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp" })
+        // -noreset: by default the server resets whenever its last client leaves, refusing connections meanwhile,
+        // and the runs here come and go one after another.
+        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp", "-noreset" })
             start.ArgumentList.Add(arg);
         var process = Process.Start(start);
         if (process is null)
