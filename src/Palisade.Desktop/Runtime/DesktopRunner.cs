@@ -91,7 +91,9 @@ internal static class DesktopRunner
         var input = new DesktopInput();
         InteractionSystems.AddTo(engine, input, audio);
         var stats = new FrameTimes();
-        var overlay = new StatsOverlay(text);
+        string? monospace = fonts.IsFallback ? null : FontLocator.FindMonospace();
+        using var overlayFonts = new FontCache(monospace ?? fonts.Path, _ => { });
+        var overlay = new StatsOverlay(new TextPainter(overlayFonts));
         var renderer = new DesktopFrameRenderer(window, scene, new WidgetPainter(text, pictures), new GuiPainter(text), pictures, overlay, stats, log);
         engine.Renderer = renderer;
 
@@ -104,6 +106,7 @@ internal static class DesktopRunner
             if (window.ScaleChanged)
                 fonts.ClearScreenSizes();
             fonts.BeginFrame();
+            overlayFonts.BeginFrame();
             screenSaver.Update(engine.NeverSleep);
             engine.ScreenWidth = window.Width;
             engine.ScreenHeight = window.Height;

@@ -15,8 +15,20 @@ internal static class FontLocator
         "DejaVuSans.ttf", "LiberationSans-Regular.ttf", "NotoSans-Regular.ttf", "FreeSans.ttf", "Arial.ttf",
     ];
 
+    private static readonly string[] _monospaceFiles = ["DejaVuSansMono.ttf", "LiberationMono-Regular.ttf", "NotoSansMono-Regular.ttf", "FreeMono.ttf"];
+
     /// <summary>The path of a readable font file, or null when the machine has none.</summary>
-    public static string? Find() => FromFontconfig() ?? FromFolders(DefaultFolders());
+    public static string? Find() => FromFontconfig("DejaVu Sans:style=Book") ?? FromFolders(DefaultFolders());
+
+    /// <summary>A fixed-width face for the frame-time overlay's columns, or null when there is none.</summary>
+    public static string? FindMonospace()
+    {
+        string? path = FromFontconfig("DejaVu Sans Mono:style=Book");
+        if (path is not null && _monospaceFiles.Contains(Path.GetFileName(path), StringComparer.OrdinalIgnoreCase))
+            return path;
+        string? found = FromFolders(DefaultFolders(), _monospaceFiles);
+        return found is not null && _monospaceFiles.Contains(Path.GetFileName(found), StringComparer.OrdinalIgnoreCase) ? found : null;
+    }
 
     public static IReadOnlyList<string> DefaultFolders()
     {
@@ -29,7 +41,9 @@ internal static class FontLocator
     }
 
     /// <summary>The best font in <paramref name="folders"/>: a preferred face in the earliest folder, else the first .ttf by name.</summary>
-    public static string? FromFolders(IEnumerable<string> folders)
+    public static string? FromFolders(IEnumerable<string> folders) => FromFolders(folders, _preferredFiles);
+
+    private static string? FromFolders(IEnumerable<string> folders, string[] preferredFiles)
     {
         var all = new List<string>();
         foreach (string folder in folders)
@@ -39,7 +53,7 @@ internal static class FontLocator
             try
             {
                 var files = Directory.EnumerateFiles(folder, "*.ttf", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToList();
-                foreach (string preferred in _preferredFiles)
+                foreach (string preferred in preferredFiles)
                 {
                     string? hit = files.FirstOrDefault(f => string.Equals(Path.GetFileName(f), preferred, StringComparison.OrdinalIgnoreCase));
                     if (hit is not null)
@@ -57,7 +71,7 @@ internal static class FontLocator
         return all.FirstOrDefault();
     }
 
-    private static string? FromFontconfig()
+    private static string? FromFontconfig(string pattern)
     {
         try
         {
@@ -68,7 +82,7 @@ internal static class FontLocator
                 UseShellExecute = false,
             };
             start.ArgumentList.Add("--format=%{file}");
-            start.ArgumentList.Add("DejaVu Sans:style=Book");
+            start.ArgumentList.Add(pattern);
             using var process = Process.Start(start);
             if (process is null)
                 return null;
