@@ -16,8 +16,10 @@ public static class BattleContent
 {
     public static void Build(Engine engine, SceneObject[] levels, SceneObject[] playerSpawns, UiText coinsLabel)
     {
-        if (engine.GetSystem<PhysicsWorld>() is null)
-            engine.AddSystem(new PhysicsWorld());
+        var physics = engine.GetSystem<PhysicsWorld>() ?? engine.AddSystem(new PhysicsWorld());
+        // Enemies walk by code, not by velocity: to the solver they look at rest, and a sleeping enemy would let
+        // shots glance off it without a collision call.
+        physics.AllowSleeping = false;
         var templates = BattleTemplates.Build();
         for (int i = 0; i < levels.Length; i++)
             LevelBattle.Build(levels[i], playerSpawns[i], i + 1, templates, coinsLabel);

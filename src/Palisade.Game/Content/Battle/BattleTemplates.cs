@@ -37,6 +37,7 @@ internal sealed class BattleTemplates
     {
         <= 2 => [Raider, Raider, Raider, Firebrand],
         <= 6 => [Raider, Raider, Brute, Firebrand],
-        _ => [Raider, Brute, Firebrand],
+        <= 8 => [Raider, Brute, Firebrand],
+        _ => [Raider, Brute, Firebrand, Firebrand],
     };
 }

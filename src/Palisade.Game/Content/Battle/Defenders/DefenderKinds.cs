@@ -41,7 +41,6 @@ internal static class DefenderKinds
 
         var gun = Gun(root, "Bow", new Vector3(0f, 1.3f, 0.3f), 0.55f, arrow, s =>
         {
-            s.ProjectileForce = 0f;
             s.Rate = 0.6f;
         }, m => m
             .Add(PrimitiveShape.Box, new Vector3(0f, 0.3f, -0.05f), new Vector3(0.05f, 0.5f, 0.06f), s_wood, Shapes.Turn(-20f, 0f, 0f))
@@ -64,9 +63,7 @@ internal static class DefenderKinds
         root.AddComponent<Model>(m => Carriage(m, s_wood));
         var gun = Gun(root, "Barrel", new Vector3(0f, 0.8f, 0f), 1.25f, ball, s =>
         {
-            s.ProjectileForce = 750f;
-            s.Scatter = 8f;
-            s.Rate = 1f;
+            s.Rate = 1.2f;
         }, m => m
             .Add(PrimitiveShape.Cylinder, new Vector3(0f, 0f, 0.35f), new Vector3(0.42f, 1.5f, 0.42f), s_iron, Shapes.AlongZ)
             .Add(PrimitiveShape.Cylinder, new Vector3(0f, 0f, 1.05f), new Vector3(0.52f, 0.18f, 0.52f), s_iron, Shapes.AlongZ)
@@ -102,9 +99,7 @@ internal static class DefenderKinds
         arm.AddComponent<PoseAnimator>().OnTrigger("Fire", PoseMotion.Attack, beam.Transform).WithAmount(-1.2f);
         var gun = Gun(root, "Sling", new Vector3(0f, 1.5f, 0.2f), 0.5f, boulder, s =>
         {
-            s.ProjectileForce = 1100f;
-            s.Scatter = 10f;
-            s.Rate = 1.8f;
+            s.Rate = 2.4f;
         }, m => m.Add(PrimitiveShape.Box, Vector3.Zero, new Vector3(0.3f, 0.06f, 0.3f), new Color(150, 120, 80)));
         root.AddComponent<Catapult>(c =>
         {
@@ -114,18 +109,23 @@ internal static class DefenderKinds
         return root;
     }
 
+    /// <summary>
+    /// The multi-barrel cannon turns its whole body toward the target and its barrels keep the body's aim, so the
+    /// barrels sit on the body's pivot: shots leave along the line from the pivot to the target. The turret hangs
+    /// low in its ring, the ring on a short mount.
+    /// </summary>
     public static SceneObject MultiBarrelCanon(SceneObject bullet)
     {
         var root = Template.Create("MultiBarrelCanon");
         root.AddComponent<Model>(m => m
-            .Add(PrimitiveShape.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(1.2f, 0.4f, 1.2f), s_iron)
-            .Add(PrimitiveShape.Box, new Vector3(0f, 0.6f, 0f), new Vector3(0.8f, 0.5f, 0.9f), new Color(90, 96, 110))
-            .Add(PrimitiveShape.Box, new Vector3(0f, 0.9f, -0.1f), new Vector3(0.9f, 0.12f, 1.0f), s_brass));
-        var gun = Gun(root, "Barrels", new Vector3(0f, 0.75f, 0.35f), 1.2f, bullet, s =>
+            .Add(PrimitiveShape.Cylinder, new Vector3(0f, -0.05f, 0f), new Vector3(1.3f, 0.3f, 1.3f), s_iron)
+            .Add(PrimitiveShape.Box, new Vector3(0f, 0.25f, -0.15f), new Vector3(0.9f, 0.55f, 0.9f), new Color(90, 96, 110))
+            .Add(PrimitiveShape.Box, new Vector3(0f, 0.56f, -0.2f), new Vector3(1.0f, 0.1f, 1.0f), s_brass)
+            .Add(PrimitiveShape.Box, new Vector3(-0.55f, 0.15f, 0.1f), new Vector3(0.12f, 0.5f, 0.6f), new Color(90, 96, 110))
+            .Add(PrimitiveShape.Box, new Vector3(0.55f, 0.15f, 0.1f), new Vector3(0.12f, 0.5f, 0.6f), new Color(90, 96, 110)));
+        var gun = Gun(root, "Barrels", new Vector3(0f, 0f, 0.35f), 1.2f, bullet, s =>
         {
-            s.ProjectileForce = 180f;
-            s.Scatter = 12f;
-            s.Rate = 0.15f;
+            s.Rate = 0.3f;
             s.Multi = true;
         }, m =>
         {
@@ -150,7 +150,6 @@ internal static class DefenderKinds
             .Add(PrimitiveShape.Box, new Vector3(0.4f, 0.5f, 0f), new Vector3(0.2f, 0.4f, 0.6f), new Color(200, 40, 40)));
         var gun = Gun(root, "Launcher", new Vector3(0f, 0.95f, 0f), 0.9f, rocketShot, s =>
         {
-            s.ProjectileForce = 400f;
             s.Rate = 1.5f;
         }, m => m
             .Add(PrimitiveShape.Cylinder, new Vector3(-0.18f, 0f, 0.1f), new Vector3(0.3f, 1.2f, 0.3f), new Color(110, 124, 90), Shapes.AlongZ)

@@ -8,9 +8,14 @@ using Palisade.Platform.Scene;
 namespace Palisade.Game.Content.Battle.Defenders;
 
 /// <summary>
-/// Projectiles and the bursts they leave. Every shot is tagged "Projectile", rides a gravity-free body (so a shot
-/// aimed at an enemy reaches it), removes itself on its first collision through its script, and is removed after a
-/// few seconds if it meets nothing. Explosions are particle bursts that remove themselves.
+/// Projectiles and the bursts they leave. Every shot is tagged "Projectile", carries a gravity-free body with its
+/// collider, removes itself on its first collision through its script, and is removed after a few seconds if it
+/// meets nothing. Every shot flies by the ballistic step (<see cref="CannonBall"/>) rather than by the gun's push:
+/// a body the physics moves at speed glances off an enemy within one step and the contact is gone before collisions
+/// are reported, while a shot placed along its path each frame overlaps its target and is reported hitting it. The
+/// guns therefore give no force and no scatter. A shot moves at most 0.75 units a frame, and what it reaches around it
+/// is large enough for that pace, so even the smallest enemy cannot slip between two of its places. Explosions are particle bursts
+/// that remove themselves.
 /// </summary>
 internal static class Shots
 {
@@ -36,42 +41,38 @@ internal static class Shots
         return root;
     }
 
-    /// <summary>
-    /// An arrow: it flies by its own ballistic step at <paramref name="speed"/> with a slight drop, and its shaft turns
-    /// along the path. The body only carries the collider; the shooter's force is zero for it.
-    /// </summary>
+    /// <summary>An arrow: a slight drop, and its shaft turns along the path.</summary>
     public static SceneObject Arrow(float damage, float speed, SceneObject explosion)
     {
-        var root = Shot("Arrow", damage, 0.05f, explosion, c => c.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.2f, 0.2f, 0.9f)));
+        var root = Shot("Arrow", damage, 0.05f, explosion, c => c.AddComponent<BoxCollider>(b => b.Size = new Vector3(1.2f, 1.2f, 1.4f)));
         var shaft = Shapes.Part(root, "Shaft", Vector3.Zero, m => m
             .Add(PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.05f, 0.9f, 0.05f), new Color(150, 110, 60), Shapes.AlongZ)
             .Add(PrimitiveShape.Cone, new Vector3(0f, 0f, 0.5f), new Vector3(0.1f, 0.16f, 0.1f), new Color(190, 190, 200), Shapes.AlongZ)
             .Add(PrimitiveShape.Box, new Vector3(0f, 0f, -0.4f), new Vector3(0.02f, 0.14f, 0.16f), new Color(240, 240, 240)));
-        root.AddComponent<CannonBall>(c =>
-        {
-            c.speed = speed;
-            c.arrowGravity = 1.5f;
-            c.arrowRotation = shaft.Transform;
-        });
+        Fly(root, speed, 1.5f, shaft);
         return root;
     }
 
-    public static SceneObject Ball(string name, float damage, float mass, float radius, Color color, SceneObject explosion, float glow = 0f)
+    /// <summary>A round shot whose collider reaches <paramref name="hitRadius"/>, a little beyond the drawn ball.</summary>
+    public static SceneObject Ball(string name, float damage, float speed, float drop, float radius, float hitRadius, Color color,
+        SceneObject explosion, float glow = 0f)
     {
-        var root = Shot(name, damage, mass, explosion, c => c.AddComponent<SphereCollider>(s => s.Radius = radius));
+        var root = Shot(name, damage, 0.2f, explosion, c => c.AddComponent<SphereCollider>(s => s.Radius = hitRadius));
         root.AddComponent<Model>(m => m.Add(PrimitiveShape.Sphere, Vector3.Zero, new Vector3(radius * 2f), color, glow: glow));
+        Fly(root, speed, drop, null);
         return root;
     }
 
-    public static SceneObject Rocket(float damage, float mass, SceneObject explosion)
+    public static SceneObject Rocket(float damage, float speed, SceneObject explosion)
     {
-        var root = Shot("Rocket", damage, mass, explosion, c => c.AddComponent<SphereCollider>(s => s.Radius = 0.3f));
-        root.AddComponent<Model>(m => m
+        var root = Shot("Rocket", damage, 0.2f, explosion, c => c.AddComponent<SphereCollider>(s => s.Radius = 0.8f));
+        var body = Shapes.Part(root, "Body", Vector3.Zero, m => m
             .Add(PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.22f, 0.7f, 0.22f), new Color(210, 210, 220), Shapes.AlongZ)
             .Add(PrimitiveShape.Cone, new Vector3(0f, 0f, 0.45f), new Vector3(0.22f, 0.22f, 0.22f), new Color(200, 40, 40), Shapes.AlongZ)
             .Add(PrimitiveShape.Box, new Vector3(0f, 0f, -0.3f), new Vector3(0.45f, 0.03f, 0.18f), new Color(200, 40, 40))
             .Add(PrimitiveShape.Box, new Vector3(0f, 0f, -0.3f), new Vector3(0.03f, 0.45f, 0.18f), new Color(200, 40, 40))
             .Add(PrimitiveShape.Sphere, new Vector3(0f, 0f, -0.42f), new Vector3(0.18f), new Color(255, 190, 60), glow: 1f));
+        Fly(root, speed, 0f, body);
         return root;
     }
 
@@ -96,6 +97,14 @@ internal static class Shots
         return root;
     }
 
+    private static void Fly(SceneObject root, float speed, float drop, SceneObject? facing) =>
+        root.AddComponent<CannonBall>(c =>
+        {
+            c.speed = speed;
+            c.arrowGravity = drop;
+            c.arrowRotation = facing?.Transform;
+        });
+
     private static SceneObject Shot(string name, float damage, float mass, SceneObject explosion, Action<SceneObject> collider)
     {
         var root = Template.Create(name);
@@ -105,7 +114,6 @@ internal static class Shots
         {
             b.UseGravity = false;
             b.Mass = mass;
-            b.ContinuousCollision = true;
         });
         root.AddComponent<ProjectileScript>(p =>
         {

@@ -13,9 +13,9 @@ namespace Palisade.Game.Content.Battle.Enemies;
 internal static class EnemyKinds
 {
     public const string FireTag = "fire";
-    public const float RaiderSpeed = 0.06f;
-    public const float BruteSpeed = 0.035f;
-    public const float FirebrandSpeed = 0.09f;
+    public const float RaiderSpeed = 0.07f;
+    public const float BruteSpeed = 0.04f;
+    public const float FirebrandSpeed = 0.1f;
 
     private static readonly Color s_skin = new(226, 182, 140);
     private static readonly Color s_steel = new(176, 180, 188);
@@ -69,7 +69,7 @@ internal static class EnemyKinds
 
     public static SceneObject Firebrand(SceneObject hitLabel)
     {
-        var rig = EnemyRig.Create("Firebrand", FirebrandSpeed, 0.35f, 1.3f, hitLabel);
+        var rig = EnemyRig.Create("Firebrand", FirebrandSpeed, 0.4f, 1.5f, hitLabel);
         var robe = new Color(96, 56, 140);
         var body = Shapes.Part(rig.Figure, "Body", new Vector3(0f, 0.55f, 0f), m => m
             .Add(PrimitiveShape.Cone, new Vector3(0f, 0.25f, 0f), new Vector3(0.62f, 0.8f, 0.62f), robe)

@@ -50,6 +50,7 @@ internal sealed class EnemyRig
             b.LinearDamping = 0.6f;
             b.AngularDamping = 1f;
         });
+        root.AddComponent<Upright>();
         root.AddComponent<AnimationController>(a => a.AddBool(EnemyAI.AttackParameter).AddBool(EnemyAI.DieParameter));
         root.AddComponent<HPScript>(h =>
         {

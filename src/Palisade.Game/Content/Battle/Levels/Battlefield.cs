@@ -28,7 +28,8 @@ internal static class Battlefield
         wall.Tag = WallTag;
         float depth = Field.WallFaceX - Field.WallBackX;
         wall.Transform.LocalPosition = new Vector3((Field.WallFaceX + Field.WallBackX) / 2f, Field.WallColliderHeight / 2f, 0f);
-        wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(depth, Field.WallColliderHeight, Field.WallHalfLength * 2f));
+        // It reaches past both towers, so an enemy shoved aside along the wall still meets it.
+        wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(depth, Field.WallColliderHeight, Field.WallColliderHalfLength * 2f));
         var stakes = level.CreateChild("Stakes");
         stakes.AddComponent<Model>(m =>
         {
@@ -44,6 +45,14 @@ internal static class Battlefield
             w.health = WallStartHealth;
             w.Healthtxt = label;
         });
+    }
+
+    /// <summary>A solid ground just below the enemies' feet: shots that miss burst on it instead of flying on.</summary>
+    public static void Ground(SceneObject level)
+    {
+        var ground = level.CreateChild("Ground collider");
+        ground.Transform.LocalPosition = new Vector3(40f, -0.6f, 0f);
+        ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(140f, 1f, 120f));
     }
 
     /// <summary>

@@ -12,9 +12,11 @@ namespace Palisade.Game.Content.Battle.Levels;
 /// </summary>
 internal static class Field
 {
-    public const float WallBackX = -1.2f;
+    /// <summary>The back of the stakes line that takes the enemies' blows: the wall's collider runs from here to its face.</summary>
+    public const float WallBackX = 1.4f;
     public const float WallFaceX = 2.6f;
-    public const float WallColliderHeight = 1f;
+    public const float WallColliderHeight = 0.5f;
+    public const float WallColliderHalfLength = 17f;
     public const float SpawnX = 32f;
     public const float PointX = -2.6f;
     public const float PointHeight = 4.6f;
