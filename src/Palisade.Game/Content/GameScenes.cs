@@ -1,3 +1,4 @@
+using Palisade.Game.Content.Battle.Sandbox;
 using Palisade.Game.Content.Scenes;
 using Palisade.Platform.Loop;
 
@@ -15,6 +16,7 @@ public static class GameScenes
     public const string LevelSelection = LevelSelectionScreen.SceneName;
     public const string Loading = LoadingScreen.SceneName;
     public const string GamePlay = GamePlayScene.SceneName;
+    public const string Sandbox = SandboxScene.SceneName;
 
     /// <summary>
     /// Prepares a run on <paramref name="engine"/> (see <see cref="GameRun.Begin"/>) and adds every scene to its list.
@@ -30,5 +32,6 @@ public static class GameScenes
         engine.Scenes.Add(LevelSelection, e => LevelSelectionScreen.Build(e, use));
         engine.Scenes.Add(Loading, LoadingScreen.Build);
         engine.Scenes.Add(GamePlay, e => GamePlayScene.Build(e, use));
+        engine.Scenes.Add(Sandbox, SandboxScene.Build);
     }
 }
