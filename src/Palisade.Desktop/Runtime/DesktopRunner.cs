@@ -115,9 +115,9 @@ internal static class DesktopRunner
             foreach (var command in commands)
             {
                 if (command is ScriptCommand.Click click)
-                    input.ScriptClick(window.Scale.ReferenceToScreen(new Vector2(click.X, click.Y)));
+                    input.Script.Click(window.Scale.ReferenceToScreen(new Vector2(click.X, click.Y)));
                 else if (command is ScriptCommand.Tap tap)
-                    input.ScriptTap(tap.Key);
+                    input.Script.Tap(tap.Key);
                 else if (command is ScriptCommand.Screenshot shot)
                     renderer.CaptureNextFrame(shot.Path);
                 else if (command is ScriptCommand.Resize resize)
