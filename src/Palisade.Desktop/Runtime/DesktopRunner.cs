@@ -112,18 +112,7 @@ internal static class DesktopRunner
             engine.ScreenHeight = window.Height;
             if (Raylib.IsKeyPressed(KeyboardKey.F3) || commands.Any(c => c is ScriptCommand.Tap { Key: Key.F3 }))
                 overlay.Toggle();
-            foreach (var command in commands)
-            {
-                if (command is ScriptCommand.Click click)
-                    input.Script.Click(window.Scale.ReferenceToScreen(new Vector2(click.X, click.Y)));
-                else if (command is ScriptCommand.Tap tap)
-                    input.Script.Tap(tap.Key);
-                else if (command is ScriptCommand.Screenshot shot)
-                    renderer.CaptureNextFrame(shot.Path);
-                else if (command is ScriptCommand.Resize resize)
-                    Raylib.SetWindowSize(resize.Width, resize.Height);
-            }
-
+            Apply(commands, window.Scale, input.Script, renderer);
             if (frame == options.Frames && options.Screenshot is { } finalShot)
                 renderer.CaptureNextFrame(finalShot);
 
@@ -144,5 +133,21 @@ internal static class DesktopRunner
         }
 
         return 0;
+    }
+
+    /// <summary>Hands a frame's script commands to the input, the renderer and the window.</summary>
+    private static void Apply(IReadOnlyList<ScriptCommand> commands, UiScale scale, ScriptOverlay input, DesktopFrameRenderer renderer)
+    {
+        foreach (var command in commands)
+        {
+            if (command is ScriptCommand.Click click)
+                input.Click(scale.ReferenceToScreen(new Vector2(click.X, click.Y)));
+            else if (command is ScriptCommand.Tap tap)
+                input.Tap(tap.Key);
+            else if (command is ScriptCommand.Screenshot shot)
+                renderer.CaptureNextFrame(shot.Path);
+            else if (command is ScriptCommand.Resize resize)
+                Raylib.SetWindowSize(resize.Width, resize.Height);
+        }
     }
 }
