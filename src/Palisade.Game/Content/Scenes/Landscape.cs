@@ -32,7 +32,7 @@ internal static class Landscape
     {
         var sun = engine.CreateObject("Sun");
         sun.AddComponent<DirectionalLight>();
-        sun.Transform.Rotation = Orientation.FromEulerDegrees(new Vector3(50f, -30f, 0f));
+        sun.Transform.Rotation = Orientation.FromEulerDegrees(new Vector3(50f, 60f, 0f));
     }
 
     public static SceneObject AddGround(Engine engine)
