@@ -1,0 +1,97 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Palisade.Game.Battle.Enemies;
+using Palisade.Game.Battle.Projectiles;
+using Palisade.Platform.Loop;
+using Palisade.Platform.Physics;
+using Palisade.Platform.Scene;
+
+namespace Palisade.Benchmarks.Battle;
+
+/// <summary>
+/// The bodies of a running stress battle copied into a bare Jitter2 world with the engine's settings: every rigid
+/// body with its shapes at its pose, walking enemies moving at their walking speed and shots at their flight speed,
+/// the static ground and wall. Stepping it on the engine's 0.02 s steps for 60 Hz frames is what the physics library
+/// alone costs for the same crowd.
+/// </summary>
+internal sealed class RawBattleWorld : IDisposable
+{
+    private const float ShotSpeed = 45f;
+    private double _debt;
+
+    public RawBattleWorld(Engine engine)
+    {
+        World = new World { SolveMode = SolveMode.Deterministic, AllowDeactivation = false };
+        foreach (var obj in engine.Objects)
+        {
+            if (obj.IsDestroyed || !obj.ActiveInHierarchy)
+                continue;
+            var colliders = new List<Collider>();
+            obj.GetComponents(colliders);
+            var rigidbody = obj.GetComponent<Rigidbody>();
+            colliders.RemoveAll(c => c.IsTrigger);
+            if (rigidbody is null && colliders.Count == 0)
+                continue;
+            var body = World.CreateRigidBody();
+            foreach (var collider in colliders)
+                body.AddShape(Shape(collider), MassInertiaUpdateMode.Preserve);
+            body.Position = obj.Transform.Position;
+            body.Orientation = obj.Transform.Rotation;
+            if (rigidbody is null)
+            {
+                body.MotionType = MotionType.Static;
+                continue;
+            }
+            body.SetMassInertia(rigidbody.Mass);
+            body.AffectedByGravity = rigidbody.UseGravity;
+            body.Damping = (rigidbody.LinearDamping, rigidbody.AngularDamping);
+            body.Velocity = (JVector)Motion(obj);
+            Bodies++;
+        }
+    }
+
+    public World World { get; }
+
+    public int Bodies { get; }
+
+    /// <summary>Runs the physics steps that a frame of <paramref name="frameTime"/> seconds owes, as the engine does.</summary>
+    public void RunFrame(float frameTime)
+    {
+        _debt += frameTime;
+        while (_debt + 1e-9 >= GameClock.PhysicsStep)
+        {
+            _debt -= GameClock.PhysicsStep;
+            World.Step(GameClock.PhysicsStep, false);
+        }
+    }
+
+    private static Vector3 Motion(SceneObject obj)
+    {
+        if (obj.GetComponent<EnemyAI>() is { isStop: false } enemy)
+            return new Vector3(-enemy.Speed * 60f, 0f, 0f);
+        if (obj.GetComponent<CannonBall>() is not null)
+            return obj.Transform.Forward * ShotSpeed;
+        return Vector3.Zero;
+    }
+
+    private static RigidBodyShape Shape(Collider collider)
+    {
+        var scale = Vector3.Abs(collider.Transform.LossyScale);
+        RigidBodyShape shape = collider switch
+        {
+            SphereCollider s => new SphereShape(s.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z))),
+            BoxCollider b => new BoxShape(b.Size.X * scale.X, b.Size.Y * scale.Y, b.Size.Z * scale.Z),
+            CapsuleCollider c => new CapsuleShape(c.Radius, MathF.Max(0.01f, c.Height - 2f * c.Radius)),
+            _ => new SphereShape(0.5f),
+        };
+        if (collider.Center == Vector3.Zero)
+            return shape;
+        JVector offset = collider.Center * scale;
+        return new TransformedShape(shape, offset);
+    }
+
+    public void Dispose() => World.Dispose();
+}

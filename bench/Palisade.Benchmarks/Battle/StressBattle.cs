@@ -1,0 +1,100 @@
+using System.Numerics;
+using Palisade.Game.Battle.Deployment;
+using Palisade.Game.Battle.Hitpoints;
+using Palisade.Game.Battle.Projectiles;
+using Palisade.Game.Battle.Wall;
+using Palisade.Game.Battle.Waves;
+using Palisade.Game.Content;
+using Palisade.Platform.Graphics;
+using Palisade.Platform.Loop;
+using Palisade.Platform.Physics;
+using Palisade.Platform.Scene;
+using Palisade.Platform.Services;
+using Palisade.Platform.UI;
+
+namespace Palisade.Benchmarks.Battle;
+
+/// <summary>
+/// A battle far beyond any level, on the game's own templates: 300 enemies along a 320-unit wall, half of them at the
+/// wall attacking and half walking up from as far as 200 units away, and 30 defenders behind the wall whose guns fire
+/// every 0.05 s. The shots do no damage, so no enemy dies and the crowd stays; every hit still shows its floating
+/// label, so a few hundred shots and as many labels are alive at once (a shorter interval only makes each gun's shots
+/// meet at its muzzle, and the crowd shrinks). Headless, with no renderer: a frame is the simulation only (callbacks,
+/// routines, tweens and physics steps).
+/// </summary>
+internal sealed class StressBattle : IDisposable
+{
+    public const int Enemies = 300;
+    public const int Defenders = 30;
+    public const float FireEvery = 0.05f;
+    private const float WallHalfLength = 160f;
+
+    public StressBattle(int seed = 5)
+    {
+        Host = new HeadlessHost(new EngineOptions { Seed = seed });
+        Host.Engine.SetService<IPreferenceStore>(new MemoryPreferenceStore());
+        GameScenes.Register(Host.Engine);
+        // The level scene supplies the templates every level copies; the stress scene is built from them.
+        Host.LoadScene(GameScenes.GamePlay);
+        var shop = Host.Engine.FindFirst<DeployDefender>()!;
+        var wave = Host.Engine.FindFirst<EnemyGenerator>()!;
+        var enemyKinds = wave.Enemies.Distinct().ToArray();
+        var defenderKinds = shop.Players;
+        foreach (var kind in defenderKinds)
+        {
+            var shooter = kind.GetComponentInChildren<ProjectileShooterScript>(includeInactive: true)!;
+            shooter.Rate = FireEvery;
+            shooter.Projectile.GetComponent<ProjectileScript>()!.Damage = 0f;
+        }
+        Host.WithScene("Stress", e => Build(e, enemyKinds, defenderKinds));
+        Host.LoadScene("Stress");
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Engine Engine => Host.Engine;
+
+    public PhysicsWorld Physics => Engine.GetSystem<PhysicsWorld>()!;
+
+    public int Count(string tag) => Engine.Objects.Count(o => !o.IsDestroyed && o.Tag == tag);
+
+    public int Labels => Engine.Objects.Count(o => !o.IsDestroyed && o.GetComponent<HPParticleScript>() is not null);
+
+    private static void Build(Engine e, SceneObject[] enemyKinds, SceneObject[] defenderKinds)
+    {
+        var camera = e.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.Transform.SetPositionAndRotation(new Vector3(-14f, 24f, 0f), Orientation.LookRotation(new Vector3(28f, -24f, 0f)));
+        camera.AddComponent<Camera>();
+
+        var ground = e.CreateObject("Ground collider");
+        ground.Transform.Position = new Vector3(100f, -0.6f, 0f);
+        ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(260f, 1f, WallHalfLength * 2f + 40f));
+        var wall = e.CreateObject("Wall");
+        wall.Tag = "Wall";
+        wall.Transform.Position = new Vector3(2f, 0.25f, 0f);
+        wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.2f, 0.5f, WallHalfLength * 2f));
+        var label = e.CreateObject("Healthtxt").AddComponent<UiText>();
+        wall.AddComponent<WallHealth>(w =>
+        {
+            w.health = 1e9f;
+            w.Healthtxt = label;
+        });
+
+        var parent = e.CreateObject("EnemyParent");
+        var facing = Orientation.FromEulerDegrees(0f, -90f, 0f);
+        for (int i = 0; i < Enemies; i++)
+        {
+            float z = -WallHalfLength + 4f + (i / 2) * (2f * (WallHalfLength - 4f) / (Enemies / 2));
+            float x = i % 2 == 0 ? 3.4f : 20f + (i * 37 % 180);
+            e.Instantiate(enemyKinds[i % enemyKinds.Length], new Vector3(x, 1f, z), facing, parent);
+        }
+        for (int i = 0; i < Defenders; i++)
+        {
+            float z = -WallHalfLength + 8f + i * (2f * (WallHalfLength - 8f) / (Defenders - 1));
+            e.Instantiate(defenderKinds[i % defenderKinds.Length], new Vector3(-2.6f, 4.6f, z), Quaternion.Identity);
+        }
+    }
+
+    public void Dispose() => Physics.Dispose();
+}
