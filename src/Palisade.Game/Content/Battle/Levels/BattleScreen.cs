@@ -24,6 +24,16 @@ internal static class BattleScreen
     private const float CutterPanelWidth = 872f;
     private static readonly Color s_cutter = new(190, 70, 60);
 
+    /// <summary>Each defender's button face, in defender-id order.</summary>
+    private static readonly Color[] s_defenderColors =
+    [
+        new(52, 130, 70),
+        new(70, 74, 90),
+        new(140, 100, 56),
+        new(90, 110, 150),
+        new(150, 60, 50),
+    ];
+
     /// <summary>Builds the canvas under <paramref name="level"/> and returns the wall-health label.</summary>
     public static UiText Build(SceneObject level, DeployDefender shop, EnemyGenerator wave, string[] names, int[] prices)
     {
@@ -113,13 +123,4 @@ internal static class BattleScreen
         panel.SetActive(false);
         return panel;
     }
-
-    private static readonly Color[] s_defenderColors =
-    [
-        new(52, 130, 70),
-        new(70, 74, 90),
-        new(140, 100, 56),
-        new(90, 110, 150),
-        new(150, 60, 50),
-    ];
 }

@@ -6,8 +6,9 @@ using Palisade.Platform.UI;
 namespace Palisade.Game.Content.Battle.Levels;
 
 /// <summary>
-/// Fills one level's content object, and places the player's view for it: its scenery, the wall, the deployment points, the spawn points, the enemy
-/// parent, the cutter blades, the wave and the shop, and its own battle screen.
+/// Fills one level's content object with its scenery, the wall, the deployment points, the spawn points, the enemy
+/// parent, the cutter blades, the wave and the shop, and its own battle screen; and places the level's player spawn
+/// point where the view shows the whole field, the wall's foot included.
 /// </summary>
 internal static class LevelBattle
 {
