@@ -6,6 +6,8 @@ namespace Palisade.Game.Content.Battle.Defenders;
 /// <summary>The five defender templates, in defender-id order, with the names their buttons show.</summary>
 internal sealed record Armoury(SceneObject[] Templates, string[] Names)
 {
+    private const float DefenderScale = 1.25f;
+
     public static Armoury Build()
     {
         var spark = Shots.Explosion("ArrowHit", 10, 3f, 0.15f, new Color(255, 240, 200), new Color(160, 140, 110, 0), 0.6f);
@@ -22,6 +24,9 @@ internal sealed record Armoury(SceneObject[] Templates, string[] Names)
             DefenderKinds.MultiBarrelCanon(Shots.Ball("Bullet", 6f, 40f, 0f, 0.12f, 0.5f, new Color(255, 230, 120), flash, glow: 0.9f)),
             DefenderKinds.Rocket(Shots.Rocket(100f, 45f, fireball)),
         };
+        // Drawn a quarter larger than life, so that from the view high behind the wall each one reads at a glance.
+        foreach (var template in templates)
+            template.Transform.UniformScale = DefenderScale;
         return new Armoury(templates, ["Archer", "Cannon", "Catapult", "Multi-cannon", "Rockets"]);
     }
 }
