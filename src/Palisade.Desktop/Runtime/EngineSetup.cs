@@ -56,6 +56,9 @@ internal sealed class EngineSetup : IDisposable
     public void Dispose()
     {
         _preferences.Flush();
+        // The engine releases its systems (the physics world holds unmanaged memory) and its services; disposing
+        // the store and the fetcher again is harmless and keeps them closed if they were never registered.
+        Engine.Dispose();
         _preferences.Dispose();
         _http.Dispose();
     }
