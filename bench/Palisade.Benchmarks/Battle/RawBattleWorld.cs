@@ -27,7 +27,7 @@ internal sealed class RawBattleWorld : IDisposable
         World = new World { SolveMode = SolveMode.Deterministic, AllowDeactivation = false };
         foreach (var obj in engine.Objects)
         {
-            if (obj.IsDestroyed || !obj.ActiveInHierarchy)
+            if (obj.IsDestroyed || !obj.IsActiveInTree)
                 continue;
             var colliders = new List<Collider>();
             obj.GetComponents(colliders);
@@ -79,7 +79,7 @@ internal sealed class RawBattleWorld : IDisposable
 
     private static RigidBodyShape Shape(Collider collider)
     {
-        var scale = Vector3.Abs(collider.Transform.LossyScale);
+        var scale = Vector3.Abs(collider.Transform.WorldScale);
         RigidBodyShape shape = collider switch
         {
             SphereCollider s => new SphereShape(s.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z))),

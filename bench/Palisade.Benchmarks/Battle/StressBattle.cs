@@ -42,7 +42,7 @@ internal sealed class StressBattle : IDisposable
         var defenderKinds = shop.Players;
         foreach (var kind in defenderKinds)
         {
-            var shooter = kind.GetComponentInChildren<ProjectileShooterScript>(includeInactive: true)!;
+            var shooter = kind.FindInTree<ProjectileShooterScript>(includeInactive: true)!;
             shooter.Rate = FireEvery;
             shooter.Projectile.GetComponent<ProjectileScript>()!.Damage = 0f;
         }

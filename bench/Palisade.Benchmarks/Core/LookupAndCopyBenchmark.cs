@@ -42,7 +42,7 @@ public class LookupAndCopyBenchmark
     }
 
     [Benchmark]
-    public SceneObject? FindWithTag() => _host.Engine.FindWithTag("Position");
+    public SceneObject? FindTagged() => _host.Engine.FindTagged("Position");
 
     [Benchmark]
     public void CopyTenObjectTemplate()

@@ -29,7 +29,7 @@ internal static class EngineSceneReader
         var frustum = new ViewFrustum(view, engine.ScreenHeight > 0 ? engine.ScreenWidth / (float)engine.ScreenHeight : 16f / 9f);
         foreach (var obj in engine.Objects)
         {
-            if (obj.IsDestroyed || !obj.ActiveInHierarchy)
+            if (obj.IsDestroyed || !obj.IsActiveInTree)
                 continue;
             foreach (var component in obj.Components)
             {
@@ -86,7 +86,7 @@ internal static class EngineSceneReader
     private static void QueueLabel(TextLabel3D label, LabelRenderer labels)
     {
         var t = label.Transform;
-        float height = label.FontSize * MathF.Abs(t.LossyScale.Y);
+        float height = label.FontSize * MathF.Abs(t.WorldScale.Y);
         float start = label.Alignment switch
         {
             LabelAlignment.Left => 0f,

@@ -24,7 +24,7 @@ public sealed class EscapeKey : Component
             return;
         foreach (var button in buttons)
         {
-            if (button == null || !button.IsActiveAndEnabled || !button.Interactable)
+            if (button == null || !button.IsEnabledInScene || !button.Interactable)
                 continue;
             foreach (var handler in button.OnClick.ToArray())
                 handler();

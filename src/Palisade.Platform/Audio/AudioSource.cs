@@ -27,7 +27,7 @@ public sealed class AudioSource : Component
     /// <summary>Plays <see cref="Clip"/> from its beginning, cutting off what this source played.</summary>
     public void Play()
     {
-        if (Clip is null || !IsActiveAndEnabled || System is not { } system)
+        if (Clip is null || !IsEnabledInScene || System is not { } system)
             return;
         system.Backend.Play(Voice(system), Clip, Math.Clamp(Volume, 0f, 1f), Loop);
     }
@@ -35,7 +35,7 @@ public sealed class AudioSource : Component
     /// <summary>Plays a clip once on top of anything else; dropped while all audio is paused.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
-        if (clip is null || !IsActiveAndEnabled || System is not { } system || system.Paused)
+        if (clip is null || !IsEnabledInScene || System is not { } system || system.Paused)
             return;
         system.Backend.PlayOneShot(Voice(system), clip, Math.Clamp(Volume * volumeScale, 0f, 1f));
     }

@@ -18,7 +18,7 @@ public sealed class Camera : Component
     public Color Background = new(135, 178, 214);
 
     /// <summary>The ray from the camera through a screen point (pixels from the top-left, screen of the given size).</summary>
-    public Ray ScreenPointToRay(Vector2 screenPoint, Vector2 screenSize)
+    public Ray RayThroughScreen(Vector2 screenPoint, Vector2 screenSize)
     {
         float aspect = screenSize.Y > 0 ? screenSize.X / screenSize.Y : 1f;
         float tanHalf = MathF.Tan(FieldOfView * MathF.PI / 360f);
@@ -32,7 +32,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>Where a world point lands on a screen of the given size (pixels from the top-left); Z is the depth along the view.</summary>
-    public Vector3 WorldToScreenPoint(Vector3 world, Vector2 screenSize)
+    public Vector3 ProjectToScreen(Vector3 world, Vector2 screenSize)
     {
         var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
         float aspect = screenSize.Y > 0 ? screenSize.X / screenSize.Y : 1f;
@@ -47,7 +47,7 @@ public sealed class Camera : Component
     /// <summary>The camera the scene is seen through: tagged "MainCamera" first, else any active camera.</summary>
     public static Camera? Active(Loop.Engine engine)
     {
-        var tagged = engine.FindWithTag(MainCameraTag)?.GetComponent<Camera>();
+        var tagged = engine.FindTagged(MainCameraTag)?.GetComponent<Camera>();
         if (tagged is not null && tagged.Enabled)
             return tagged;
         return engine.FindFirst<Camera>();

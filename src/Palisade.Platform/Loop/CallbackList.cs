@@ -26,7 +26,7 @@ internal sealed class CallbackList(Callbacks kind)
         for (int i = 0; i < count; i++)
         {
             var component = _members[i];
-            if (component.HasStarted && component.IsActiveAndEnabled)
+            if (component.HasStarted && component.IsEnabledInScene)
                 invoker.Invoke(component, Kind);
         }
     }

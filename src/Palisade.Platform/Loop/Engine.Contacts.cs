@@ -40,12 +40,12 @@ public sealed partial class Engine
             public bool MoveNext()
             {
                 var components = target.Components;
-                if (target.IsDestroyed || !target.ActiveInHierarchy)
+                if (target.IsDestroyed || !target.IsActiveInTree)
                     return false;
                 while (++_index < components.Count)
                 {
                     var component = components[_index];
-                    if (component.Wants(kind) && component.WasCreated && component.IsActiveAndEnabled)
+                    if (component.Wants(kind) && component.WasCreated && component.IsEnabledInScene)
                     {
                         Current = component;
                         return true;

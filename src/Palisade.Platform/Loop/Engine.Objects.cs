@@ -65,9 +65,9 @@ public sealed partial class Engine
     public void KeepAcrossLoads(SceneObject obj) => obj.Root.SurvivesLoads = true;
 
     /// <summary>The earliest created active object with this tag.</summary>
-    public SceneObject? FindWithTag(string tag) => Registry.FirstWithTag(tag);
+    public SceneObject? FindTagged(string tag) => Registry.FirstWithTag(tag);
 
-    public void FindAllWithTag(string tag, List<SceneObject> into) => Registry.AllWithTag(tag, into);
+    public void FindAllTagged(string tag, List<SceneObject> into) => Registry.AllWithTag(tag, into);
 
     /// <summary>The earliest created active object with this name.</summary>
     public SceneObject? FindByName(string name) => Registry.FirstWithName(name);
@@ -77,7 +77,7 @@ public sealed partial class Engine
     {
         foreach (var obj in Registry.Objects)
         {
-            if (obj.IsDestroyed || !obj.ActiveInHierarchy)
+            if (obj.IsDestroyed || !obj.IsActiveInTree)
                 continue;
             foreach (var component in obj.Components)
             {
@@ -92,7 +92,7 @@ public sealed partial class Engine
     {
         foreach (var obj in Registry.Objects)
         {
-            if (obj.IsDestroyed || !obj.ActiveInHierarchy)
+            if (obj.IsDestroyed || !obj.IsActiveInTree)
                 continue;
             foreach (var component in obj.Components)
             {

@@ -26,7 +26,7 @@ public sealed partial class Engine : IDisposable
         Lifecycle = new Lifecycle(this, _invoker);
         Routines = new RoutineRunner(Clock, _invoker);
         Scheduler = new Scheduler(Clock, _invoker, Log);
-        Scenes = new SceneManager(this);
+        Scenes = new SceneLoader(this);
     }
 
     public GameClock Clock { get; } = new();
@@ -39,7 +39,7 @@ public sealed partial class Engine : IDisposable
     /// <summary>Work posted here from any thread runs on the main thread at the start of the next frame.</summary>
     public MainThreadDispatcher Dispatcher { get; }
 
-    public SceneManager Scenes { get; }
+    public SceneLoader Scenes { get; }
 
     public FrameStats Stats { get; } = new();
 

@@ -43,7 +43,7 @@ internal sealed class Lifecycle
         for (int i = 0; i < _deferredCreated.Count; i++)
         {
             var component = _deferredCreated[i];
-            if (component.IsLive && component.Object.ActiveInHierarchy)
+            if (component.IsLive && component.Object.IsActiveInTree)
                 Activate(component);
         }
         _deferredCreated.Clear();
@@ -56,7 +56,7 @@ internal sealed class Lifecycle
             if (component.Wants(list.Kind))
                 list.Add(component);
         }
-        if (!component.Object.ActiveInHierarchy)
+        if (!component.Object.IsActiveInTree)
             return;
         if (_deferDepth > 0)
             _deferredCreated.Add(component);
@@ -95,7 +95,7 @@ internal sealed class Lifecycle
             component.WasCreated = true;
             if (component.Wants(Callbacks.Created))
                 _invoker.Invoke(component, Callbacks.Created);
-            if (!component.IsLive || !component.Object.ActiveInHierarchy)
+            if (!component.IsLive || !component.Object.IsActiveInTree)
                 return;
         }
         if (!component.Enabled)
@@ -127,7 +127,7 @@ internal sealed class Lifecycle
         foreach (var component in _pendingStartRun)
         {
             component.PendingStart = false;
-            if (!component.IsActiveAndEnabled)
+            if (!component.IsEnabledInScene)
                 continue;
             component.HasStarted = true;
             if (component.Wants(Callbacks.FirstFrame))
@@ -203,7 +203,7 @@ internal sealed class Lifecycle
     {
         if (component.WasCreated)
         {
-            if (component.Enabled && component.Object.ActiveInHierarchy)
+            if (component.Enabled && component.Object.IsActiveInTree)
                 _invoker.Guard(component, "deactivation", static c => c.OnDeactivated());
             if (component.Wants(Callbacks.Destroyed))
                 _invoker.Invoke(component, Callbacks.Destroyed);

@@ -36,7 +36,7 @@ internal sealed class RoutineRunner(GameClock clock, CallbackInvoker invoker)
             var routine = _routines[i];
             if (routine.IsFinished)
                 continue;
-            if (!routine.Owner.IsLive || !routine.Owner.Object.ActiveInHierarchy)
+            if (!routine.Owner.IsLive || !routine.Owner.Object.IsActiveInTree)
             {
                 routine.Stop();
                 continue;

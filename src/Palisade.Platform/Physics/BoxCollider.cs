@@ -13,7 +13,7 @@ public sealed class BoxCollider : Collider
 
     internal override Bounds ComputeBounds()
     {
-        var half = Vector3.Abs(Size * Transform.LossyScale) * 0.5f;
-        return new Bounds(Transform.TransformPoint(Center), ShapeSizes.RotatedExtents(half, Transform.Rotation));
+        var half = Vector3.Abs(Size * Transform.WorldScale) * 0.5f;
+        return new Bounds(Transform.LocalToWorldPoint(Center), ShapeSizes.RotatedExtents(half, Transform.Rotation));
     }
 }

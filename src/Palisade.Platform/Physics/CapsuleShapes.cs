@@ -23,10 +23,10 @@ internal static class CapsuleShapes
     /// <summary>The box around a capsule on <paramref name="transform"/>; an upright one ignores the object's rotation.</summary>
     public static Bounds Bounds(float radius, float height, Vector3 center, Transform transform, bool upright = false)
     {
-        var (r, halfSegment) = Scaled(radius, height, transform.LossyScale);
+        var (r, halfSegment) = Scaled(radius, height, transform.WorldScale);
         var rotation = upright ? Quaternion.Identity : transform.Rotation;
         var axis = Vector3.Abs(Vector3.Transform(new Vector3(0f, halfSegment, 0f), rotation));
-        var middle = upright ? transform.Position + center * transform.LossyScale : transform.TransformPoint(center);
+        var middle = upright ? transform.Position + center * transform.WorldScale : transform.LocalToWorldPoint(center);
         return new Bounds(middle, axis + new Vector3(r));
     }
 }

@@ -63,9 +63,9 @@ public sealed class CharacterController : Collider
             return _state.Flags;
         }
 
-        var (radius, halfSegment) = CapsuleShapes.Scaled(Radius, Height, transform.LossyScale);
+        var (radius, halfSegment) = CapsuleShapes.Scaled(Radius, Height, transform.WorldScale);
         var probe = _state.Probe(radius + MathF.Max(0f, SkinWidth), halfSegment);
-        var offset = Center * transform.LossyScale;
+        var offset = Center * transform.WorldScale;
         var center = start + offset;
         int substeps = Math.Clamp((int)MathF.Ceiling(motion.Length() / (radius * 0.5f)), 1, MaxSubsteps);
         var delta = motion / substeps;

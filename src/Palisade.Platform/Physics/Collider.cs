@@ -59,7 +59,7 @@ public abstract partial class Collider : Component
     }
 
     /// <summary>The object's scale per axis, without sign, never quite zero.</summary>
-    internal Vector3 AbsoluteScale() => Vector3.Max(Vector3.Abs(Transform.LossyScale), new Vector3(ShapeSizes.MinExtent));
+    internal Vector3 AbsoluteScale() => Vector3.Max(Vector3.Abs(Transform.WorldScale), new Vector3(ShapeSizes.MinExtent));
 
     /// <summary>Engine-side: finds the physics world once and asks to join it at the next step.</summary>
     protected internal sealed override void OnActivated()

@@ -8,11 +8,11 @@ public static class Layers
 {
     public const int Default = 0;
 
-    /// <summary>Objects on this layer are skipped by ray casts that use <see cref="DefaultRaycastLayers"/>.</summary>
-    public const int IgnoreRaycast = 2;
+    /// <summary>Objects on this layer are skipped by ray casts that use <see cref="DefaultRayMask"/>.</summary>
+    public const int IgnoreRays = 2;
 
-    /// <summary>Every layer but <see cref="IgnoreRaycast"/>.</summary>
-    public const int DefaultRaycastLayers = ~(1 << IgnoreRaycast);
+    /// <summary>Every layer but <see cref="IgnoreRays"/>.</summary>
+    public const int DefaultRayMask = ~(1 << IgnoreRays);
 
     public const int AllLayers = ~0;
 

@@ -119,11 +119,11 @@ public sealed partial class PhysicsWorld
         Vector3 offset;
         var turn = Quaternion.Identity;
         if (ReferenceEquals(frame, collider.Object))
-            offset = collider.Center * own.LossyScale;
+            offset = collider.Center * own.WorldScale;
         else
         {
             var inverse = Quaternion.Inverse(frame.Transform.Rotation);
-            offset = Vector3.Transform(own.TransformPoint(collider.Center) - frame.Transform.Position, inverse);
+            offset = Vector3.Transform(own.LocalToWorldPoint(collider.Center) - frame.Transform.Position, inverse);
             turn = Quaternion.Normalize(inverse * own.Rotation);
         }
         if (offset.LengthSquared() < 1e-12f && MathF.Abs(MathF.Abs(turn.W) - 1f) < 1e-7f)

@@ -33,7 +33,7 @@ public sealed partial class PhysicsWorld
         _changes.Add(body);
     }
 
-    private static bool Wanted(Component component) => !component.IsDestroyed && component.IsActiveAndEnabled;
+    private static bool Wanted(Component component) => !component.IsDestroyed && component.IsEnabledInScene;
 
     private void ApplyChanges()
     {
@@ -108,7 +108,7 @@ public sealed partial class PhysicsWorld
         state.Velocity = state.AngularVelocity = state.PendingImpulse = Vector3.Zero;
 
         // Colliders already in the world as static shapes (or on an outer body) now move with this one.
-        component.Object.GetComponentsInChildren(_subtreeColliders);
+        component.Object.FindAllInTree(_subtreeColliders);
         foreach (var collider in _subtreeColliders)
         {
             if (collider.Link.InWorld && !ReferenceEquals(collider.Link.Rigidbody, component)

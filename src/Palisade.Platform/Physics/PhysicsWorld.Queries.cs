@@ -19,8 +19,8 @@ public sealed partial class PhysicsWorld
     /// contains the ray's origin. The direction need not be of unit length. Shapes are where the last physics step
     /// left them; colliders that joined since then are not hit yet. Main thread only; does not change the world.
     /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = DefaultRaycastLayers)
+    public bool Raycast(Vector3 origin, Vector3 direction, out RayHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRayMask)
     {
         hit = default;
         float length = direction.Length();
@@ -32,12 +32,12 @@ public sealed partial class PhysicsWorld
             return false;
         if (proxy is not RigidBodyShape shape || !_byShape.TryGetValue(shape.ShapeId, out var collider))
             return false;
-        hit = new RaycastHit(origin + unit * distance, normal, distance, collider);
+        hit = new RayHit(origin + unit * distance, normal, distance, collider);
         return true;
     }
 
-    /// <inheritdoc cref="Raycast(Vector3, Vector3, out RaycastHit, float, int)"/>
-    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
+    /// <inheritdoc cref="Raycast(Vector3, Vector3, out RayHit, float, int)"/>
+    public bool Raycast(Ray ray, out RayHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRayMask) =>
         Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask);
 
     private bool AcceptRayCandidate(IDynamicTreeProxy proxy) =>

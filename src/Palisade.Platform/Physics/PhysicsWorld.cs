@@ -17,8 +17,8 @@ namespace Palisade.Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : EngineSystem, IDisposable
 {
-    /// <summary>The mask ray casts use unless given one: every layer but <see cref="Layers.IgnoreRaycast"/>.</summary>
-    public const int DefaultRaycastLayers = Layers.DefaultRaycastLayers;
+    /// <summary>The mask ray casts use unless given one: every layer but <see cref="Layers.IgnoreRays"/>.</summary>
+    public const int DefaultRayMask = Layers.DefaultRayMask;
 
     private readonly World _world;
     private bool _stepping;

@@ -13,8 +13,8 @@ public sealed class SphereCollider : Collider
 
     internal override Bounds ComputeBounds()
     {
-        var scale = Vector3.Abs(Transform.LossyScale);
+        var scale = Vector3.Abs(Transform.WorldScale);
         float radius = MathF.Abs(Radius) * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
-        return new Bounds(Transform.TransformPoint(Center), new Vector3(radius));
+        return new Bounds(Transform.LocalToWorldPoint(Center), new Vector3(radius));
     }
 }

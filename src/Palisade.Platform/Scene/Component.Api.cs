@@ -7,7 +7,7 @@ public abstract partial class Component
 {
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
 
-    public T? GetComponentInChildren<T>() where T : class => Object.GetComponentInChildren<T>();
+    public T? FindInTree<T>() where T : class => Object.FindInTree<T>();
 
     /// <summary>Starts a timed routine owned by this component; it runs at once up to its first wait.</summary>
     public TimedRoutine StartRoutine(IEnumerator<object?> routine) => Engine.Routines.Start(this, routine);
@@ -38,7 +38,7 @@ public abstract partial class Component
 
     public T? FindFirst<T>() where T : class => Engine.FindFirst<T>();
 
-    public SceneObject? FindWithTag(string tag) => Engine.FindWithTag(tag);
+    public SceneObject? FindTagged(string tag) => Engine.FindTagged(tag);
 
     public SceneObject? FindByName(string name) => Engine.FindByName(name);
 

@@ -44,7 +44,7 @@ public abstract partial class Component : EngineObject
             if (_enabled == value)
                 return;
             _enabled = value;
-            if (!IsLive || !Object.ActiveInHierarchy)
+            if (!IsLive || !Object.IsActiveInTree)
                 return;
             if (value)
                 Object.Engine!.Lifecycle.Activate(this);
@@ -54,7 +54,7 @@ public abstract partial class Component : EngineObject
     }
 
     /// <summary>Active and enabled: its callbacks run.</summary>
-    public bool IsActiveAndEnabled => _enabled && IsLive && Object.ActiveInHierarchy;
+    public bool IsEnabledInScene => _enabled && IsLive && Object.IsActiveInTree;
 
     internal void Attach(SceneObject owner)
     {

@@ -62,7 +62,7 @@ internal sealed class ObjectRegistry
             return;
         foreach (var obj in list)
         {
-            if (!obj.IsDestroyed && obj.ActiveInHierarchy)
+            if (!obj.IsDestroyed && obj.IsActiveInTree)
                 into.Add(obj);
         }
     }
@@ -73,7 +73,7 @@ internal sealed class ObjectRegistry
             return null;
         foreach (var obj in list)
         {
-            if (!obj.IsDestroyed && obj.ActiveInHierarchy)
+            if (!obj.IsDestroyed && obj.IsActiveInTree)
                 return obj;
         }
         return null;

@@ -51,9 +51,9 @@ public sealed partial class SceneObject
     }
 
     /// <summary>Self first, then children depth-first in order; inactive children are included only when asked.</summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? FindInTree<T>(bool includeInactive = false) where T : class
     {
-        if (includeInactive || ActiveInHierarchy)
+        if (includeInactive || IsActiveInTree)
         {
             var own = GetComponent<T>();
             if (own is not null)
@@ -63,7 +63,7 @@ public sealed partial class SceneObject
         {
             if (child.IsDestroyed)
                 continue;
-            var found = child.GetComponentInChildren<T>(includeInactive);
+            var found = child.FindInTree<T>(includeInactive);
             if (found is not null)
                 return found;
         }
@@ -71,19 +71,19 @@ public sealed partial class SceneObject
     }
 
     /// <summary>Every component of the type on this object and its descendants, depth-first.</summary>
-    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    public void FindAllInTree<T>(List<T> into, bool includeInactive = false) where T : class
     {
-        if (includeInactive || ActiveInHierarchy)
+        if (includeInactive || IsActiveInTree)
             GetComponents(into);
         foreach (var child in _children)
         {
             if (!child.IsDestroyed)
-                child.GetComponentsInChildren(into, includeInactive);
+                child.FindAllInTree(into, includeInactive);
         }
     }
 
     /// <summary>The component on the first child (in order) that has one.</summary>
-    public T? GetComponentInFirstChild<T>() where T : class
+    public T? FindInFirstChild<T>() where T : class
     {
         foreach (var child in _children)
         {
@@ -96,7 +96,7 @@ public sealed partial class SceneObject
         return null;
     }
 
-    public T? GetComponentInParent<T>() where T : class
+    public T? FindInAncestors<T>() where T : class
     {
         for (var node = this; node is not null; node = node.Parent)
         {

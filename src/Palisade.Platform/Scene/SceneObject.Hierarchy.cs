@@ -85,7 +85,7 @@ public sealed partial class SceneObject
             Transform.Position = worldPosition;
             Transform.Rotation = worldRotation;
         }
-        RefreshActiveInHierarchy();
+        RefreshActiveInTree();
     }
 
     internal void RemoveChildOnDestroy(SceneObject child) => _children.Remove(child);

@@ -65,10 +65,10 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>A collision and ray-cast layer number (0 is the default layer).</summary>
     public int Layer { get; set; }
 
-    public bool ActiveSelf => _activeSelf;
+    public bool IsActiveSelf => _activeSelf;
 
     /// <summary>Active itself and all its ancestors are active.</summary>
-    public bool ActiveInHierarchy { get; private set; } = true;
+    public bool IsActiveInTree { get; private set; } = true;
 
     public IReadOnlyList<Component> Components => _components;
 
@@ -77,15 +77,15 @@ public sealed partial class SceneObject : EngineObject
         if (_activeSelf == active)
             return;
         _activeSelf = active;
-        RefreshActiveInHierarchy();
+        RefreshActiveInTree();
     }
 
-    internal void RefreshActiveInHierarchy()
+    internal void RefreshActiveInTree()
     {
-        bool now = _activeSelf && (Parent is null || Parent.ActiveInHierarchy);
-        if (now == ActiveInHierarchy)
+        bool now = _activeSelf && (Parent is null || Parent.IsActiveInTree);
+        if (now == IsActiveInTree)
             return;
-        ActiveInHierarchy = now;
+        IsActiveInTree = now;
         if (Engine is not null && !IsDestroyed)
         {
             if (now)
@@ -94,7 +94,7 @@ public sealed partial class SceneObject : EngineObject
                 Engine.Lifecycle.ObjectDeactivated(this);
         }
         foreach (var child in _children)
-            child.RefreshActiveInHierarchy();
+            child.RefreshActiveInTree();
     }
 
     /// <summary>Creates a child object; a child of a template is part of that template.</summary>

@@ -36,7 +36,7 @@ internal sealed class TemplateCopier
         var copy = engine.NewObject(source.Name);
         copy.Tag = source.Tag;
         copy.Layer = source.Layer;
-        copy.SetActive(source.ActiveSelf);
+        copy.SetActive(source.IsActiveSelf);
         copy.Transform.LocalPosition = source.Transform.LocalPosition;
         copy.Transform.LocalRotation = source.Transform.LocalRotation;
         copy.Transform.LocalScale = source.Transform.LocalScale;

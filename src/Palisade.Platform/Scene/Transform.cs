@@ -97,12 +97,12 @@ public sealed class Transform : EngineObject
     }
 
     /// <summary>The product of the scales down the hierarchy (exact for unrotated parents).</summary>
-    public Vector3 LossyScale
+    public Vector3 WorldScale
     {
         get
         {
             var parent = Parent;
-            return parent is null ? _localScale : parent.LossyScale * _localScale;
+            return parent is null ? _localScale : parent.WorldScale * _localScale;
         }
     }
 
@@ -121,17 +121,17 @@ public sealed class Transform : EngineObject
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+    public Vector3 LocalToWorldPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+    public Vector3 LocalToWorldDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
-    public Vector3 InverseTransformPoint(Vector3 world)
+    public Vector3 WorldToLocalPoint(Vector3 world)
     {
         Matrix4x4.Invert(LocalToWorld, out var toLocal);
         return Vector3.Transform(world, toLocal);
     }
 
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+    public Vector3 WorldToLocalDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {

@@ -33,7 +33,7 @@ internal sealed class UiLayout
         _nodes.Clear();
         foreach (var canvas in sortedCanvases)
         {
-            if (canvas.IsActiveAndEnabled)
+            if (canvas.IsEnabledInScene)
                 Visit(canvas.Object, canvas, Vector2.Zero, Vector2.One, UiScale.ReferenceSize, 1f, true, true);
         }
     }
@@ -64,7 +64,7 @@ internal sealed class UiLayout
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (child.IsDestroyed || !child.ActiveInHierarchy || child.GetComponent<Canvas>() is not null)
+            if (child.IsDestroyed || !child.IsActiveInTree || child.GetComponent<Canvas>() is not null)
                 continue;
             var (childOrigin, childScale, childSize) = Place(child, origin, scale, size);
             Visit(child, canvas, childOrigin, childScale, childSize, alpha, interactable, blocks);

@@ -70,7 +70,7 @@ public sealed partial class UiSystem
         {
             var pressed = _pressed;
             _pressed = null;
-            if (pressed is not null && hit.Interactable && ReferenceEquals(hit.Button, pressed) && pressed.IsActiveAndEnabled)
+            if (pressed is not null && hit.Interactable && ReferenceEquals(hit.Button, pressed) && pressed.IsEnabledInScene)
                 Click(pressed);
         }
     }

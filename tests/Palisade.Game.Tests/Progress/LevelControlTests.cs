@@ -170,7 +170,7 @@ public sealed class LevelControlTests
         game.RunSeconds(3f);
 
         Assert.Null(NimbraSdk.Instance);
-        Assert.True(GameManager.Instance!.pnLevelComplete.ActiveInHierarchy);
+        Assert.True(GameManager.Instance!.pnLevelComplete.IsActiveInTree);
         Assert.Equal(700, Preferences.Instance.Coins);
         Assert.DoesNotContain(game.Log.Lines, l => l.Contains("failed", StringComparison.OrdinalIgnoreCase));
     }

@@ -46,5 +46,5 @@ public sealed class LevelFixture
 
     public SceneObject Find(string path) => Game.Find(path);
 
-    public bool Shows(SceneObject obj) => obj.ActiveInHierarchy;
+    public bool Shows(SceneObject obj) => obj.IsActiveInTree;
 }

@@ -36,7 +36,7 @@ public sealed class LevelSelectionTests
     {
         var button = screen.levels[level - 1];
         var padlock = button.Object.FindChild(LevelSelection.LockChildName)!;
-        return new SceneObjectState(button.Interactable, padlock.ActiveInHierarchy, padlock.GetComponent<UiImage>()!.Picture);
+        return new SceneObjectState(button.Interactable, padlock.IsActiveInTree, padlock.GetComponent<UiImage>()!.Picture);
     }
 
     private readonly record struct SceneObjectState(bool Enabled, bool LockShown, object? LockPicture);
@@ -65,7 +65,7 @@ public sealed class LevelSelectionTests
         Assert.Equal(10, Preferences.Instance.LevelUnlock);
         Assert.Equal(10, game.Store.Flushed["levelUnlock"]);
         Assert.All(screen.levels, b => Assert.True(b.Interactable));
-        Assert.All(screen.levels, b => Assert.False(b.Object.FindChild(LevelSelection.LockChildName)!.ActiveSelf));
+        Assert.All(screen.levels, b => Assert.False(b.Object.FindChild(LevelSelection.LockChildName)!.IsActiveSelf));
     }
 
     [Fact]
@@ -96,7 +96,7 @@ public sealed class LevelSelectionTests
         Assert.Equal(GameScenes.Loading, game.SceneName);
 
         game.RunUntilScene(GameScenes.GamePlay);
-        Assert.True(game.Find("Levels/Level 4").ActiveInHierarchy);
+        Assert.True(game.Find("Levels/Level 4").IsActiveInTree);
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public sealed class ScreenFlowTests
         var game = Launch();
         game.RunSeconds(5f);
         Assert.Equal(GameScenes.Consent, game.SceneName);
-        Assert.True(game.Find("Consent panel").ActiveInHierarchy);
+        Assert.True(game.Find("Consent panel").IsActiveInTree);
         Assert.True(game.Engine.NeverSleep);
 
         game.Click("Continue button");
@@ -50,7 +50,7 @@ public sealed class ScreenFlowTests
             next.SetInt(key, value);
         var game = Launch(new GameTestHost(next));
 
-        Assert.False(game.Find("Consent").ActiveSelf);
+        Assert.False(game.Find("Consent").IsActiveSelf);
         game.RunFrames(1);
         Assert.Equal(GameScenes.Splash, game.SceneName);
     }
@@ -109,8 +109,8 @@ public sealed class ScreenFlowTests
 
         Assert.Equal(1f, game.Engine.Clock.TimeScale);
         Assert.False(game.Engine.GetSystem<AudioSystem>()!.Paused);
-        Assert.True(game.Find("Promo").ActiveInHierarchy);
-        Assert.False(game.Find("Temporary loading").ActiveInHierarchy);
+        Assert.True(game.Find("Promo").IsActiveInTree);
+        Assert.False(game.Find("Temporary loading").IsActiveInTree);
     }
 
     [Fact]

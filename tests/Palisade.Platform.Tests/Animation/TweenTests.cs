@@ -118,11 +118,11 @@ public sealed class TweenTests
         host.RunFrames(6);
         var midway = panel.Transform.LocalScale;
         Assert.True(midway.X is < 1f and > 0.1f && midway.Z > midway.Y && midway.Y > midway.X, $"midway {midway}");
-        Assert.True(panel.ActiveSelf);
+        Assert.True(panel.IsActiveSelf);
 
         host.RunFrames(6);
         Assert.Equal(new Vector3(0.1f), panel.Transform.LocalScale);
-        Assert.False(panel.ActiveSelf);
+        Assert.False(panel.IsActiveSelf);
     }
 
     [Fact]

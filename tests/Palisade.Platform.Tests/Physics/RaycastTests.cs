@@ -16,14 +16,14 @@ public sealed class RaycastTests
     }
 
     [Theory]
-    [InlineData(960f, 540f, Near.Plain, float.PositiveInfinity, Layers.DefaultRaycastLayers, "Near")]
-    [InlineData(1700f, 150f, Near.Plain, float.PositiveInfinity, Layers.DefaultRaycastLayers, "Near")]
-    [InlineData(1700f, 150f, Near.IgnoreRaycastLayer, float.PositiveInfinity, Layers.DefaultRaycastLayers, "Far")]
+    [InlineData(960f, 540f, Near.Plain, float.PositiveInfinity, Layers.DefaultRayMask, "Near")]
+    [InlineData(1700f, 150f, Near.Plain, float.PositiveInfinity, Layers.DefaultRayMask, "Near")]
+    [InlineData(1700f, 150f, Near.IgnoreRaycastLayer, float.PositiveInfinity, Layers.DefaultRayMask, "Far")]
     [InlineData(1700f, 150f, Near.IgnoreRaycastLayer, float.PositiveInfinity, Layers.AllLayers, "Near")]
-    [InlineData(300f, 900f, Near.Trigger, float.PositiveInfinity, Layers.DefaultRaycastLayers, "Far")]
+    [InlineData(300f, 900f, Near.Trigger, float.PositiveInfinity, Layers.DefaultRayMask, "Far")]
     [InlineData(300f, 900f, Near.Plain, 20f, 1 << 5, "Far")]
-    [InlineData(300f, 900f, Near.Plain, 3f, Layers.DefaultRaycastLayers, null)]
-    [InlineData(300f, 900f, Near.IgnoreRaycastLayer, 8f, Layers.DefaultRaycastLayers, null)]
+    [InlineData(300f, 900f, Near.Plain, 3f, Layers.DefaultRayMask, null)]
+    [InlineData(300f, 900f, Near.IgnoreRaycastLayer, 8f, Layers.DefaultRayMask, null)]
     public void A_ray_from_the_camera_through_a_screen_point_hits_the_first_collider_it_may_see(
         float x, float y, Near near, float maxDistance, int mask, string? expected)
     {
@@ -31,14 +31,14 @@ public sealed class RaycastTests
         var cameraObject = scene.Create("Main Camera", new Vector3(1f, 6f, -10f));
         cameraObject.Transform.EulerAngles = new Vector3(20f, 10f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
-        var aim = camera.ScreenPointToRay(new Vector2(x, y), s_screen);
+        var aim = camera.RayThroughScreen(new Vector2(x, y), s_screen);
         var nearObject = scene.StaticBox("Near", aim.GetPoint(5f), Vector3.One,
-            layer: near == Near.IgnoreRaycastLayer ? Layers.IgnoreRaycast : Layers.Default);
+            layer: near == Near.IgnoreRaycastLayer ? Layers.IgnoreRays : Layers.Default);
         nearObject.GetComponent<BoxCollider>()!.IsTrigger = near == Near.Trigger;
         scene.StaticBox("Far", aim.GetPoint(10f), Vector3.One, layer: 5);
         scene.RunSteps(1);
 
-        bool hit = scene.World.Raycast(camera.ScreenPointToRay(new Vector2(x, y), s_screen), out var result, maxDistance, mask);
+        bool hit = scene.World.Raycast(camera.RayThroughScreen(new Vector2(x, y), s_screen), out var result, maxDistance, mask);
 
         Assert.Equal(expected is not null, hit);
         Assert.Equal(expected, result.Object?.Name);

@@ -17,17 +17,17 @@ public class LookupTests
             third.Tag = "Enemy";
             second.Tag = "Enemy";
         });
-        Assert.Same(second, host.Engine.FindWithTag("Enemy"));
+        Assert.Same(second, host.Engine.FindTagged("Enemy"));
         first!.Tag = "Enemy";
-        Assert.Same(first, host.Engine.FindWithTag("Enemy"));
+        Assert.Same(first, host.Engine.FindTagged("Enemy"));
 
         first.SetActive(false);
-        Assert.Same(second, host.Engine.FindWithTag("Enemy"));
+        Assert.Same(second, host.Engine.FindTagged("Enemy"));
         host.Engine.Destroy(second!);
-        Assert.Same(third, host.Engine.FindWithTag("Enemy"));
+        Assert.Same(third, host.Engine.FindTagged("Enemy"));
 
         var all = new List<SceneObject>();
-        host.Engine.FindAllWithTag("Enemy", all);
+        host.Engine.FindAllTagged("Enemy", all);
         Assert.Equal([third!], all);
     }
 
@@ -65,11 +65,11 @@ public class LookupTests
             root.CreateChild("Shown").CreateChild("Deep").AddComponent<Probe>(p => p.Label = "deep");
         });
         Assert.Null(root!.GetComponent<Probe>());
-        Assert.Equal("deep", root.GetComponentInChildren<Probe>()!.Label);
-        Assert.Equal("hidden", root.GetComponentInChildren<Probe>(includeInactive: true)!.Label);
-        Assert.Equal("hidden", root.GetComponentInFirstChild<Probe>()!.Label);
+        Assert.Equal("deep", root.FindInTree<Probe>()!.Label);
+        Assert.Equal("hidden", root.FindInTree<Probe>(includeInactive: true)!.Label);
+        Assert.Equal("hidden", root.FindInFirstChild<Probe>()!.Label);
         var all = new List<Probe>();
-        root.GetComponentsInChildren(all, includeInactive: true);
+        root.FindAllInTree(all, includeInactive: true);
         Assert.Equal(["hidden", "deep"], all.Select(p => p.Label));
     }
 }

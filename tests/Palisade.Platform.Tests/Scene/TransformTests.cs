@@ -31,7 +31,7 @@ public class TransformTests
 
         child.Transform.Position = new Vector3(10, 4, 0);
         Near(new Vector3(0, 2, 0), child.Transform.LocalPosition);
-        Near(new Vector3(2, 2, 2), child.Transform.LossyScale);
+        Near(new Vector3(2, 2, 2), child.Transform.WorldScale);
 
         child.SetParent(null);
         Near(new Vector3(10, 4, 0), child.Transform.Position);

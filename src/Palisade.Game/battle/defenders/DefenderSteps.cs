@@ -49,5 +49,5 @@ internal static class DefenderSteps
     }
 
     /// <summary>Whichever active object with the tag the scene finds first; no nearest-first rule.</summary>
-    public static Transform? FindTarget(Engine engine, string tag) => engine.FindWithTag(tag)?.Transform;
+    public static Transform? FindTarget(Engine engine, string tag) => engine.FindTagged(tag)?.Transform;
 }

@@ -26,7 +26,7 @@ public sealed partial class DeployDefender : Component
     public SceneObject[] Players = [];
 
     /// <summary>What the last tap's ray met.</summary>
-    public RaycastHit hit;
+    public RayHit hit;
 
     /// <summary>A label of the shop for the scene's own words; nothing writes it.</summary>
     public UiText? InfoText;
@@ -69,7 +69,7 @@ public sealed partial class DeployDefender : Component
         var camera = Camera.Active(Engine);
         if (camera is null || _physics is null)
             return;
-        var ray = camera.ScreenPointToRay(screenPoint, new Vector2(Engine.ScreenWidth, Engine.ScreenHeight));
+        var ray = camera.RayThroughScreen(screenPoint, new Vector2(Engine.ScreenWidth, Engine.ScreenHeight));
         _physics.Raycast(ray, out hit);
         if (!hit.IsHit || hit.Collider.Tag != PositionTag)
             return;
@@ -131,7 +131,7 @@ public sealed partial class DeployDefender : Component
     }
 
     private bool CanDeploy(int id) =>
-        CurrentPosObj != null && CurrentPosObj.ActiveSelf
+        CurrentPosObj != null && CurrentPosObj.IsActiveSelf
         && (uint)id < (uint)Players.Length && (uint)id < (uint)Prices.Length && Players[id] != null
         && PriceRule.Affords(Prefs.Coins, Prices[id]);
 

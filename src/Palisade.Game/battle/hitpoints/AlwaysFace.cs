@@ -16,7 +16,7 @@ public sealed class AlwaysFace : Component
 
     protected override void OnFirstFrame()
     {
-        Target = FindWithTag(Camera.MainCameraTag);
+        Target = FindTagged(Camera.MainCameraTag);
         if (Target)
             Transform.Rotation = Orientation.LookRotation(Target!.Transform.Position - Transform.Position);
     }

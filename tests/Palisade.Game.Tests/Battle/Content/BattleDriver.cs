@@ -56,7 +56,7 @@ public sealed class BattleDriver : IDisposable
     public WallHealth Wall => Engine.FindFirst<WallHealth>()!;
 
     public BattleOutcome Outcome =>
-        Manager.pnLevelComplete.ActiveSelf ? BattleOutcome.Won : Manager.pnGameOver.ActiveSelf ? BattleOutcome.Lost : BattleOutcome.Undecided;
+        Manager.pnLevelComplete.IsActiveSelf ? BattleOutcome.Won : Manager.pnGameOver.IsActiveSelf ? BattleOutcome.Lost : BattleOutcome.Undecided;
 
     /// <summary>Loads the level scene at <paramref name="level"/> and closes the briefing once it has opened.</summary>
     public BattleDriver Start(int level)
@@ -73,7 +73,7 @@ public sealed class BattleDriver : IDisposable
     public List<SceneObject> FreePoints()
     {
         var points = new List<SceneObject>();
-        Engine.FindAllWithTag(DeployDefender.PositionTag, points);
+        Engine.FindAllTagged(DeployDefender.PositionTag, points);
         return points;
     }
 
@@ -83,10 +83,10 @@ public sealed class BattleDriver : IDisposable
     /// </summary>
     public bool Deploy(SceneObject point, int id)
     {
-        var at = Camera.Active(Engine)!.WorldToScreenPoint(point.Transform.Position, s_screen);
+        var at = Camera.Active(Engine)!.ProjectToScreen(point.Transform.Position, s_screen);
         Host.Click(at.X, at.Y);
         Host.RunSeconds(0.3f);
-        if (!Shop.PlayerDeployPanel.ActiveSelf || Shop.SelectedPoint != point)
+        if (!Shop.PlayerDeployPanel.IsActiveSelf || Shop.SelectedPoint != point)
             return false;
         Press(Shop.PlayersBtn[id].Object);
         return true;
@@ -138,7 +138,7 @@ public sealed class BattleDriver : IDisposable
         Mix(Engine.GetSystem<PhysicsWorld>()!.StepCount);
         foreach (var obj in Engine.Objects)
         {
-            if (obj.IsDestroyed || !obj.ActiveInHierarchy)
+            if (obj.IsDestroyed || !obj.IsActiveInTree)
                 continue;
             foreach (char c in obj.Name)
                 Mix(c);
@@ -164,7 +164,7 @@ public sealed class BattleDriver : IDisposable
     }
 
     /// <summary>Screen pixel of a world point as the level's camera shows it, for building scripted runs.</summary>
-    public Vector3 ScreenPoint(Vector3 world) => Camera.Active(Engine)!.WorldToScreenPoint(world, s_screen);
+    public Vector3 ScreenPoint(Vector3 world) => Camera.Active(Engine)!.ProjectToScreen(world, s_screen);
 
     /// <summary>A widget's rectangle in reference pixels as laid out now.</summary>
     public Rect? ReferenceRect(SceneObject widget) => Engine.GetSystem<UiSystem>()!.GetReferenceRect(widget);

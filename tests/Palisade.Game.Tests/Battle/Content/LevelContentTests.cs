@@ -40,7 +40,7 @@ public sealed class LevelContentTests
     private static T One<T>(SceneObject level) where T : Component
     {
         var found = new List<T>();
-        level.GetComponentsInChildren(found, includeInactive: true);
+        level.FindAllInTree(found, includeInactive: true);
         return Assert.Single(found);
     }
 
@@ -70,10 +70,10 @@ public sealed class LevelContentTests
         Assert.True(wave.Enemies.Length >= 3, $"level {level} has {wave.Enemies.Length} enemy templates");
         Assert.All(wave.Enemies, e => Assert.True(e.IsTemplate, $"level {level}: enemy '{e.Name}' is not a template"));
         Assert.True(wave.spawnPoints.Length >= 3, $"level {level} has {wave.spawnPoints.Length} spawn points");
-        Assert.All(wave.spawnPoints, p => Assert.False(p.GetChild(0).ActiveSelf, $"level {level}: the marker of '{p.Name}' is lit"));
+        Assert.All(wave.spawnPoints, p => Assert.False(p.GetChild(0).IsActiveSelf, $"level {level}: the marker of '{p.Name}' is lit"));
         Assert.Equal(0, wave.EnemyParent.ChildCount);
-        Assert.False(wave.EnemyComingTxt.ActiveSelf);
-        Assert.True(wave.playerPanel.ActiveSelf);
+        Assert.False(wave.EnemyComingTxt.IsActiveSelf);
+        Assert.True(wave.playerPanel.IsActiveSelf);
         Assert.Equal(100f, wall.health);
         Assert.Equal("Wall", wall.Object.Tag);
         Assert.False(wall.GetComponent<Collider>()!.IsTrigger);
@@ -86,7 +86,7 @@ public sealed class LevelContentTests
     {
         var (content, spawn) = Built(level);
         var points = new List<Ponit>();
-        content.GetComponentsInChildren(points, includeInactive: true);
+        content.FindAllInTree(points, includeInactive: true);
         var camera = Template.Create("View").AddComponent<Camera>();
         camera.Transform.SetPositionAndRotation(spawn.Transform.Position, spawn.Transform.Rotation);
 
@@ -97,8 +97,8 @@ public sealed class LevelContentTests
             Assert.Equal(Matrix4x4.Identity, point.Parent!.Transform.LocalToWorld);
             var collider = point.GetComponent<Collider>();
             Assert.True(collider is { IsTrigger: false }, $"level {level}: '{point.Name}' has no solid collider to tap");
-            Assert.True(Layers.Contains(Layers.DefaultRaycastLayers, point.Layer), $"level {level}: rays do not see '{point.Name}'");
-            var seen = camera.WorldToScreenPoint(point.Transform.Position, s_screen);
+            Assert.True(Layers.Contains(Layers.DefaultRayMask, point.Layer), $"level {level}: rays do not see '{point.Name}'");
+            var seen = camera.ProjectToScreen(point.Transform.Position, s_screen);
             Assert.True(seen.Z > 0f && seen.X is > 40f and < 1880f && seen.Y is > 700f and < 1040f,
                 $"level {level}: '{point.Name}' shows at {seen}, not on the lower screen below the deploy panel");
         }
@@ -121,14 +121,14 @@ public sealed class LevelContentTests
         for (int i = 0; i < 5; i++)
         {
             var texts = new List<UiText>();
-            shop.PlayersBtn[i].Object.GetComponentsInChildren(texts, includeInactive: true);
+            shop.PlayersBtn[i].Object.FindAllInTree(texts, includeInactive: true);
             var words = string.Join(" ", texts.Select(t => t.Text));
             Assert.Contains(shop.Prices[i].ToString(System.Globalization.CultureInfo.InvariantCulture), words);
             Assert.True(texts.Count >= 2 && texts.Any(t => t.Text.Length > 2 && !t.Text.Any(char.IsDigit)),
                 $"level {level}: defender button {i} reads '{words}', no name");
         }
         var panel = shop.PlayerDeployPanel;
-        Assert.False(panel.ActiveSelf);
+        Assert.False(panel.IsActiveSelf);
         Assert.Equal(new Vector3(0.1f), panel.Transform.LocalScale);
         Assert.Same(shop.PlayersBtn, panel.GetComponent<PlayerDeployPanel>()!.PlayersBtn);
     }
@@ -142,7 +142,7 @@ public sealed class LevelContentTests
         var wave = One<EnemyGenerator>(content);
         var wall = One<WallHealth>(content).GetComponent<BoxCollider>()!.Bounds;
 
-        Assert.False(shop.CutterPanel.ActiveSelf);
+        Assert.False(shop.CutterPanel.IsActiveSelf);
         Assert.Equal(-872f, shop.CutterPanel.Transform.LocalPosition.X);
         foreach (var (blade, rest, turn) in new[] { (shop.LeftCutter, 221f, 244f), (shop.RightCutter, 273f, 250f) })
         {

@@ -52,7 +52,7 @@ public sealed class SandboxSceneTests : IDisposable
         var halted = rear.Transform.Position;
         _game.RunSeconds(1f);
         Assert.Equal(halted, rear.Transform.Position);
-        Assert.True(squad.Any(s => s.gunQuad.ActiveSelf), "no gun flashes while the squad is halted");
+        Assert.True(squad.Any(s => s.gunQuad.IsActiveSelf), "no gun flashes while the squad is halted");
         Assert.Contains("Sandbox wall", _game.Log.Lines);
 
         Assert.True(_game.Host.RunUntil(() => !walkingenemy.isStop, 60 * 5), "the leader's probe did not release the squad");

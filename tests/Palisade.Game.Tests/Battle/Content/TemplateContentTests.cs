@@ -43,7 +43,7 @@ public sealed class TemplateContentTests
         Assert.Contains(rules, r => r.Motion == PoseMotion.Die && r.Parameter == "die");
         foreach (var effect in new[] { ai.BonusParticle!, ai.BlastParticlse! })
         {
-            Assert.True(effect.IsDescendantOf(enemy) && !effect.ActiveSelf, $"{kind}: '{effect.Name}' is not a hidden child");
+            Assert.True(effect.IsDescendantOf(enemy) && !effect.IsActiveSelf, $"{kind}: '{effect.Name}' is not a hidden child");
             Assert.NotNull(effect.GetComponent<ParticleEffect>());
         }
         Assert.NotNull(enemy.GetComponent<PlayerCollisionScript>());
@@ -62,7 +62,7 @@ public sealed class TemplateContentTests
         Assert.Equal(3, kinds.Select(k => k.GetComponent<EnemyAI>()!.Speed).Distinct().Count());
         var fire = kinds.Select(k => k.FindDescendant("Flame")).Single(f => f is not null)!;
         Assert.Equal(rocket.TargetTag, fire.Tag);
-        Assert.True(fire.ActiveSelf);
+        Assert.True(fire.IsActiveSelf);
     }
 
     public static TheoryData<int, Type> DefenderKinds() => new()
@@ -104,7 +104,7 @@ public sealed class TemplateContentTests
         var looks = s_templates.Armoury.Templates.Select(t =>
         {
             var models = new List<Model>();
-            t.GetComponentsInChildren(models, includeInactive: true);
+            t.FindAllInTree(models, includeInactive: true);
             return string.Join("|", models.SelectMany(m => m.Parts).Select(p => $"{p.Shape}{p.Color}{p.Size}"));
         }).ToArray();
 

@@ -29,14 +29,14 @@ public sealed class ArcherTests : IDisposable
         long found = physics.StepCount;
         Assert.True(_battle.RunUntil(() => physics.StepCount > found));
         Assert.True(rig.Body.GetBool("shooting"));
-        Assert.False(archer.gunQuad!.ActiveSelf);
+        Assert.False(archer.gunQuad!.IsActiveSelf);
         _battle.Engine.Destroy(enemy);
 
         _battle.RunFrames(1);
-        Assert.True(archer.gunQuad.ActiveSelf);
+        Assert.True(archer.gunQuad.IsActiveSelf);
         double shownAt = _battle.Clock.TimeExact;
 
-        Assert.True(_battle.RunUntil(() => !archer.gunQuad.ActiveSelf));
+        Assert.True(_battle.RunUntil(() => !archer.gunQuad.IsActiveSelf));
         double shownFor = _battle.Clock.TimeExact - shownAt;
         Assert.InRange(shownFor, 0.5 - 1e-6, 0.5 + HeadlessHost.DefaultFrameTime + 1e-6);
         Assert.False(rig.Body.GetBool("shooting"));

@@ -20,7 +20,7 @@ public sealed class CutterShopTests
         Assert.Equal(coinsAfter, ShopScene.Coins);
         Assert.Equal(leftMoves, scene.Shop.LeftCutter.Transform.LocalPosition.Z > 221f);
         Assert.Equal(rightMoves, scene.Shop.RightCutter.Transform.LocalPosition.Z < 273f);
-        Assert.False(scene.Shop.CutterPanel.ActiveSelf);
+        Assert.False(scene.Shop.CutterPanel.IsActiveSelf);
     }
 
     [Fact]
@@ -37,7 +37,7 @@ public sealed class CutterShopTests
 
         Assert.Equal(1999, ShopScene.Coins);
         Assert.Equal(221f, scene.Shop.LeftCutter.Transform.LocalPosition.Z);
-        Assert.True(scene.Shop.CutterPanel.ActiveSelf);
+        Assert.True(scene.Shop.CutterPanel.IsActiveSelf);
         Assert.Equal(-510f, scene.Shop.CutterPanel.Transform.LocalPosition.X);
     }
 
@@ -51,7 +51,7 @@ public sealed class CutterShopTests
         scene.Game.RunSeconds(0.2f);
 
         Assert.Equal(2500, ShopScene.Coins);
-        Assert.False(scene.Shop.CutterPanel.ActiveSelf);
+        Assert.False(scene.Shop.CutterPanel.IsActiveSelf);
         Assert.Equal(-872f, scene.Shop.CutterPanel.Transform.LocalPosition.X);
         Assert.Equal(221f, scene.Shop.LeftCutter.Transform.LocalPosition.Z);
         Assert.Equal(273f, scene.Shop.RightCutter.Transform.LocalPosition.Z);
@@ -69,10 +69,10 @@ public sealed class CutterShopTests
 
         scene.Shop.CloseCutterPanel();
         scene.Game.RunSeconds(0.05f);
-        Assert.True(panel.ActiveSelf);
+        Assert.True(panel.IsActiveSelf);
         Assert.InRange(panel.Transform.LocalPosition.X, -872f, -510f);
         scene.Game.RunSeconds(0.1f);
-        Assert.False(panel.ActiveSelf);
+        Assert.False(panel.IsActiveSelf);
         Assert.Equal(-872f, panel.Transform.LocalPosition.X);
     }
 

@@ -20,7 +20,7 @@ public sealed class DeploymentTests
 
         Assert.Equal(coinsAfter, ShopScene.Coins);
         Assert.Equal(enabled ? 1 : 0, scene.Defenders().Count);
-        Assert.Equal(!enabled, scene.East.ActiveSelf);
+        Assert.Equal(!enabled, scene.East.IsActiveSelf);
         if (enabled)
             Assert.Equal(coinsAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), scene.Shop.coinsTxt.Text);
     }
@@ -57,9 +57,9 @@ public sealed class DeploymentTests
         Assert.Equal(scene.East.Transform.Position, defender.Transform.Position);
         Assert.Equal(Quaternion.Identity, defender.Transform.Rotation);
         Assert.Null(defender.Parent);
-        Assert.False(scene.East.ActiveSelf);
-        Assert.True(scene.West.ActiveSelf);
-        Assert.True(scene.Middle.ActiveSelf);
+        Assert.False(scene.East.IsActiveSelf);
+        Assert.True(scene.West.IsActiveSelf);
+        Assert.True(scene.Middle.IsActiveSelf);
         Assert.Equal(400, ShopScene.Coins);
     }
 
@@ -89,8 +89,8 @@ public sealed class DeploymentTests
 
         Assert.Empty(scene.Defenders());
         Assert.Equal(300, ShopScene.Coins);
-        Assert.True(scene.West.ActiveSelf);
-        Assert.True(scene.Shop.PlayerDeployPanel.ActiveSelf);
+        Assert.True(scene.West.IsActiveSelf);
+        Assert.True(scene.Shop.PlayerDeployPanel.IsActiveSelf);
     }
 
     [Fact]
@@ -114,14 +114,14 @@ public sealed class DeploymentTests
         var panel = scene.Shop.PlayerDeployPanel;
 
         scene.Tap(scene.West);
-        Assert.True(panel.ActiveSelf);
+        Assert.True(panel.IsActiveSelf);
         scene.Game.RunSeconds(0.2f);
         Assert.Equal(Vector3.One, panel.Transform.LocalScale);
 
         scene.Press(scene.DefenderButton(0));
-        Assert.True(panel.ActiveSelf);
+        Assert.True(panel.IsActiveSelf);
         scene.Game.RunSeconds(0.2f);
-        Assert.False(panel.ActiveSelf);
+        Assert.False(panel.IsActiveSelf);
         Assert.Equal(new Vector3(0.1f), panel.Transform.LocalScale);
     }
 
@@ -133,7 +133,7 @@ public sealed class DeploymentTests
         scene.Tap(scene.Rock);
 
         Assert.Equal("Rock", scene.Shop.hit.Object?.Name);
-        Assert.False(scene.Shop.PlayerDeployPanel.ActiveSelf);
+        Assert.False(scene.Shop.PlayerDeployPanel.IsActiveSelf);
         Assert.Null(scene.Shop.SelectedPoint);
     }
 
@@ -148,7 +148,7 @@ public sealed class DeploymentTests
 
         var defender = Assert.Single(scene.Defenders());
         Assert.Equal(scene.West.Transform.Position, defender.Transform.Position);
-        Assert.True(scene.Behind.ActiveSelf);
+        Assert.True(scene.Behind.IsActiveSelf);
     }
 
     [Fact]

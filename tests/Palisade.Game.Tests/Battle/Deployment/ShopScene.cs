@@ -66,14 +66,14 @@ internal sealed class ShopScene : IDisposable
     public List<SceneObject> Defenders()
     {
         var found = new List<SceneObject>();
-        Game.Engine.FindAllWithTag("Defender", found);
+        Game.Engine.FindAllTagged("Defender", found);
         return found;
     }
 
     /// <summary>Clicks the screen point where <paramref name="point"/> is seen, and runs the two frames of the click.</summary>
     public void Tap(SceneObject point)
     {
-        var at = Camera.WorldToScreenPoint(point.Transform.Position, s_screen);
+        var at = Camera.ProjectToScreen(point.Transform.Position, s_screen);
         Game.Host.Click(at.X, at.Y);
         Game.RunFrames(2);
     }
@@ -117,7 +117,7 @@ internal sealed class ShopScene : IDisposable
         }
         panel.Transform.UniformScale = 0.1f;
         panel.SetActive(false);
-        Behind = Point(e, "Behind", Camera.ScreenPointToRay(new Vector2(960f, 940f), s_screen).GetPoint(14f));
+        Behind = Point(e, "Behind", Camera.RayThroughScreen(new Vector2(960f, 940f), s_screen).GetPoint(14f));
 
         var coins = UiBuild.Text(canvas, "Coins", UiAnchor.TopRight, new Vector2(-20f, 20f), new Vector2(200f, 60f), "");
         var cutterPanel = UiBuild.Panel(canvas, "CutterPanel", UiAnchor.Left, new Vector2(-872f, 0f), new Vector2(872f, 400f), Color.Gray).Object;

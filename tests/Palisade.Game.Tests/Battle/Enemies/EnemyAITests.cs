@@ -113,8 +113,8 @@ public sealed class EnemyAITests
 
         Assert.Equal(coins + 50, BattleFixture.Prefs.Coins);
         Assert.Equal((coins + 50).ToString(System.Globalization.CultureInfo.InvariantCulture), battle.CoinsTxt.Text);
-        Assert.True(bonus.ActiveSelf);
-        Assert.True(blast.ActiveSelf);
+        Assert.True(bonus.IsActiveSelf);
+        Assert.True(blast.IsActiveSelf);
         Assert.True(enemy.GetComponent<AnimationController>()!.GetBool(EnemyAI.DieParameter));
         battle.RunGameSeconds(0.95);
         Assert.True(enemy != null);

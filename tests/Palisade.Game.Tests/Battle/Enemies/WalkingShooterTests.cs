@@ -57,8 +57,8 @@ public sealed class WalkingShooterTests : IDisposable
         Assert.Equal(0f, near.Speed);
         Assert.True(near.GetComponent<AnimationController>()!.GetBool(walkingenemy.ShootingParameter));
         Assert.False(far.GetComponent<AnimationController>()!.GetBool(walkingenemy.ShootingParameter));
-        Assert.True(near.gunQuad.ActiveSelf);
-        Assert.True(far.gunQuad.ActiveSelf);
+        Assert.True(near.gunQuad.IsActiveSelf);
+        Assert.True(far.gunQuad.IsActiveSelf);
         Assert.True(far.cheak);
     }
 
@@ -114,7 +114,7 @@ public sealed class WalkingShooterTests : IDisposable
         _battle.RunFrames(40);
 
         Assert.Equal(10f, next!.Transform.Position.X);
-        Assert.True(next.gunQuad.ActiveSelf);
+        Assert.True(next.gunQuad.IsActiveSelf);
     }
 
     [Fact]

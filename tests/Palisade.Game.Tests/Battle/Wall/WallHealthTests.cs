@@ -79,7 +79,7 @@ public sealed class WallHealthTests : IDisposable
         Assert.Equal(-0.05f, wall.health, 0.0001f);
         Assert.Equal("-.05 %", wall.Healthtxt.Text);
         Assert.Equal(1, _battle.Count("Game Over Fun"));
-        Assert.True(_battle.Manager.pnGameOver.ActiveSelf);
+        Assert.True(_battle.Manager.pnGameOver.IsActiveSelf);
     }
 
     [Fact]

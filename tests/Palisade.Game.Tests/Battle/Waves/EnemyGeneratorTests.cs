@@ -39,9 +39,9 @@ public sealed class EnemyGeneratorTests
         /// <summary>Runs to <paramref name="seconds"/> after the call.</summary>
         public void RunTo(double seconds) => Battle.RunGameSeconds(seconds - Now);
 
-        public bool MarkerLit(int point) => Generator.spawnPoints[point].GetChild(0).ActiveSelf;
+        public bool MarkerLit(int point) => Generator.spawnPoints[point].GetChild(0).IsActiveSelf;
 
-        public int LitMarkers => Generator.spawnPoints.Count(p => p.GetChild(0).ActiveSelf);
+        public int LitMarkers => Generator.spawnPoints.Count(p => p.GetChild(0).IsActiveSelf);
 
         public IEnumerable<EnemyAI> Spawned => Parent.Children.Where(c => c).Select(c => c.GetComponent<EnemyAI>()!);
 
@@ -52,7 +52,7 @@ public sealed class EnemyGeneratorTests
     public void Quota_1_interval_5_marker_at_once_enemy_at_2_stop_at_5_first_check_at_6()
     {
         using var wave = new Wave([5f], [1]);
-        Assert.True(wave.Generator.EnemyComingTxt.ActiveSelf);
+        Assert.True(wave.Generator.EnemyComingTxt.IsActiveSelf);
 
         wave.RunTo(0.05);
         Assert.Equal(1, wave.LitMarkers);
@@ -101,7 +101,7 @@ public sealed class EnemyGeneratorTests
     public void Without_a_quota_the_announcement_comes_and_goes_and_nothing_else_happens(int[] quotas, int level)
     {
         using var wave = new Wave([3f, 3f, 3f], quotas, level: level);
-        Assert.True(wave.Generator.EnemyComingTxt.ActiveSelf);
+        Assert.True(wave.Generator.EnemyComingTxt.IsActiveSelf);
 
         wave.RunTo(20);
 
@@ -232,7 +232,7 @@ public sealed class EnemyGeneratorTests
 
         wave.Generator.playerpaneloff();
 
-        Assert.False(wave.Generator.playerPanel.ActiveSelf);
+        Assert.False(wave.Generator.playerPanel.IsActiveSelf);
     }
 
     private sealed class Vector3EqualityComparer(float tolerance) : IEqualityComparer<Vector3>

@@ -8,9 +8,9 @@ namespace Palisade.Platform.Physics;
 /// The first collider a ray met: where, how far along the ray, the surface normal there and what was hit.
 /// A default value (no hit) has <see cref="Collider"/> and <see cref="Object"/> empty.
 /// </summary>
-public readonly struct RaycastHit
+public readonly struct RayHit
 {
-    internal RaycastHit(Vector3 point, Vector3 normal, float distance, Collider collider)
+    internal RayHit(Vector3 point, Vector3 normal, float distance, Collider collider)
     {
         Point = point;
         Normal = normal;

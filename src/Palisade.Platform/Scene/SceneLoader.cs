@@ -7,13 +7,13 @@ namespace Palisade.Platform.Scene;
 /// frame: every object not kept across loads leaves (with its routines, scheduled calls and tweens), then the new
 /// scene is built.
 /// </summary>
-public sealed class SceneManager
+public sealed class SceneLoader
 {
     private readonly Engine _engine;
     private readonly List<SceneDefinition> _scenes = [];
     private int _pendingIndex = -1;
 
-    internal SceneManager(Engine engine) => _engine = engine;
+    internal SceneLoader(Engine engine) => _engine = engine;
 
     public IReadOnlyList<SceneDefinition> Scenes => _scenes;
 
