@@ -1,4 +1,5 @@
 using Palisade.Game.Content.Battle.Levels;
+using Palisade.Game.Content.Ui;
 using Palisade.Platform.Loop;
 using Palisade.Platform.Physics;
 using Palisade.Platform.Scene;
@@ -8,13 +9,14 @@ namespace Palisade.Game.Content.Battle;
 
 /// <summary>
 /// The battle of every level of the level scene: the scene builder calls <see cref="Build"/> once with its (inactive)
-/// per-level content objects, the per-level player spawn points and the battle screen's coin label; each content
+/// per-level content objects, the per-level player spawn points, the battle screen's coin label and the battle HUD
+/// panel (the level's own controls are shown with it); each content
 /// object receives its field, wave, shop and controls, and each spawn point the view of its level. The battle needs
 /// the physics world, which is added to the engine on the first build.
 /// </summary>
 public static class BattleContent
 {
-    public static void Build(Engine engine, SceneObject[] levels, SceneObject[] playerSpawns, UiText coinsLabel)
+    public static void Build(Engine engine, SceneObject[] levels, SceneObject[] playerSpawns, UiText coinsLabel, SceneObject battleHud)
     {
         var physics = engine.GetSystem<PhysicsWorld>() ?? engine.AddSystem(new PhysicsWorld());
         // Enemies walk by code, not by velocity: to the solver they look at rest, and a sleeping enemy would let
@@ -22,6 +24,10 @@ public static class BattleContent
         physics.AllowSleeping = false;
         var templates = BattleTemplates.Build();
         for (int i = 0; i < levels.Length; i++)
+        {
             LevelBattle.Build(levels[i], playerSpawns[i], i + 1, templates, coinsLabel);
+            var controls = levels[i].FindChild(BattleScreen.CanvasName);
+            levels[i].AddComponent<ShownWith>(s => { s.Source = battleHud; s.Target = controls; });
+        }
     }
 }

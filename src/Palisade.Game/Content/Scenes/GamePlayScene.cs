@@ -50,7 +50,7 @@ internal static class GamePlayScene
         var mission = engine.CreateObject("MissionUI").AddComponent<MissionUI>(m => m.missions = LevelTable.Missions());
 
         var pause = GamePlayHud.Build(engine, manager, mission);
-        BattleContent.Build(engine, levels, spawns, manager.CoinsTxt);
+        BattleContent.Build(engine, levels, spawns, manager.CoinsTxt, manager.pnGamePlay);
         var panels = GamePlayPanels.Build(engine, manager, mission);
         engine.CreateObject("Escape key").AddComponent<EscapeKey>(k =>
             k.buttons = [panels.StoreClose, panels.MissionClose, panels.Resume, pause]);

@@ -17,6 +17,7 @@ namespace Palisade.Game.Content.Battle.Levels;
 internal static class BattleScreen
 {
     public const int SortingOrder = 5;
+    public const string CanvasName = "Battle canvas";
     public const string CallButtonName = "Call enemy button";
     public const string CutterButtonName = "Cutters button";
     public const string EnemyComingText = "The enemy is coming!";
@@ -37,7 +38,7 @@ internal static class BattleScreen
     /// <summary>Builds the canvas under <paramref name="level"/> and returns the wall-health label.</summary>
     public static UiText Build(SceneObject level, DeployDefender shop, EnemyGenerator wave, string[] names, int[] prices)
     {
-        var canvas = level.CreateChild("Battle canvas");
+        var canvas = level.CreateChild(CanvasName);
         canvas.AddComponent<Canvas>(c => c.SortingOrder = SortingOrder);
 
         var wallCard = Widgets.Card(canvas, "Wall health", UiAnchor.Top, new Vector2(0f, 30f), new Vector2(420f, 100f), Palette.HudBar, Palette.Timber);
