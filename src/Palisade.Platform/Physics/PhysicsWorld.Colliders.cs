@@ -66,7 +66,7 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            var body = _world.CreateRigidBody();
+            var body = CreateBody();
             link = new BodyLink(body, collider.Object, null, collider);
             state.Shape = PlaceShape(collider, collider.Object);
             body.AddShape(state.Shape, MassInertiaUpdateMode.Preserve);
@@ -93,7 +93,7 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            _world.Remove(link.Body);
+            RemoveBody(link.Body);
             RemoveLink(link);
         }
         Unregister(collider);

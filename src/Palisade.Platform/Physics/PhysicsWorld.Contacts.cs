@@ -6,9 +6,10 @@ using Palisade.Platform.Scene;
 namespace Palisade.Platform.Physics;
 
 /// <summary>
-/// Collision events from our own table of touching pairs, read from the world's contacts after each step (Jitter2's
-/// own begin and end events fire inside the step, once per body, and not at all when a body is removed). A pair is
-/// keyed by the two colliders' join serials, so a collider that leaves and comes back starts afresh.
+/// Collision events from our own table of touching pairs, read from the world's contacts after each step and from
+/// the contacts that began during it (Jitter2's own end events fire inside the step, and not at all when a body is
+/// removed, so only begins are taken from it). A pair is keyed by the two colliders' join serials, so a collider
+/// that leaves and comes back starts afresh.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -51,6 +52,8 @@ public sealed partial class PhysicsWorld
             // The contact normal pushes the second body along it, so it points from the first toward the second.
             _contactEvents.Add(new ContactEvent(a, b, (onFirst + onSecond) * 0.5f, -(Vector3)contact.Normal, !existed));
         }
+        // Before the sweep, so that a pair that touched only during this step keeps its place in the table.
+        marked += CollectStepBegins(stamp);
         // In a steady state every pair is seen again, and the sweep for pairs that ended can be skipped.
         if (marked == _touching.Count)
             return;

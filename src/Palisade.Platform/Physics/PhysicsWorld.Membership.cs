@@ -84,7 +84,7 @@ public sealed partial class PhysicsWorld
 
     private void AddRigidbody(Rigidbody component)
     {
-        var body = _world.CreateRigidBody();
+        var body = CreateBody();
         var link = new BodyLink(body, component.Object, component, null);
         var transform = component.Transform;
         body.Position = transform.Position;
@@ -131,7 +131,7 @@ public sealed partial class PhysicsWorld
                 Requeue(collider);
         }
         link.Colliders.Clear();
-        _world.Remove(link.Body);
+        RemoveBody(link.Body);
         RemoveLink(link);
         component.Link.Body = null;
     }

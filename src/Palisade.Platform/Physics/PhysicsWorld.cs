@@ -13,7 +13,8 @@ namespace Palisade.Platform.Physics;
 /// Each physics step, after the components' physics-step callbacks: bodies that joined or left since the last step
 /// are added or removed, objects moved by code are teleported to their transforms, the world steps, dynamic bodies
 /// write their poses back, and collision-begin, collision-persist and trigger-entered calls are delivered. Nothing
-/// changes the Jitter world while it steps. Everything here is main-thread only.
+/// changes the Jitter world while it steps; contacts that begin during the step are only recorded then. Everything
+/// here is main-thread only.
 /// </summary>
 public sealed partial class PhysicsWorld : EngineSystem, IDisposable
 {
@@ -33,6 +34,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         };
         _rayPre = AcceptRayCandidate;
         _rayPost = AcceptRayResult;
+        _onBeginCollide = RecordBegin;
     }
 
     /// <summary>Acceleration of gravity on dynamic bodies that use it, in units per second squared.</summary>
@@ -55,7 +57,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     /// <summary>Jitter bodies in the world: one per rigid body and one per collider without one.</summary>
     public int BodyCount => _links.Count;
 
-    /// <summary>Pairs of solid colliders that touched after the last step.</summary>
+    /// <summary>Pairs of solid colliders that touched in the last step, at its end or only for a moment in it.</summary>
     public int TouchingPairCount => _touching.Count;
 
     /// <summary>Pairs of a trigger and a collider inside it after the last step.</summary>
@@ -76,6 +78,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         ApplyChanges();
 
         _stepping = true;
+        _stepBegins.Clear();
         try
         {
             _world.Step(step, MultiThreaded);

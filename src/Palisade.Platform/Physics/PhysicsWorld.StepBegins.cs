@@ -1,0 +1,85 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Jitter2.Dynamics;
+
+namespace Palisade.Platform.Physics;
+
+/// <summary>
+/// Contacts that begin during a step. Jitter2 raises a body's collision-begin event inside the step, on the stepping
+/// thread, once for each of the pair's two bodies; a fast body that glances off another has its contact made and
+/// broken within that one step, so reading the contacts after it would miss the hit. The event only records the
+/// pair and where it first touched; after the step, pairs that are no longer touching are delivered from the record
+/// through the pair table like any other.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly List<StepBegin> _stepBegins = [];
+    private readonly Action<Arbiter> _onBeginCollide;
+
+    private readonly record struct StepBegin(ulong Pair, Collider A, Collider B, Vector3 Point, Vector3 NormalTowardA);
+
+    private static readonly Comparison<StepBegin> s_byPair = static (x, y) => x.Pair.CompareTo(y.Pair);
+
+    /// <summary>A Jitter body that reports the contacts it begins; every body of ours comes from here.</summary>
+    private RigidBody CreateBody()
+    {
+        var body = _world.CreateRigidBody();
+        body.BeginCollide += _onBeginCollide;
+        return body;
+    }
+
+    private void RemoveBody(RigidBody body)
+    {
+        body.BeginCollide -= _onBeginCollide;
+        _world.Remove(body);
+    }
+
+    /// <summary>Runs inside the step: it reads the new contact and changes nothing.</summary>
+    private void RecordBegin(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        uint valid = data.UsageMask & ContactData.MaskContactAll;
+        if (valid == 0)
+            return;
+        if (!_byShape.TryGetValue(data.Key.Key1, out var a) || !_byShape.TryGetValue(data.Key.Key2, out var b))
+            return;
+        ulong pair = PairKey(a.Link.Id, b.Link.Id);
+        // Both bodies raise the event for the same contact, one after the other.
+        if (_stepBegins.Count > 0 && _stepBegins[^1].Pair == pair)
+            return;
+        ref var contact = ref FirstValid(ref data, valid);
+        Vector3 onFirst = (Vector3)data.Body1.Data.Position + contact.RelativePosition1;
+        Vector3 onSecond = (Vector3)data.Body2.Data.Position + contact.RelativePosition2;
+        _stepBegins.Add(new StepBegin(pair, a, b, (onFirst + onSecond) * 0.5f, -(Vector3)contact.Normal));
+    }
+
+    /// <summary>
+    /// After the step's contacts are read: pairs that began during the step but no longer touch. A pair the table has
+    /// not seen yet begins; one it already holds was touching before and goes on. Either way it stays in the table
+    /// for this step, so a body that keeps touching in short bursts begins once.
+    /// </summary>
+    /// <returns>How many pairs it marked that the contacts had not.</returns>
+    private int CollectStepBegins(long stamp)
+    {
+        if (_stepBegins.Count == 0)
+            return 0;
+        int marked = 0;
+        // Worker threads may find new contacts in any order; the pair keys give the same one in every run.
+        _stepBegins.Sort(s_byPair);
+        for (int i = 0; i < _stepBegins.Count; i++)
+        {
+            var begin = _stepBegins[i];
+            if (begin.A.IsDestroyed || begin.B.IsDestroyed)
+                continue;
+            ref long seen = ref CollectionsMarshal.GetValueRefOrAddDefault(_touching, begin.Pair, out bool existed);
+            if (existed && seen == stamp)
+                continue;
+            seen = stamp;
+            marked++;
+            if (Listens(begin.A) || Listens(begin.B))
+                _contactEvents.Add(new ContactEvent(begin.A, begin.B, begin.Point, begin.NormalTowardA, !existed));
+        }
+        _stepBegins.Clear();
+        return marked;
+    }
+}
