@@ -57,7 +57,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     /// <summary>Jitter bodies in the world: one per rigid body and one per collider without one.</summary>
     public int BodyCount => _links.Count;
 
-    /// <summary>Pairs of solid colliders that touched in the last step, at its end or only for a moment in it.</summary>
+    /// <summary>Pairs of solid colliders that touched in the last step, at its end or only for a moment.</summary>
     public int TouchingPairCount => _touching.Count;
 
     /// <summary>Pairs of a trigger and a collider inside it after the last step.</summary>
