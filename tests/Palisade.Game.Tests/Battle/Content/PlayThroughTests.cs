@@ -74,6 +74,25 @@ public sealed class PlayThroughTests
         Assert.NotEqual(first.Item2, other.Item2);
     }
 
+    /// <summary>
+    /// The end state of one seeded battle, pinned: any change to the engine, the physics or the content that changes
+    /// how a battle plays shows up here. When the change is meant, put the new value in after checking the battle
+    /// still plays as it should (the tests above).
+    /// </summary>
+    private const ulong PinnedLevelOneHash = 3035855290038906761UL;
+
+    [Fact]
+    public void A_seeded_battle_of_level_one_ends_in_the_pinned_state()
+    {
+        using var battle = new BattleDriver(23).Start(1);
+        DeployLevelOneDefence(battle);
+        battle.CallWave();
+        Assert.Equal(BattleOutcome.Won, battle.RunToEnd(300f));
+        battle.Host.RunSeconds(1f);
+
+        Assert.Equal(PinnedLevelOneHash, battle.StateHash());
+    }
+
     [Fact]
     public void A_cutter_bought_through_the_shop_clears_every_enemy_on_the_field()
     {
