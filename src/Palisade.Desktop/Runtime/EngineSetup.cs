@@ -24,6 +24,7 @@ internal sealed class EngineSetup : IDisposable
             log.Info($"Random seed {seed} (replay with --seed {seed})");
         Engine = new Engine(new EngineOptions { Log = log, Seed = seed });
         _preferences = new SqlitePreferenceStore(dataDir, log);
+        log.Info($"Progress and the log file are kept in {dataDir}");
         _http = new HttpFetcher(Engine.Dispatcher);
         Engine.SetService<IPreferenceStore>(_preferences);
         Engine.SetService<IBrowser>(new DesktopBrowser(log));
