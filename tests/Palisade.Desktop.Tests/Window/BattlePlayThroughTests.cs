@@ -40,13 +40,13 @@ public class BattlePlayThroughTests(XServerFixture x)
 
         await Task.Run(() => run.Run(x.Display, "--scene", "LevelSelection", "--seed", "11", "--fixed-dt", "--script", "battle.txt",
             "--frames", "2700"));
-        Keep(run);
+        ReferenceShot.KeepIfAsked(run, KeepShotsVariable);
         Assert.True(run.ExitCode == 0, run.Transcript);
         string[] lines = run.Output.Split('\n', StringSplitOptions.TrimEntries);
         Assert.True(lines.Contains("level 1") && lines.Contains("Level Complete Fun"), run.Transcript);
         Assert.False(lines.Contains("Game Over Fun"), run.Transcript);
 
-        var deployed = Load(run, "01-deployed.png");
+        var deployed = ReferenceShot.Load(run, "01-deployed.png");
         for (int i = 0; i < s_pointX.Length; i++)
         {
             bool used = i is 2 or 3 or 4;
@@ -55,11 +55,11 @@ public class BattlePlayThroughTests(XServerFixture x)
         }
         deployed.Expect("call card up", 1481, 462, 12, 280, IsCard, 0.9);
 
-        var battle = Load(run, "02-battle.png");
+        var battle = ReferenceShot.Load(run, "02-battle.png");
         battle.Expect("call card gone", 1481, 462, 12, 280, IsCard, 0.05, atMost: true);
         battle.Expect("wall label", 760, 40, 400, 80, p => p.R < 60 && p.G < 60 && p.B < 80, 0.5);
 
-        var complete = Load(run, "03-complete.png");
+        var complete = ReferenceShot.Load(run, "03-complete.png");
         complete.Expect("level complete card", 420, 300, 1080, 80, IsCard, 0.9);
         complete.Expect("Next button", 1230, 670, 260, 50, IsGreen, 0.85);
         complete.Expect("Replay button", 840, 670, 240, 50, IsBlue, 0.85);
@@ -72,36 +72,4 @@ public class BattlePlayThroughTests(XServerFixture x)
     private static bool IsGreen((byte R, byte G, byte B) p) => p.G > p.R + 50 && p.G > p.B + 50;
 
     private static bool IsBlue((byte R, byte G, byte B) p) => p.B > p.R + 60 && p.B > p.G + 20;
-
-    private static Shot Load(ProgramRun run, string name) => new(name, Png.Load(run.PathOf(name)));
-
-    private static void Keep(ProgramRun run)
-    {
-        string? folder = Environment.GetEnvironmentVariable(KeepShotsVariable);
-        if (string.IsNullOrEmpty(folder))
-            return;
-        Directory.CreateDirectory(folder);
-        foreach (string file in Directory.EnumerateFiles(run.Folder, "*.png"))
-            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)), overwrite: true);
-    }
-
-    /// <summary>A screenshot looked at in reference coordinates, scaled and centred as the UI and the view are drawn.</summary>
-    private sealed record Shot(string Name, Png Png)
-    {
-        private double Scale => Math.Min(Png.Width / 1920.0, Png.Height / 1080.0);
-
-        private int Px(double x) => (int)Math.Round((Png.Width - 1920 * Scale) / 2 + x * Scale);
-
-        private int Py(double y) => (int)Math.Round((Png.Height - 1080 * Scale) / 2 + y * Scale);
-
-        public void Expect(string what, int x, int y, int width, int height, Func<(byte R, byte G, byte B), bool> test,
-            double share, bool atMost = false)
-        {
-            int px = Px(x), py = Py(y), pw = Math.Max(1, Px(x + width) - px), ph = Math.Max(1, Py(y + height) - py);
-            double found = Png.Share(px, py, pw, ph, test);
-            bool ok = atMost ? found <= share : found >= share;
-            Assert.True(ok, $"{Name}: {what} covers {found:0.00} of ({x}, {y}, {width}x{height}), wanted " +
-                $"{(atMost ? "at most" : "at least")} {share:0.00}; middle pixel {Png.At(px + pw / 2, py + ph / 2)}");
-        }
-    }
 }

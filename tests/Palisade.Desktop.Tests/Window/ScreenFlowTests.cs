@@ -48,19 +48,19 @@ public class ScreenFlowTests(XServerFixture x)
         File.WriteAllText(run.PathOf("second.txt"), SecondLaunch);
 
         await Task.Run(() => run.Run(x.Display, "--fixed-dt", "--script", "first.txt", "--frames", "450"));
-        Keep(run);
+        ReferenceShot.KeepIfAsked(run, KeepShotsVariable);
         Assert.True(run.ExitCode == 0, run.Transcript);
 
-        Shot consent = Load(run, "01-consent.png");
+        ReferenceShot consent = ReferenceShot.Load(run, "01-consent.png");
         consent.Expect("consent card", 450, 665, 1020, 50, IsCard, 0.95);
         consent.Expect("Continue button", 990, 730, 60, 20, IsGreen, 0.9);
 
-        Shot firstSplash = Load(run, "02-splash.png");
+        ReferenceShot firstSplash = ReferenceShot.Load(run, "02-splash.png");
         firstSplash.Expect("gold title", 400, 240, 1120, 180, IsTitleGold, 0.05);
         firstSplash.Expect("no consent card", 450, 665, 1020, 50, IsCard, 0.05, atMost: true);
-        ExpectMainMenu(Load(run, "03-menu.png"));
+        ExpectMainMenu(ReferenceShot.Load(run, "03-menu.png"));
 
-        Shot levels = Load(run, "04-levels.png");
+        ReferenceShot levels = ReferenceShot.Load(run, "04-levels.png");
         for (int level = 1; level <= 10; level++)
         {
             var (cx, cy) = LevelButtonCentre(level);
@@ -72,39 +72,39 @@ public class ScreenFlowTests(XServerFixture x)
         Assert.True(lines.Contains("level 1"), run.Transcript);
         Assert.False(lines.Contains("level 2"), "the locked level 2 was played\n" + run.Transcript);
 
-        Shot loading = Load(run, "05-loading.png");
+        ReferenceShot loading = ReferenceShot.Load(run, "05-loading.png");
         loading.Expect("night page", 40, 40, 300, 200, IsNight, 0.95);
         loading.Expect("bar fill", 580, 592, 500, 16, IsBarGold, 0.9);
 
-        Load(run, "06-briefing.png").Expect("briefing card", 450, 640, 250, 60, IsCard, 0.95);
+        ReferenceShot.Load(run, "06-briefing.png").Expect("briefing card", 450, 640, 250, 60, IsCard, 0.95);
 
-        Shot battle = Load(run, "07-level.png");
+        ReferenceShot battle = ReferenceShot.Load(run, "07-level.png");
         battle.Expect("coin box edge", 40, 31, 300, 5, IsBarGold, 0.9);
         battle.Expect("briefing closed", 450, 640, 250, 60, IsCard, 0.1, atMost: true);
         ExpectFiveHundred(battle);
 
-        Shot pause = Load(run, "08-pause.png");
+        ReferenceShot pause = ReferenceShot.Load(run, "08-pause.png");
         pause.Expect("pause card", 600, 470, 150, 200, IsCard, 0.95);
         pause.Expect("Resume button", 780, 468, 40, 15, IsGreen, 0.9);
         pause.Expect("Main Menu button", 780, 608, 40, 15, IsRed, 0.9);
 
-        Shot resumed = Load(run, "09-resumed.png");
+        ReferenceShot resumed = ReferenceShot.Load(run, "09-resumed.png");
         resumed.Expect("pause card gone", 600, 470, 150, 200, IsCard, 0.1, atMost: true);
         resumed.Expect("coin box edge", 40, 31, 300, 5, IsBarGold, 0.9);
 
-        ExpectMainMenu(Load(run, "10-menu-again.png"));
+        ExpectMainMenu(ReferenceShot.Load(run, "10-menu-again.png"));
 
         await Task.Run(() => run.Run(x.Display, "--fixed-dt", "--script", "second.txt", "--frames", "12"));
-        Keep(run);
+        ReferenceShot.KeepIfAsked(run, KeepShotsVariable);
         Assert.True(run.ExitCode == 0, run.Transcript);
-        Load(run, "11-second-first-frame.png").Expect("no consent card", 450, 665, 1020, 50, IsCard, 0.05, atMost: true);
-        Shot secondSplash = Load(run, "12-second-splash.png");
+        ReferenceShot.Load(run, "11-second-first-frame.png").Expect("no consent card", 450, 665, 1020, 50, IsCard, 0.05, atMost: true);
+        ReferenceShot secondSplash = ReferenceShot.Load(run, "12-second-splash.png");
         secondSplash.Expect("no consent card", 450, 665, 1020, 50, IsCard, 0.05, atMost: true);
         secondSplash.Expect("gold title", 400, 240, 1120, 180, IsTitleGold, 0.05);
     }
 
     /// <summary>The menu column's dark face beside the buttons and the green Play button.</summary>
-    private static void ExpectMainMenu(Shot shot)
+    private static void ExpectMainMenu(ReferenceShot shot)
     {
         shot.Expect("menu column", 175, 215, 40, 730, p => p.R < 60 && p.G < 70 && p.B < 90, 0.95);
         shot.Expect("Play button", 240, 450, 40, 20, IsGreen, 0.9);
@@ -114,9 +114,9 @@ public class ScreenFlowTests(XServerFixture x)
     /// The coin label reads "500", told by the shapes of its three glyphs: a flat top, a stroke down the upper left and
     /// a bowl on the lower right for the 5, two like rings for the zeros. "0", "50", "800" or "550" all fail.
     /// </summary>
-    private static void ExpectFiveHundred(Shot shot)
+    private static void ExpectFiveHundred(ReferenceShot shot)
     {
-        var glyphs = shot.Glyphs(130, 74, 240, 42, p => p.R > 180 && p.G > 180 && p.B > 180);
+        var glyphs = Glyphs(shot, 130, 74, 240, 42, p => p.R > 180 && p.G > 180 && p.B > 180);
         Assert.True(glyphs.Count == 3, $"{shot.Name}: the coin label shows {glyphs.Count} glyphs, not 3");
         var five = glyphs[0];
         Assert.True(five.Lit(0, 0.05, 0, 1) >= 0.65 && five.Lit(0.15, 0.4, 0, 0.25) > 0.3 && five.Lit(0.55, 0.8, 0, 0.25) == 0
@@ -149,65 +149,29 @@ public class ScreenFlowTests(XServerFixture x)
 
     private static bool IsLockGold((byte R, byte G, byte B) p) => p.R > 180 && p.G is > 130 and < 200 && p.B < 110;
 
-    private static Shot Load(ProgramRun run, string name) => new(name, Png.Load(run.PathOf(name)));
-
-    private static void Keep(ProgramRun run)
+    /// <summary>The glyphs of the rectangle, left to right: runs of neighbouring columns with a passing pixel.</summary>
+    private static List<Glyph> Glyphs(ReferenceShot shot, int x, int y, int width, int height, Func<(byte R, byte G, byte B), bool> test)
     {
-        string? folder = Environment.GetEnvironmentVariable(KeepShotsVariable);
-        if (string.IsNullOrEmpty(folder))
-            return;
-        Directory.CreateDirectory(folder);
-        foreach (string file in Directory.EnumerateFiles(run.Folder, "*.png"))
-            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)), overwrite: true);
-    }
-
-    /// <summary>A screenshot looked at in reference coordinates, scaled and centred as the UI is drawn.</summary>
-    private sealed record Shot(string Name, Png Png)
-    {
-        private double Scale => Math.Min(Png.Width / 1920.0, Png.Height / 1080.0);
-
-        private int Px(double x) => (int)Math.Round((Png.Width - 1920 * Scale) / 2 + x * Scale);
-
-        private int Py(double y) => (int)Math.Round((Png.Height - 1080 * Scale) / 2 + y * Scale);
-
-        /// <summary>
-        /// Asserts that at least (or with <paramref name="atMost"/>, at most) <paramref name="share"/> of the
-        /// reference rectangle's pixels pass <paramref name="test"/>.
-        /// </summary>
-        public void Expect(string what, int x, int y, int width, int height, Func<(byte R, byte G, byte B), bool> test,
-            double share, bool atMost = false)
+        int top = shot.Py(y), rows = shot.Py(y + height) - top;
+        var columns = new List<bool[]>();
+        var glyphs = new List<Glyph>();
+        for (int px = shot.Px(x); px <= shot.Px(x + width); px++)
         {
-            int px = Px(x), py = Py(y), pw = Math.Max(1, Px(x + width) - px), ph = Math.Max(1, Py(y + height) - py);
-            double found = Png.Share(px, py, pw, ph, test);
-            bool ok = atMost ? found <= share : found >= share;
-            Assert.True(ok, $"{Name}: {what} covers {found:0.00} of ({x}, {y}, {width}x{height}), wanted " +
-                $"{(atMost ? "at most" : "at least")} {share:0.00}; middle pixel {Png.At(px + pw / 2, py + ph / 2)}");
-        }
-
-        /// <summary>The glyphs of the rectangle, left to right: runs of neighbouring columns with a passing pixel.</summary>
-        public List<Glyph> Glyphs(int x, int y, int width, int height, Func<(byte R, byte G, byte B), bool> test)
-        {
-            int top = Py(y), rows = Py(y + height) - top;
-            var columns = new List<bool[]>();
-            var glyphs = new List<Glyph>();
-            for (int px = Px(x); px <= Px(x + width); px++)
+            var column = Enumerable.Range(top, rows).Select(py => test(shot.Png.At(px, py))).ToArray();
+            if (column.Any(lit => lit))
             {
-                var column = Enumerable.Range(top, rows).Select(py => test(Png.At(px, py))).ToArray();
-                if (column.Any(lit => lit))
-                {
-                    columns.Add(column);
-                }
-                else if (columns.Count > 0)
-                {
-                    glyphs.Add(Glyph.Trimmed(columns));
-                    columns = [];
-                }
+                columns.Add(column);
             }
-
-            if (columns.Count > 0)
+            else if (columns.Count > 0)
+            {
                 glyphs.Add(Glyph.Trimmed(columns));
-            return glyphs;
+                columns = [];
+            }
         }
+
+        if (columns.Count > 0)
+            glyphs.Add(Glyph.Trimmed(columns));
+        return glyphs;
     }
 
     /// <summary>One glyph's lit pixels, [row, column], cut to the rows that hold any.</summary>
