@@ -10,6 +10,11 @@ namespace Palisade.Platform.Physics;
 /// the contacts that began during it (Jitter2's own end events fire inside the step, and not at all when a body is
 /// removed, so only begins are taken from it). A pair is keyed by the two colliders' join serials, so a collider
 /// that leaves and comes back starts afresh.
+/// <para>
+/// Jitter2 keeps its contacts in an order that comes from hashing body pairs with the runtime's per-process hash, so
+/// the events of a step are sorted by pair key, and each pair is told to its earlier-joined collider first: the same
+/// seed then delivers the same calls in the same order in every process.
+/// </para>
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -17,7 +22,16 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactEvent> _contactEvents = [];
     private readonly Collision _collision = new();
 
-    private readonly record struct ContactEvent(Collider A, Collider B, Vector3 Point, Vector3 NormalTowardA, bool Began);
+    private readonly record struct ContactEvent(ulong Pair, Collider A, Collider B, Vector3 Point, Vector3 NormalTowardA, bool Began)
+    {
+        /// <summary>The event with its earlier-joined collider as A, so the side told first never depends on Jitter2's order.</summary>
+        public static ContactEvent Ordered(ulong pair, Collider a, Collider b, Vector3 point, Vector3 normalTowardA, bool began) =>
+            a.Link.Id <= b.Link.Id
+                ? new ContactEvent(pair, a, b, point, normalTowardA, began)
+                : new ContactEvent(pair, b, a, point, -normalTowardA, began);
+    }
+
+    private static readonly Comparison<ContactEvent> s_eventsByPair = static (x, y) => x.Pair.CompareTo(y.Pair);
 
     private static ulong PairKey(int a, int b) =>
         a < b ? ((ulong)(uint)a << 32) | (uint)b : ((ulong)(uint)b << 32) | (uint)a;
@@ -38,7 +52,8 @@ public sealed partial class PhysicsWorld
                 continue;
             if (a.IsDestroyed || b.IsDestroyed)
                 continue;
-            ref long seen = ref CollectionsMarshal.GetValueRefOrAddDefault(_touching, PairKey(a.Link.Id, b.Link.Id), out bool existed);
+            ulong pair = PairKey(a.Link.Id, b.Link.Id);
+            ref long seen = ref CollectionsMarshal.GetValueRefOrAddDefault(_touching, pair, out bool existed);
             if (existed && seen == stamp)
                 continue;
             seen = stamp;
@@ -50,10 +65,12 @@ public sealed partial class PhysicsWorld
             Vector3 onFirst = (Vector3)data.Body1.Data.Position + contact.RelativePosition1;
             Vector3 onSecond = (Vector3)data.Body2.Data.Position + contact.RelativePosition2;
             // The contact normal pushes the second body along it, so it points from the first toward the second.
-            _contactEvents.Add(new ContactEvent(a, b, (onFirst + onSecond) * 0.5f, -(Vector3)contact.Normal, !existed));
+            _contactEvents.Add(ContactEvent.Ordered(pair, a, b, (onFirst + onSecond) * 0.5f, -(Vector3)contact.Normal, !existed));
         }
         // Before the sweep, so that a pair that touched only during this step keeps its place in the table.
         marked += CollectStepBegins(stamp);
+        // Each pair is in the list once (the stamp sees to that), so the pair key alone fixes the order.
+        _contactEvents.Sort(s_eventsByPair);
         // In a steady state every pair is seen again, and the sweep for pairs that ended can be skipped.
         if (marked == _touching.Count)
             return;

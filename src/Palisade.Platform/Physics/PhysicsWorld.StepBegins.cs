@@ -77,7 +77,7 @@ public sealed partial class PhysicsWorld
             seen = stamp;
             marked++;
             if (Listens(begin.A) || Listens(begin.B))
-                _contactEvents.Add(new ContactEvent(begin.A, begin.B, begin.Point, begin.NormalTowardA, !existed));
+                _contactEvents.Add(ContactEvent.Ordered(begin.Pair, begin.A, begin.B, begin.Point, begin.NormalTowardA, !existed));
         }
         _stepBegins.Clear();
         return marked;

@@ -6,25 +6,13 @@ namespace Palisade.Game.Tests.Battle.Content;
 /// <summary>Whole battles of the real level scene, played headless through taps and buttons by <see cref="BattleDriver"/>.</summary>
 public sealed class PlayThroughTests
 {
-    private const int Archer = 0;
-    private const int Cannon = 1;
-
-    /// <summary>Two archers beside the road and a cannon on it, 380 of the 500 starting coins.</summary>
-    private static void DeployLevelOneDefence(BattleDriver battle)
-    {
-        var points = battle.FreePoints();
-        Assert.True(battle.Deploy(points[2], Archer));
-        Assert.True(battle.Deploy(points[3], Archer));
-        Assert.True(battle.Deploy(points[1], Cannon));
-    }
-
     [Fact]
     public void Level_one_is_won_with_the_starting_coins_and_pays_the_bounties_and_the_level()
     {
         using var battle = new BattleDriver().Start(1);
         Assert.Equal(500, BattleDriver.Prefs.Coins);
 
-        DeployLevelOneDefence(battle);
+        SeededLevelOne.DeployDefence(battle);
         Assert.Equal(120, BattleDriver.Prefs.Coins);
         Assert.Equal(3, battle.FreePoints().Count);
         battle.CallWave();
@@ -50,47 +38,6 @@ public sealed class PlayThroughTests
         Assert.Equal(500, BattleDriver.Prefs.Coins);
         Assert.Equal(1, BattleDriver.Prefs.LevelUnlock);
         Assert.Equal(5, battle.LiveEnemies());
-    }
-
-    [Fact]
-    public void The_same_seed_replays_the_same_battle_to_the_same_end_state()
-    {
-        (BattleOutcome, ulong, int) Play(int seed)
-        {
-            using var battle = new BattleDriver(seed).Start(1);
-            DeployLevelOneDefence(battle);
-            battle.CallWave();
-            var outcome = battle.RunToEnd(300f);
-            battle.Host.RunSeconds(1f);
-            return (outcome, battle.StateHash(), battle.Engine.Clock.FrameCount);
-        }
-
-        var first = Play(23);
-        var second = Play(23);
-        var other = Play(24);
-
-        Assert.Equal(BattleOutcome.Won, first.Item1);
-        Assert.Equal(first, second);
-        Assert.NotEqual(first.Item2, other.Item2);
-    }
-
-    /// <summary>
-    /// The end state of one seeded battle, pinned: any change to the engine, the physics or the content that changes
-    /// how a battle plays shows up here. When the change is meant, put the new value in after checking the battle
-    /// still plays as it should (the tests above).
-    /// </summary>
-    private const ulong PinnedLevelOneHash = 3035855290038906761UL;
-
-    [Fact]
-    public void A_seeded_battle_of_level_one_ends_in_the_pinned_state()
-    {
-        using var battle = new BattleDriver(23).Start(1);
-        DeployLevelOneDefence(battle);
-        battle.CallWave();
-        Assert.Equal(BattleOutcome.Won, battle.RunToEnd(300f));
-        battle.Host.RunSeconds(1f);
-
-        Assert.Equal(PinnedLevelOneHash, battle.StateHash());
     }
 
     [Fact]
