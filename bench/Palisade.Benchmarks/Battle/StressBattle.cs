@@ -15,8 +15,9 @@ using Palisade.Platform.UI;
 namespace Palisade.Benchmarks.Battle;
 
 /// <summary>
-/// A battle far beyond any level, on the game's own templates: 300 enemies along a 320-unit wall, half of them at the
-/// wall attacking and half walking up from as far as 200 units away, and 30 defenders behind the wall whose guns fire
+/// A battle far beyond any level, on the game's own templates: by default 300 enemies along a 320-unit wall (a larger
+/// crowd gets a longer wall, so the density stays), half of them at the wall attacking and half walking up from as
+/// far as 200 units away, and 30 defenders spread behind the wall whose guns fire
 /// every 0.05 s. The shots do no damage, so no enemy dies and the crowd stays; every hit still shows its floating
 /// label, so a few hundred shots and as many labels are alive at once (a shorter interval only makes each gun's shots
 /// meet at its muzzle, and the crowd shrinks). Headless, with no renderer: a frame is the simulation only (callbacks,
@@ -24,13 +25,18 @@ namespace Palisade.Benchmarks.Battle;
 /// </summary>
 internal sealed class StressBattle : IDisposable
 {
-    public const int Enemies = 300;
+    public const int DefaultEnemies = 300;
     public const int Defenders = 30;
     public const float FireEvery = 0.05f;
-    private const float WallHalfLength = 160f;
+    private const float WallHalfLengthPerEnemy = 160f / DefaultEnemies;
 
-    public StressBattle(int seed = 5)
+    private readonly int _enemies;
+    private readonly float _wallHalfLength;
+
+    public StressBattle(int enemies = DefaultEnemies, int seed = 5)
     {
+        _enemies = enemies;
+        _wallHalfLength = WallHalfLengthPerEnemy * enemies;
         Host = new HeadlessHost(new EngineOptions { Seed = seed });
         Host.Engine.SetService<IPreferenceStore>(new MemoryPreferenceStore());
         GameScenes.Register(Host.Engine);
@@ -60,7 +66,7 @@ internal sealed class StressBattle : IDisposable
 
     public int Labels => Engine.Objects.Count(o => !o.IsDestroyed && o.GetComponent<HPParticleScript>() is not null);
 
-    private static void Build(Engine e, SceneObject[] enemyKinds, SceneObject[] defenderKinds)
+    private void Build(Engine e, SceneObject[] enemyKinds, SceneObject[] defenderKinds)
     {
         var camera = e.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;
@@ -69,11 +75,11 @@ internal sealed class StressBattle : IDisposable
 
         var ground = e.CreateObject("Ground collider");
         ground.Transform.Position = new Vector3(100f, -0.6f, 0f);
-        ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(260f, 1f, WallHalfLength * 2f + 40f));
+        ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(260f, 1f, _wallHalfLength * 2f + 40f));
         var wall = e.CreateObject("Wall");
         wall.Tag = "Wall";
         wall.Transform.Position = new Vector3(2f, 0.25f, 0f);
-        wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.2f, 0.5f, WallHalfLength * 2f));
+        wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.2f, 0.5f, _wallHalfLength * 2f));
         var label = e.CreateObject("Healthtxt").AddComponent<UiText>();
         wall.AddComponent<WallHealth>(w =>
         {
@@ -83,15 +89,15 @@ internal sealed class StressBattle : IDisposable
 
         var parent = e.CreateObject("EnemyParent");
         var facing = Orientation.FromEulerDegrees(0f, -90f, 0f);
-        for (int i = 0; i < Enemies; i++)
+        for (int i = 0; i < _enemies; i++)
         {
-            float z = -WallHalfLength + 4f + (i / 2) * (2f * (WallHalfLength - 4f) / (Enemies / 2));
+            float z = -_wallHalfLength + 4f + (i / 2) * (2f * (_wallHalfLength - 4f) / (_enemies / 2));
             float x = i % 2 == 0 ? 3.4f : 20f + (i * 37 % 180);
             e.Instantiate(enemyKinds[i % enemyKinds.Length], new Vector3(x, 1f, z), facing, parent);
         }
         for (int i = 0; i < Defenders; i++)
         {
-            float z = -WallHalfLength + 8f + i * (2f * (WallHalfLength - 8f) / (Defenders - 1));
+            float z = -_wallHalfLength + 8f + i * (2f * (_wallHalfLength - 8f) / (Defenders - 1));
             e.Instantiate(defenderKinds[i % defenderKinds.Length], new Vector3(-2.6f, 4.6f, z), Quaternion.Identity);
         }
     }
