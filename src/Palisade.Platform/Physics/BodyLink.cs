@@ -35,6 +35,12 @@ internal sealed class BodyLink
     /// <summary>The transform revision the body last agreed with; a different one means code moved the object.</summary>
     public long SyncedRevision { get; set; }
 
+    /// <summary>
+    /// The transform's world rotation when the body last agreed with it: a move by code that leaves it alone only
+    /// shifts the body.
+    /// </summary>
+    public System.Numerics.Quaternion SyncedRotation { get; set; }
+
     /// <summary>Position in the world's list of bodies, for removal without a search.</summary>
     public int Index { get; set; }
 

@@ -140,6 +140,7 @@ public sealed partial class PhysicsWorld
     {
         link.Index = _links.Count;
         link.SyncedRevision = link.Object.Transform.Revision;
+        link.SyncedRotation = link.Upright ? Quaternion.Identity : link.Object.Transform.Rotation;
         _links.Add(link);
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
+using Palisade.Platform.Scene;
 
 namespace Palisade.Platform.Physics;
 
@@ -28,13 +30,46 @@ public sealed partial class PhysicsWorld
             var transform = link.Object.Transform;
             if (transform.Revision != link.SyncedRevision)
             {
-                link.Body.Position = transform.Position;
-                if (!link.Upright)
-                    link.Body.Orientation = transform.Rotation;
+                Teleport(link, transform, step);
                 link.SyncedRevision = transform.Revision;
             }
             if (link.Owner is { } owner && (owner.Link.HasTargetPosition || owner.Link.HasTargetRotation))
                 ApplyMoveTargets(link, owner.Link, step);
+        }
+    }
+
+    /// <summary>
+    /// Puts the body where code moved its object. A move that only shifts an awake body is written straight into the
+    /// body and its shapes' bounds; the broad-phase tree hears of it only when a shape leaves its fattened box there,
+    /// since re-inserting every moved shape on every write is most of what a crowd moved by code costs. Turns, and
+    /// moves of sleeping or static bodies, go through the library's own setters, which also wake what they touch.
+    /// Either way the body's saved contacts are dropped, as a teleport must.
+    /// </summary>
+    private void Teleport(BodyLink link, Transform transform, float step)
+    {
+        var body = link.Body;
+        var position = transform.Position;
+        var rotation = link.Upright ? link.SyncedRotation : transform.Rotation;
+        if (rotation != link.SyncedRotation || !body.IsActive || body.MotionType == MotionType.Static)
+        {
+            body.Position = position;
+            if (!link.Upright)
+                body.Orientation = rotation;
+            link.SyncedRotation = rotation;
+            return;
+        }
+        body.Data.Position = position;
+        body.ClearContactCache();
+        body.SetActivationState(true);
+        var tree = _world.DynamicTree;
+        var colliders = link.Colliders;
+        for (int c = 0; c < colliders.Count; c++)
+        {
+            var shape = colliders[c].Link.Shape!;
+            shape.UpdateWorldBoundingBox(step);
+            int node = ((IDynamicTreeProxy)shape).NodePtr;
+            if (!tree.Nodes[node].ExpandedBox.Contains(shape.WorldBoundingBox))
+                tree.Update(shape, step);
         }
     }
 
@@ -109,6 +144,7 @@ public sealed partial class PhysicsWorld
             var transform = link.Object.Transform;
             transform.SetPositionAndRotation(body.Position, body.Orientation);
             link.SyncedRevision = transform.Revision;
+            link.SyncedRotation = transform.Rotation;
         }
     }
 }

@@ -11,6 +11,8 @@ public sealed partial class SceneObject
 
     public int ChildCount => _children.Count;
 
+    internal List<SceneObject> ChildList => _children;
+
     public SceneObject GetChild(int index) => _children[index];
 
     public SceneObject Root

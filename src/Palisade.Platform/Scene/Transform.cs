@@ -157,8 +157,10 @@ public sealed class Transform : EngineObject
     {
         _dirty = true;
         Revision++;
-        foreach (var child in _owner.Children)
-            child.Transform.MarkDirty();
+        // Indexed over the list itself: a foreach over the read-only interface would box an enumerator per call.
+        var children = _owner.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            children[i].Transform.MarkDirty();
     }
 
     private void Refresh()
