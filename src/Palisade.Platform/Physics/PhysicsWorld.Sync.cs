@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using Palisade.Platform.Scene;
 
 namespace Palisade.Platform.Physics;
@@ -39,26 +40,36 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Puts the body where code moved its object. A move that only shifts an awake body is written straight into the
-    /// body and its shapes' bounds; the broad-phase tree hears of it only when a shape leaves its fattened box there,
-    /// since re-inserting every moved shape on every write is most of what a crowd moved by code costs. Turns, and
-    /// moves of sleeping or static bodies, go through the library's own setters, which also wake what they touch.
-    /// Either way the body's saved contacts are dropped, as a teleport must.
+    /// Puts the body where code moved its object. The pose of an awake moving body is written straight into it, with
+    /// its shapes' bounds; the broad-phase tree hears of it only when a shape leaves its fattened box there, since
+    /// re-inserting every moved shape on every write is most of what a crowd moved by code costs. Sleeping and static
+    /// bodies go through the library's own setters, which also wake what they touch. Either way the body's saved
+    /// contacts are dropped, as a teleport must.
     /// </summary>
     private void Teleport(BodyLink link, Transform transform, float step)
     {
         var body = link.Body;
         var position = transform.Position;
         var rotation = link.Upright ? link.SyncedRotation : transform.Rotation;
-        if (rotation != link.SyncedRotation || !body.IsActive || body.MotionType == MotionType.Static)
+        bool turned = rotation != link.SyncedRotation;
+        link.SyncedRotation = rotation;
+        if (!body.IsActive || body.MotionType == MotionType.Static)
         {
             body.Position = position;
-            if (!link.Upright)
+            if (turned)
                 body.Orientation = rotation;
-            link.SyncedRotation = rotation;
             return;
         }
-        body.Data.Position = position;
+
+        ref var data = ref body.Data;
+        data.Position = position;
+        if (turned)
+        {
+            data.Orientation = rotation;
+            // What the library's setter does on a turn: a dynamic body's inverse inertia follows it into the world.
+            if (body.MotionType == MotionType.Dynamic)
+                JSymmetricMatrix.Transform(body.InverseInertia, JMatrix.CreateFromQuaternion(data.Orientation), out data.InverseInertiaWorld);
+        }
         body.ClearContactCache();
         body.SetActivationState(true);
         var tree = _world.DynamicTree;
@@ -67,8 +78,7 @@ public sealed partial class PhysicsWorld
         {
             var shape = colliders[c].Link.Shape!;
             shape.UpdateWorldBoundingBox(step);
-            int node = ((IDynamicTreeProxy)shape).NodePtr;
-            if (!tree.Nodes[node].ExpandedBox.Contains(shape.WorldBoundingBox))
+            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox))
                 tree.Update(shape, step);
         }
     }

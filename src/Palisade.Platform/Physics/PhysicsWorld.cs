@@ -63,6 +63,9 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     /// <summary>Pairs of a trigger and a collider inside it after the last step.</summary>
     public int TriggerOverlapCount => _inside.Count;
 
+    /// <summary>Where the steps' time went, for the benchmarks' breakdown of a frame.</summary>
+    public PhysicsTimes Times { get; } = new();
+
     /// <summary>Physics steps run so far.</summary>
     public long StepCount { get; private set; }
 
@@ -73,9 +76,13 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     {
         if (_disposed)
             return;
+        long mark = Stopwatch.GetTimestamp();
         ApplyChanges();
+        Times.Add(ref mark, PhysicsTimes.Phase.Changes);
         SyncBodiesToTransforms(step);
+        Times.Add(ref mark, PhysicsTimes.Phase.Sync);
         ApplyChanges();
+        Times.Add(ref mark, PhysicsTimes.Phase.Changes);
 
         _stepping = true;
         _stepBegins.Clear();
@@ -88,12 +95,17 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
             _stepping = false;
         }
         StepCount++;
+        Times.Add(ref mark, PhysicsTimes.Phase.Step);
+        var inside = _world.DebugTimings;
+        Times.AddBroadPhase(inside[(int)World.Timings.UpdateBodies] + inside[(int)World.Timings.BroadPhase]);
 
         WriteBackPoses();
+        Times.Add(ref mark, PhysicsTimes.Phase.WriteBack);
         CollectContacts();
         CollectTriggerEntries();
         DeliverContacts();
         DeliverTriggerEntries();
+        Times.Add(ref mark, PhysicsTimes.Phase.Contacts);
     }
 
     /// <summary>The old scene's bodies leave at once, so the new scene's ray casts and contacts never meet them.</summary>
