@@ -8,7 +8,7 @@ namespace Palisade.Platform.Graphics;
 /// <see cref="BurstCount"/> particles from the object's world position, with directions and speeds drawn from the
 /// engine's seeded random source, so a seed replays the same burst. Particles then fly in world space on game time
 /// (standing still at time scale 0), fall with <see cref="Gravity"/>, shrink or grow and change colour over their
-/// lifetime, and are gone after it. Emission allocates only when a burst is larger than any before it; the
+/// lifetime, and are gone after it. Emission allocates only when a burst is larger than any before it and no destroyed effect left an array of its size; the
 /// per-frame step allocates nothing. Deactivating the object clears its particles. Main thread only.
 /// </summary>
 public sealed class ParticleEffect : Component
@@ -47,7 +47,12 @@ public sealed class ParticleEffect : Component
     {
         var engine = Engine;
         int count = Math.Max(0, BurstCount);
-        _buffer.EnsureCapacity(count);
+        if (_buffer.Items.Length < count)
+        {
+            var effects = ParticleEffects.Of(engine);
+            effects.ReturnParticles(_buffer.Items);
+            _buffer.Items = effects.RentParticles(count);
+        }
         _buffer.Count = count;
         _buffer.PlayFrame = engine.Clock.FrameCount;
         var random = engine.Random;
@@ -90,6 +95,15 @@ public sealed class ParticleEffect : Component
         ParticleEffects.Of(Engine).Unregister(this);
     }
 
+    /// <summary>The particle memory goes back to the engine for the next burst; nothing can draw this effect again.</summary>
+    protected internal override void OnDestroyed()
+    {
+        if (Object.Engine is { } engine && _buffer.Items.Length > 0)
+            ParticleEffects.Of(engine).ReturnParticles(_buffer.Items);
+        _buffer.Items = [];
+        _buffer.Count = 0;
+    }
+
     internal void Advance(float delta, int frame)
     {
         if (_buffer.Count == 0 || frame <= _buffer.PlayFrame || delta <= 0f)
@@ -122,11 +136,5 @@ public sealed class ParticleEffect : Component
         public Particle[] Items = [];
         public int Count;
         public int PlayFrame;
-
-        public void EnsureCapacity(int count)
-        {
-            if (Items.Length < count)
-                Items = new Particle[count];
-        }
     }
 }

@@ -9,6 +9,9 @@ namespace Palisade.Platform.Graphics;
 public sealed class ParticleEffects : EngineSystem
 {
     private readonly List<ParticleEffect> _effects = [];
+    // Particle arrays of destroyed effects, by length: a template's bursts all have one size, so the next copy's
+    // burst takes one back instead of allocating.
+    private readonly Dictionary<int, Stack<Particle[]>> _spare = [];
 
     /// <summary>The engine's particle system, added on first use.</summary>
     public static ParticleEffects Of(Engine engine) => engine.GetSystem<ParticleEffects>() ?? engine.AddSystem(new ParticleEffects());
@@ -23,6 +26,22 @@ public sealed class ParticleEffects : EngineSystem
     }
 
     internal void Unregister(ParticleEffect effect) => _effects.Remove(effect);
+
+    internal Particle[] RentParticles(int count)
+    {
+        if (_spare.TryGetValue(count, out var spare) && spare.TryPop(out var items))
+            return items;
+        return new Particle[count];
+    }
+
+    internal void ReturnParticles(Particle[] items)
+    {
+        if (items.Length == 0)
+            return;
+        if (!_spare.TryGetValue(items.Length, out var spare))
+            _spare[items.Length] = spare = new Stack<Particle[]>();
+        spare.Push(items);
+    }
 
     protected internal override void OnAfterRoutines()
     {

@@ -79,7 +79,7 @@ public sealed partial class Engine
         {
             if (obj.IsDestroyed || !obj.IsActiveInTree)
                 continue;
-            foreach (var component in obj.Components)
+            foreach (var component in obj.ComponentList)
             {
                 if (component is T match && component.Enabled && !component.IsDestroyed)
                     return match;
@@ -94,7 +94,7 @@ public sealed partial class Engine
         {
             if (obj.IsDestroyed || !obj.IsActiveInTree)
                 continue;
-            foreach (var component in obj.Components)
+            foreach (var component in obj.ComponentList)
             {
                 if (component is T match && component.Enabled && !component.IsDestroyed)
                     into.Add(match);

@@ -78,7 +78,7 @@ internal sealed class Lifecycle
 
     public void ObjectDeactivated(SceneObject obj)
     {
-        foreach (var component in obj.Components)
+        foreach (var component in obj.ComponentList)
         {
             if (component.Enabled)
                 Deactivate(component);
@@ -157,9 +157,9 @@ internal sealed class Lifecycle
     {
         obj.IsDestroyed = true;
         obj.Transform.IsDestroyed = true;
-        foreach (var component in obj.Components)
+        foreach (var component in obj.ComponentList)
             component.IsDestroyed = true;
-        foreach (var child in obj.Children)
+        foreach (var child in obj.ChildList)
             MarkTree(child);
     }
 
@@ -192,10 +192,10 @@ internal sealed class Lifecycle
 
     private void Leave(SceneObject obj)
     {
-        foreach (var component in obj.Components)
+        foreach (var component in obj.ComponentList)
             LeaveComponent(component);
         _engine.Registry.Remove(obj);
-        foreach (var child in obj.Children)
+        foreach (var child in obj.ChildList)
             Leave(child);
     }
 

@@ -72,6 +72,9 @@ public sealed partial class SceneObject : EngineObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    // The list itself, for the engine's loops: a foreach over the read-only interface boxes its enumerator.
+    internal List<Component> ComponentList => _components;
+
     public void SetActive(bool active)
     {
         if (_activeSelf == active)

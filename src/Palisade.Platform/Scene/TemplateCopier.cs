@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
 using Palisade.Platform.Loop;
@@ -9,11 +10,19 @@ namespace Palisade.Platform.Scene;
 /// <summary>
 /// Copies an object tree: the hierarchy, each component with the current values of its fields, arrays and lists
 /// copied anew, references into the tree (objects, components, transforms, delegates bound to components) pointed at
-/// the copy, and references outside the tree kept as they are.
+/// the copy, and references outside the tree kept as they are. Each component type gets its constructor call and its
+/// field copier compiled once, on its first copy: plain values are assigned straight across (no reflection and no
+/// boxing per copy), and only references go through the remapping.
 /// </summary>
 internal sealed class TemplateCopier
 {
+    private delegate void FieldCopier(TemplateCopier copier, Component source, Component copy);
+
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_fields = new();
+    private static readonly ConcurrentDictionary<Type, FieldCopier> s_copiers = new();
+    private static readonly ConcurrentDictionary<Type, Func<Component>> s_constructors = new();
+    private static readonly ConcurrentDictionary<Type, Func<int, IList>> s_lists = new();
+    private static readonly MethodInfo s_remap = typeof(TemplateCopier).GetMethod(nameof(Remap), BindingFlags.Instance | BindingFlags.NonPublic)!;
     private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Component Source, Component Copy)> _components = [];
 
@@ -42,17 +51,16 @@ internal sealed class TemplateCopier
         copy.Transform.LocalScale = source.Transform.LocalScale;
         _map[source] = copy;
         _map[source.Transform] = copy.Transform;
-        foreach (var component in source.Components)
+        foreach (var component in source.ComponentList)
         {
             if (component.IsDestroyed)
                 continue;
-            var clone = (Component)(Activator.CreateInstance(component.GetType(), nonPublic: true)
-                ?? throw new InvalidOperationException($"{component.GetType().Name} cannot be copied"));
+            var clone = ConstructorOf(component.GetType())();
             clone.Enabled = component.Enabled;
             _map[component] = clone;
             _components.Add((component, clone));
         }
-        foreach (var child in source.Children)
+        foreach (var child in source.ChildList)
         {
             if (child.IsDestroyed)
                 continue;
@@ -60,7 +68,7 @@ internal sealed class TemplateCopier
             childCopy.SetParent(copy, keepWorldPosition: false);
         }
         // Components are attached last so that the whole tree exists before any of them is seen by the engine.
-        foreach (var component in source.Components)
+        foreach (var component in source.ComponentList)
         {
             if (_map.TryGetValue(component, out var clone))
                 copy.AttachComponent((Component)clone);
@@ -68,11 +76,44 @@ internal sealed class TemplateCopier
         return copy;
     }
 
-    private void CopyFields(Component source, Component copy)
+    private void CopyFields(Component source, Component copy) => CopierOf(source.GetType())(this, source, copy);
+
+    private static Func<Component> ConstructorOf(Type type) => s_constructors.GetOrAdd(type, static t =>
     {
-        foreach (var field in FieldsOf(source.GetType()))
-            field.SetValue(copy, Remap(field.GetValue(source)));
-    }
+        var constructor = t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
+            ?? throw new InvalidOperationException($"{t.Name} cannot be copied: it has no constructor without parameters");
+        return Expression.Lambda<Func<Component>>(Expression.New(constructor)).Compile();
+    });
+
+    /// <summary>
+    /// copy.f = source.f for every copied field; a reference (other than a string) goes through <see cref="Remap"/>,
+    /// and so does a value that copies itself with the template.
+    /// </summary>
+    private static FieldCopier CopierOf(Type type) => s_copiers.GetOrAdd(type, static t =>
+    {
+        var copier = Expression.Parameter(typeof(TemplateCopier), "copier");
+        var source = Expression.Parameter(typeof(Component), "source");
+        var copy = Expression.Parameter(typeof(Component), "copy");
+        var typedSource = Expression.Variable(t, "from");
+        var typedCopy = Expression.Variable(t, "to");
+        var body = new List<Expression>
+        {
+            Expression.Assign(typedSource, Expression.Convert(source, t)),
+            Expression.Assign(typedCopy, Expression.Convert(copy, t)),
+        };
+        foreach (var field in FieldsOf(t))
+        {
+            Expression value = Expression.Field(typedSource, field);
+            var fieldType = field.FieldType;
+            bool straight = fieldType == typeof(string)
+                || (fieldType.IsValueType && !typeof(ICopiedWithTemplate).IsAssignableFrom(fieldType));
+            if (!straight)
+                value = Expression.Convert(Expression.Call(copier, s_remap, Expression.Convert(value, typeof(object))), fieldType);
+            body.Add(Expression.Assign(Expression.Field(typedCopy, field), value));
+        }
+        var block = Expression.Block([typedSource, typedCopy], body);
+        return Expression.Lambda<FieldCopier>(block, copier, source, copy).Compile();
+    });
 
     private object? Remap(object? value)
     {
@@ -99,22 +140,25 @@ internal sealed class TemplateCopier
 
     private Array RemapArray(Array array)
     {
-        var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
-        if (array.GetType().GetElementType()!.IsValueType)
+        var copy = (Array)array.Clone();
+        if (copy is object?[] references)
         {
-            Array.Copy(array, copy, array.Length);
-            return copy;
+            for (int i = 0; i < references.Length; i++)
+                references[i] = Remap(references[i]);
         }
-        for (int i = 0; i < array.Length; i++)
-            copy.SetValue(Remap(array.GetValue(i)), i);
         return copy;
     }
 
     private IList RemapList(IList list)
     {
-        var copy = (IList)Activator.CreateInstance(list.GetType(), list.Count)!;
-        foreach (var item in list)
-            copy.Add(Remap(item));
+        var copy = s_lists.GetOrAdd(list.GetType(), static t =>
+        {
+            var capacity = Expression.Parameter(typeof(int), "capacity");
+            var constructor = t.GetConstructor([typeof(int)])!;
+            return Expression.Lambda<Func<int, IList>>(Expression.New(constructor, capacity), capacity).Compile();
+        })(list.Count);
+        for (int i = 0; i < list.Count; i++)
+            copy.Add(Remap(list[i]));
         return copy;
     }
 

@@ -21,13 +21,15 @@ public sealed class WallHealth : Component
     /// <summary>The remaining health in percent; the scene sets the starting value.</summary>
     public float health;
     public UiText Healthtxt = null!;
+    private decimal? _shown;
+    private string? _shownText;
 
     protected override void OnCollisionPersists(Collision collision)
     {
         if (collision.Other.Tag != EnemyTag)
             return;
         health -= DrainPerStep;
-        Healthtxt.Text = FormatPercent(health);
+        ShowHealth();
         if (health <= 0f)
             GameManager.Instance?.GameOver();
     }
@@ -36,6 +38,19 @@ public sealed class WallHealth : Component
     /// Two decimals rounded half away from zero, no digit before the point when the whole part is 0, then " %":
     /// 100 gives "100.00 %", 0.25 gives ".25 %". A value that rounds to zero shows no minus sign.
     /// </summary>
+    // Every enemy at the wall drains it every step: the text is made anew only when the shown value changes.
+    private void ShowHealth()
+    {
+        if (_shown is { } shown && ShownValue(health) == shown && Healthtxt.Text == _shownText)
+            return;
+        _shown = ShownValue(health);
+        _shownText = FormatPercent(health);
+        Healthtxt.Text = _shownText;
+    }
+
+    private static decimal? ShownValue(float value) =>
+        !float.IsFinite(value) || MathF.Abs(value) >= 1e20f ? null : Math.Round((decimal)value, 2, MidpointRounding.AwayFromZero);
+
     internal static string FormatPercent(float value)
     {
         if (!float.IsFinite(value) || MathF.Abs(value) >= 1e20f)
