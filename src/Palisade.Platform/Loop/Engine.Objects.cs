@@ -75,7 +75,7 @@ public sealed partial class Engine
     /// <summary>The first active, enabled component of the type, searching objects in creation order.</summary>
     public T? FindFirst<T>() where T : class
     {
-        foreach (var obj in Registry.Objects)
+        foreach (var obj in Registry.ObjectList)
         {
             if (obj.IsDestroyed || !obj.IsActiveInTree)
                 continue;
@@ -90,7 +90,7 @@ public sealed partial class Engine
 
     public void FindAll<T>(List<T> into) where T : class
     {
-        foreach (var obj in Registry.Objects)
+        foreach (var obj in Registry.ObjectList)
         {
             if (obj.IsDestroyed || !obj.IsActiveInTree)
                 continue;

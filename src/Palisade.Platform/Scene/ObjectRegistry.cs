@@ -2,17 +2,23 @@ namespace Palisade.Platform.Scene;
 
 /// <summary>
 /// The live objects in creation order, with tag and name indexes kept in the same order, so that
-/// "the first found" is always the earliest created active match.
+/// "the first found" is always the earliest created active match. A destroyed object leaves the lists at the end of
+/// its frame, in one compacting pass over each list it was in, so removing is constant time whatever the scene's size
+/// (lookups skip destroyed objects until then).
 /// </summary>
 internal sealed class ObjectRegistry
 {
     private readonly List<SceneObject> _objects = [];
     private readonly Dictionary<string, List<SceneObject>> _byTag = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<SceneObject>> _byName = new(StringComparer.Ordinal);
+    private readonly HashSet<List<SceneObject>> _toCompact = new(ReferenceEqualityComparer.Instance);
     private long _nextSerial = 1;
     private bool _hasRemovals;
 
     public IReadOnlyList<SceneObject> Objects => _objects;
+
+    // The list itself, for the engine's loops: a foreach over the read-only interface boxes its enumerator.
+    public List<SceneObject> ObjectList => _objects;
 
     public int Count => _objects.Count;
 
@@ -28,19 +34,30 @@ internal sealed class ObjectRegistry
     {
         Remove(_byTag, oldTag, obj);
         Insert(_byTag, obj.Tag, obj);
+        LeaveWithCompaction(_byTag, obj);
     }
 
     public void Renamed(SceneObject obj, string oldName)
     {
         Remove(_byName, oldName, obj);
         Insert(_byName, obj.Name, obj);
+        LeaveWithCompaction(_byName, obj);
     }
 
-    /// <summary>Drops an object from the indexes; the ordered list is compacted in <see cref="Compact"/>.</summary>
+    // An object renamed on its way out must still leave its new list.
+    private void LeaveWithCompaction(Dictionary<string, List<SceneObject>> index, SceneObject obj)
+    {
+        if (!obj.IsDestroyed)
+            return;
+        MarkForCompaction(index, ReferenceEquals(index, _byTag) ? obj.Tag : obj.Name);
+        _hasRemovals = true;
+    }
+
+    /// <summary>A destroyed object leaves the list and the indexes in <see cref="Compact"/>.</summary>
     public void Remove(SceneObject obj)
     {
-        Remove(_byTag, obj.Tag, obj);
-        Remove(_byName, obj.Name, obj);
+        MarkForCompaction(_byTag, obj.Tag);
+        MarkForCompaction(_byName, obj.Name);
         _hasRemovals = true;
     }
 
@@ -49,6 +66,9 @@ internal sealed class ObjectRegistry
         if (!_hasRemovals)
             return;
         _objects.RemoveAll(static o => o.IsDestroyed);
+        foreach (var list in _toCompact)
+            list.RemoveAll(static o => o.IsDestroyed);
+        _toCompact.Clear();
         _hasRemovals = false;
     }
 
@@ -88,6 +108,12 @@ internal sealed class ObjectRegistry
         while (at > 0 && list[at - 1].Serial > obj.Serial)
             at--;
         list.Insert(at, obj);
+    }
+
+    private void MarkForCompaction(Dictionary<string, List<SceneObject>> index, string key)
+    {
+        if (index.TryGetValue(key, out var list))
+            _toCompact.Add(list);
     }
 
     private static void Remove(Dictionary<string, List<SceneObject>> index, string key, SceneObject obj)
