@@ -159,4 +159,35 @@ public sealed class ParticleEffectTests
         effect.Play();
         Assert.Equal(40, effect.ParticleCount);
     }
+
+    [Fact]
+    public void A_copy_made_after_a_playing_effect_is_destroyed_plays_only_its_own_burst()
+    {
+        var (host, effect) = Blast();
+        host.RunFrames(2);
+        var template = host.Engine.CreateObject("Template");
+        template.SetActive(false);
+        template.AddComponent<ParticleEffect>(p =>
+        {
+            p.BurstCount = 40;
+            p.Lifetime = 0.5f;
+        });
+
+        host.Engine.Destroy(effect.Object);
+        host.RunFrames(1);
+        Assert.False(effect);
+        Assert.Equal(0, effect.ParticleCount);
+
+        var copy = host.Engine.Instantiate(template, new Vector3(-5f, 2f, 7f), Quaternion.Identity);
+        copy.SetActive(true);
+        var fresh = copy.GetComponent<ParticleEffect>()!;
+
+        Assert.Equal(40, fresh.ParticleCount);
+        Assert.All(fresh.Particles.ToArray(), p =>
+        {
+            Assert.Equal(0f, p.Age);
+            Assert.Equal(new Vector3(-5f, 2f, 7f), p.Position);
+        });
+        Assert.Equal([fresh], ParticleEffects.Of(host.Engine).Effects);
+    }
 }
