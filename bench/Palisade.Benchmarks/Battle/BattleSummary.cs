@@ -63,13 +63,11 @@ internal static class BattleSummary
         Console.Error.WriteLine($"// {enemies} enemies: settling {SettleFrames} frames");
         using var battle = new StressBattle(enemies);
         battle.Host.RunFrames(SettleFrames);
-        var phases = breakdown ? new PhaseTimes(battle) : null;
-
         // One unrecorded round of each warms both paths up.
         RunBattle(battle, FramesPerRound, null, phases: null);
         RunBare(battle, FramesPerRound, null);
+        var phases = breakdown ? new PhaseTimes(battle) : null;
 
-        using var at = Environment.GetEnvironmentVariable("ALLOC_TYPES") is null ? null : new AllocTypes();
         var battleTimes = new List<double>(Rounds * FramesPerRound);
         var bareTimes = new List<double>(Rounds * FramesPerRound);
         long allocated = 0;
@@ -80,15 +78,12 @@ internal static class BattleSummary
             GC.Collect();
             GC.WaitForPendingFinalizers();
             GC.Collect();
-            if (at is not null) at.On = true;
             var (bytes, collections) = RunBattle(battle, FramesPerRound, battleTimes, phases);
-            if (at is not null) at.On = false;
             allocated += bytes;
             gen1 += collections;
             RunBare(battle, FramesPerRound, bareTimes);
         }
 
-        if (at is not null) { at.On = false; foreach (var kv in at.Bytes.OrderByDescending(k => k.Value).Take(25)) Console.Error.WriteLine($"//   {kv.Value/1000} KB {kv.Key}"); }
         battleTimes.Sort();
         bareTimes.Sort();
         double median = Median(battleTimes);
