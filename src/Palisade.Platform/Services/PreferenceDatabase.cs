@@ -14,8 +14,11 @@ internal sealed class PreferenceDatabase : IDisposable
     private const int SqliteLocked = 6;
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
+    private const int SqlitePermission = 3;
+    private const int SqliteReadOnly = 8;
+    private const int SqliteCantOpen = 14;
 
-    private const string UpsertSql =
+    internal const string UpsertSql =
         "INSERT INTO preferences (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value";
 
     private readonly SqliteConnection _connection;
@@ -40,24 +43,48 @@ internal sealed class PreferenceDatabase : IDisposable
     public static bool IsDamage(Exception ex) =>
         ex is SqliteException sqlite && (sqlite.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase;
 
-    /// <summary>Opens (or creates) the file, checks it and reads every value into <paramref name="values"/>.</summary>
-    public static PreferenceDatabase Open(string path, Dictionary<string, int> values, Action<string> warn)
+    /// <summary>True when the file, its folder or its companions may be read but not written.</summary>
+    public static bool IsReadOnly(Exception ex) =>
+        ex is SqliteException sqlite && (sqlite.SqliteErrorCode & 0xFF) is SqliteReadOnly;
+
+    /// <summary>True when the operating system refuses the file altogether (no permission to read it).</summary>
+    public static bool IsAccessDenied(Exception ex) =>
+        ex is UnauthorizedAccessException || (ex is SqliteException sqlite && (sqlite.SqliteErrorCode & 0xFF) is SqliteCantOpen or SqlitePermission);
+
+    /// <summary>
+    /// Opens (or creates) the file, checks its shape and reads every value into <paramref name="values"/>. Returns
+    /// the file ready for writing, or null when it can be read but not written; <paramref name="readOnly"/> then
+    /// says why. Throws when the file is damaged or cannot be opened at all.
+    /// </summary>
+    public static PreferenceDatabase? Open(string path, Dictionary<string, int> values, Action<string> warn, out string? readOnly)
     {
         CheckHeader(path);
-        var builder = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // Without pooling, disposing really closes the file, so a damaged one can be moved aside at once.
-            Pooling = false,
-            DefaultTimeout = 2,
-        };
-        var connection = new SqliteConnection(builder.ToString());
+        bool existed = File.Exists(path);
+        readOnly = null;
+        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
-            connection.Open();
-            Prepare(connection);
+            try
+            {
+                connection.Open();
+                Prepare(connection);
+            }
+            catch (SqliteException ex) when (existed && IsReadOnly(ex))
+            {
+                connection.Dispose();
+                readOnly = ex.Message;
+                connection = OpenForReading(path);
+            }
+
+            CheckHealth(connection);
+            PreferenceTableShape.Check(connection);
             Load(connection, values, warn);
+            readOnly ??= PreferenceTableShape.TryWrites(connection);
+            if (readOnly is not null)
+            {
+                connection.Dispose();
+                return null;
+            }
             return new PreferenceDatabase(connection);
         }
         catch
@@ -110,6 +137,49 @@ internal sealed class PreferenceDatabase : IDisposable
             throw new InvalidDataException("not a SQLite database");
     }
 
+    private static SqliteConnection Connect(string dataSource, SqliteOpenMode mode) =>
+        new(new SqliteConnectionStringBuilder
+        {
+            DataSource = dataSource,
+            Mode = mode,
+            // Without pooling, disposing really closes the file, so a damaged one can be moved aside at once.
+            Pooling = false,
+            DefaultTimeout = 2,
+        }.ToString());
+
+    // A WAL file in a folder that cannot be written cannot get its shared-memory file, so SQLite refuses even to read
+    // it. When no log is waiting beside it (a clean close leaves none), the file alone holds every value and can be
+    // read as unchanging; with a log present that would skip its values, so the fault stands.
+    private static SqliteConnection OpenForReading(string path)
+    {
+        var connection = Connect(path, SqliteOpenMode.ReadOnly);
+        try
+        {
+            connection.Open();
+            Scalar(connection, "SELECT count(*) FROM sqlite_master");
+            return connection;
+        }
+        catch (SqliteException ex) when (IsReadOnly(ex) || IsAccessDenied(ex))
+        {
+            connection.Dispose();
+            var log = new FileInfo(path + "-wal");
+            if (log.Exists && log.Length > 0)
+                throw;
+        }
+
+        connection = Connect(new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly);
+        try
+        {
+            connection.Open();
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
     private static void Prepare(SqliteConnection connection)
     {
         string? mode = Scalar(connection, "PRAGMA journal_mode = WAL") as string;
@@ -117,30 +187,59 @@ internal sealed class PreferenceDatabase : IDisposable
             throw new InvalidDataException($"journal mode stays {mode ?? "unknown"}");
         // FULL syncs the log on every commit, so a flushed value survives a power cut as well as a crash.
         Scalar(connection, "PRAGMA synchronous = FULL");
-        string? check = Scalar(connection, "PRAGMA quick_check") as string;
-        if (check != "ok")
-            throw new InvalidDataException($"integrity check says {check ?? "nothing"}");
         Scalar(connection,
             "CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL) WITHOUT ROWID");
     }
 
+    private static void CheckHealth(SqliteConnection connection)
+    {
+        string? check = Scalar(connection, "PRAGMA quick_check") as string;
+        if (check != "ok")
+            throw new InvalidDataException($"integrity check says {check ?? "nothing"}");
+    }
+
+    // Each row is judged on its own: a value that is not an integer (a hand edit, another program) costs only its key.
     private static void Load(SqliteConnection connection, Dictionary<string, int> values, Action<string> warn)
     {
         using var select = connection.CreateCommand();
-        select.CommandText = "SELECT key, value FROM preferences";
+        select.CommandText = "SELECT key, value, typeof(key), typeof(value) FROM preferences";
         using var reader = select.ExecuteReader();
         while (reader.Read())
         {
+            string keyType = reader.GetString(2);
+            string valueType = reader.GetString(3);
+            if (keyType != "text")
+            {
+                warn($"Preference store holds a row whose key is {Describe(keyType)}, not text; it is ignored");
+                continue;
+            }
+
             string key = reader.GetString(0);
+            string shown = LogText.Escape(key);
+            if (valueType != "integer")
+            {
+                warn($"Preference {shown} holds {Describe(valueType)}, not an integer; it reads as its default");
+                continue;
+            }
+
             long value = reader.GetInt64(1);
             if (value is < int.MinValue or > int.MaxValue)
-                warn($"Preference {key} holds {value}, outside the integer range; it reads as absent");
+                warn($"Preference {shown} holds {value}, outside the integer range; it reads as its default");
             else
                 values[key] = (int)value;
         }
     }
 
-    private static object? Scalar(SqliteConnection connection, string sql)
+    private static string Describe(string sqliteType) => sqliteType switch
+    {
+        "text" => "text",
+        "real" => "a real number",
+        "blob" => "a blob",
+        "null" => "NULL",
+        _ => sqliteType,
+    };
+
+    internal static object? Scalar(SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;

@@ -3,9 +3,11 @@ namespace Palisade.Platform.Services;
 /// <summary>
 /// The game's preference store: a SQLite file in the data directory in WAL mode. Every value is kept in memory and
 /// read from there; <see cref="SetInt"/> and <see cref="DeleteAll"/> stay pending until <see cref="Flush"/>, which
-/// writes them as one transaction. A damaged or unreadable file never stops the game: it is moved aside with its
-/// WAL and shared-memory files (timestamped names), the fault is logged, and play starts from the defaults on a fresh
-/// file. Main thread only.
+/// writes them as one transaction. A damaged file (one SQLite cannot read, or whose table has a shape the store cannot
+/// keep writing) never stops the game: it is moved aside with its WAL and shared-memory files (timestamped names), the
+/// fault is logged, and play starts from the defaults on a fresh file. A file that can be read but not written is not
+/// damaged: its values are loaded, the log says once that nothing will be saved, and the file is left alone. Main
+/// thread only.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
@@ -36,8 +38,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public string FilePath { get; }
 
     /// <summary>
-    /// False when not even a fresh file could be made (for instance a read-only folder): the values then live in
-    /// memory for this run only.
+    /// False when the values live in memory for this run only: the file can only be read, or not even a fresh one
+    /// could be made.
     /// </summary>
     public bool IsPersistent => _database is not null;
 
@@ -83,6 +85,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             _log.Error($"Preference flush failed: {ex.Message}");
             ReplaceDamagedFile();
         }
+        catch (Exception ex) when (PreferenceDatabase.IsReadOnly(ex))
+        {
+            // Said once: later flushes would only fail the same way.
+            _log.Error($"Preference store {FilePath} can no longer be written ({ex.Message}); from now on progress is kept in memory only");
+            _database.Dispose();
+            _database = null;
+        }
         catch (Exception ex)
         {
             // A full disk or a passing I/O fault: keep everything pending and try again with the next flush.
@@ -108,16 +117,32 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         try
         {
-            return PreferenceDatabase.Open(FilePath, _values, _log.Warning);
+            var database = PreferenceDatabase.Open(FilePath, _values, _log.Warning, out string? readOnly);
+            if (readOnly is not null)
+                _log.Error($"Preference store {FilePath} can be read but not written ({readOnly}); its progress is loaded, but nothing will be saved this run");
+            return database;
         }
         catch (Exception ex) when (PreferenceDatabase.IsContention(ex))
         {
+            _values.Clear();
             _log.Error($"Preference store {FilePath} is in use by another process; this run keeps its values in memory");
+            return null;
+        }
+        catch (Exception ex) when (File.Exists(FilePath) && PreferenceDatabase.IsAccessDenied(ex))
+        {
+            // Not damage: the file is there but this user may not open it. It stays exactly as it is.
+            _values.Clear();
+            _log.Error($"Preference store {FilePath} cannot be opened ({ex.Message}); it is left as it is and this run keeps its values in memory");
             return null;
         }
         catch (Exception ex)
         {
             _values.Clear();
+            if (!File.Exists(FilePath))
+            {
+                _log.Error($"Preference store {FilePath} cannot be created ({ex.Message}); this run keeps its values in memory");
+                return null;
+            }
             MoveAside(ex.Message);
             return OpenFresh();
         }
@@ -158,7 +183,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         var loaded = new Dictionary<string, int>(StringComparer.Ordinal);
         try
         {
-            var database = PreferenceDatabase.Open(FilePath, loaded, _log.Warning);
+            var database = PreferenceDatabase.Open(FilePath, loaded, _log.Warning, out string? readOnly);
+            if (readOnly is not null)
+                throw new IOException(readOnly);
             foreach (var (key, value) in loaded)
                 _values.TryAdd(key, value);
             return database;
