@@ -1,8 +1,12 @@
 using System.Globalization;
+using Palisade.Game.Content;
 
 namespace Palisade.Desktop.CommandLine;
 
-/// <summary>Reads the program's arguments. Pure: it touches no file, so every rule is testable on its own.</summary>
+/// <summary>
+/// Reads the program's arguments. Pure: it touches no file, so every rule is testable on its own. The levels a
+/// <c>--level</c> may name come from the game's level table.
+/// </summary>
 internal static class OptionParser
 {
     private static readonly HashSet<string> _flags = ["--fixed-dt", "--headless", "--help"];
@@ -83,6 +87,11 @@ internal static class OptionParser
                 return Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
                     ? (options with { FeedHost = uri }, null)
                     : (options, $"--feed-host needs an http or https address, not '{value}'");
+            case "--level":
+                return int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int level)
+                    && level >= 1 && level <= LevelTable.Count
+                    ? (options with { Level = level }, null)
+                    : (options, $"--level needs a level from 1 to {LevelTable.Count}, not '{value}'");
             case "--seed":
                 return int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)
                     ? (options with { Seed = seed }, null)
@@ -91,12 +100,7 @@ internal static class OptionParser
 
         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
             return (options, $"{name} needs a whole number of at least 1, not '{value}'");
-        return name switch
-        {
-            "--level" => (options with { Level = n }, null),
-            "--frames" => (options with { Frames = n }, null),
-            _ => (options with { BenchPrimitives = n }, null),
-        };
+        return name == "--frames" ? (options with { Frames = n }, null) : (options with { BenchPrimitives = n }, null);
     }
 
     private static string? CheckCombination(DesktopOptions options)

@@ -2,13 +2,13 @@ namespace Palisade.Desktop.CommandLine;
 
 internal static class Usage
 {
-    public const string Text = """
+    public static readonly string Text = $"""
         Usage: dotnet run --project src/Palisade.Desktop -- [options]
 
         Options:
           --data-dir DIR          preferences and logs (default: $XDG_DATA_HOME/palisade or ~/.local/share/palisade)
           --scene NAME            start in the named scene
-          --level N               the stored level to play (1 or more)
+          --level N               the stored level to play (1 to {Palisade.Game.Content.LevelTable.Count})
           --seed N                seed of the game's random source
           --frames N              quit after N frames
           --screenshot FILE       write a PNG of the last frame to FILE

@@ -25,8 +25,7 @@ internal static class DesktopRunner
 
     public static int Run(DesktopOptions options, ScriptPlayer script)
     {
-        string dataDir = DataDirectory.Resolve(options.DataDir);
-        using var log = new ConsoleFileLog(dataDir);
+        using var log = OpenLog(options, out string? dataDir);
         try
         {
             using var setup = new EngineSetup(options, dataDir, log);
@@ -49,8 +48,20 @@ internal static class DesktopRunner
 
     public static int RunBench(DesktopOptions options, int primitives)
     {
-        using var log = new ConsoleFileLog(DataDirectory.Resolve(options.DataDir));
+        using var log = OpenLog(options, out _);
         return Bench.PrimitiveBench.Run(primitives, log);
+    }
+
+    // A data directory that cannot be made is no reason to stop: the game plays with progress in memory and says so
+    // in one line. dataDir is null then.
+    private static ConsoleFileLog OpenLog(DesktopOptions options, out string? dataDir)
+    {
+        string? problem = DataDirectory.TryResolve(options.DataDir, out string path);
+        dataDir = problem is null ? path : null;
+        var log = new ConsoleFileLog(dataDir);
+        if (problem is not null)
+            log.Error($"The data directory {path} cannot be created ({problem}); progress is kept in memory and lost at exit, and the log is not written to a file");
+        return log;
     }
 
     private static int RunHeadless(Engine engine, DesktopOptions options, ScriptPlayer script, ILog log)

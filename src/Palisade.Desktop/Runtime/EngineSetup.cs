@@ -14,17 +14,25 @@ namespace Palisade.Desktop.Runtime;
 /// </summary>
 internal sealed class EngineSetup : IDisposable
 {
-    private readonly SqlitePreferenceStore _preferences;
+    private readonly IPreferenceStore _preferences;
     private readonly HttpFetcher _http;
 
-    public EngineSetup(DesktopOptions options, string dataDir, ILog log)
+    /// <param name="dataDir">The data directory, or null when there is none: progress then lives in memory.</param>
+    public EngineSetup(DesktopOptions options, string? dataDir, ILog log)
     {
         int seed = options.Seed ?? Random.Shared.Next();
         if (options.Seed is null)
             log.Info($"Random seed {seed} (replay with --seed {seed})");
         Engine = new Engine(new EngineOptions { Log = log, Seed = seed });
-        _preferences = new SqlitePreferenceStore(dataDir, log);
-        log.Info($"Progress and the log file are kept in {dataDir}");
+        if (dataDir is null)
+        {
+            _preferences = new MemoryPreferenceStore();
+        }
+        else
+        {
+            _preferences = new SqlitePreferenceStore(dataDir, log);
+            log.Info($"Progress and the log file are kept in {dataDir}");
+        }
         _http = new HttpFetcher(Engine.Dispatcher);
         Engine.SetService<IPreferenceStore>(_preferences);
         Engine.SetService<IBrowser>(new DesktopBrowser(log));
@@ -60,7 +68,7 @@ internal sealed class EngineSetup : IDisposable
         // The engine releases its systems (the physics world holds unmanaged memory) and its services; disposing
         // the store and the fetcher again is harmless and keeps them closed if they were never registered.
         Engine.Dispose();
-        _preferences.Dispose();
+        (_preferences as IDisposable)?.Dispose();
         _http.Dispose();
     }
 }

@@ -111,7 +111,7 @@ public sealed partial class GameManager : Component
     /// <summary>A rewarded video was watched to the end: pays at once, shows the message from the next frame.</summary>
     public void rewarded()
     {
-        Prefs.Coins += RewardCoins;
+        Prefs.AddCoins(RewardCoins);
         ShowCoins();
         StartRoutine(rewardedtext());
     }
@@ -119,7 +119,7 @@ public sealed partial class GameManager : Component
     private IEnumerator<object?> waitlevelComplete()
     {
         var p = Prefs;
-        p.Coins += p.Level * CoinsPerLevelNumber;
+        p.AddCoins((long)p.Level * CoinsPerLevelNumber);
         ShowCoins();
         if (p.Level == p.LevelUnlock && p.LevelUnlock < LevelCount)
             p.LevelUnlock += 1;

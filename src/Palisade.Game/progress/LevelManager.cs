@@ -5,7 +5,8 @@ namespace Palisade.Game.Progress;
 
 /// <summary>
 /// Chooses what the level scene plays: before its first frame it activates the stored level's content object and
-/// places the player at that level's spawn point. The number of levels of the game is the length of <see cref="Levels"/>.
+/// places the player at that level's spawn point; a stored level outside the levels plays the nearest one. The number
+/// of levels of the game is the length of <see cref="Levels"/>.
 /// </summary>
 public sealed class LevelManager : Component
 {
@@ -34,7 +35,7 @@ public sealed class LevelManager : Component
             curLevel = prefs.Level;
         }
 
-        // An out-of-range level stops here, at the lookup: nothing is activated, moved or logged.
+        curLevel = NearestLevel(curLevel, prefs);
         if (Player != null && respawnPlayer)
         {
             var spawn = playerSpawns[curLevel - 1].Transform;
@@ -43,5 +44,18 @@ public sealed class LevelManager : Component
         }
         Levels[curLevel - 1].SetActive(true);
         Engine.Log.Info("level " + prefs.Level.ToString(CultureInfo.InvariantCulture));
+    }
+
+    // A damaged or hand-edited store can hold any number. The scene then plays the nearest level there is and stores
+    // it, so the briefing, the waves and the reward, which read the stored level, agree with what is played.
+    private int NearestLevel(int level, Preferences prefs)
+    {
+        if (Levels.Length == 0 || (level >= 1 && level <= Levels.Length))
+            return level;
+        int nearest = Math.Clamp(level, 1, Levels.Length);
+        Engine.Log.Warning(string.Create(CultureInfo.InvariantCulture,
+            $"Stored level {level} is outside the levels 1 to {Levels.Length}; playing level {nearest}"));
+        prefs.Level = nearest;
+        return nearest;
     }
 }

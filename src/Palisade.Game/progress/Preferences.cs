@@ -107,6 +107,12 @@ public sealed class Preferences
         set { _control = value; Save(); }
     }
 
+    /// <summary>
+    /// Adds to <see cref="Coins"/> (saved at once like any set), stopping at the largest and smallest integer instead
+    /// of wrapping round: a long-hoarded balance must never turn negative.
+    /// </summary>
+    public void AddCoins(long amount) => Coins = (int)Math.Clamp(_coins + amount, int.MinValue, int.MaxValue);
+
     /// <summary>Deletes every key of the store (other components' keys too), flushes, and reloads the defaults.</summary>
     public void Reset()
     {

@@ -18,11 +18,19 @@ public sealed class ConsoleFileLog : ILog, IDisposable
     private readonly TextWriter _console;
     private StreamWriter? _file;
 
-    /// <param name="dataDirectory">The folder for the log file; it must exist (see <see cref="DataDirectory"/>).</param>
+    /// <param name="dataDirectory">
+    /// The folder for the log file; it must exist (see <see cref="DataDirectory"/>). Null when there is none: the
+    /// lines then go to the console only.
+    /// </param>
     /// <param name="console">Where the plain lines go; standard output unless a test passes its own writer.</param>
-    public ConsoleFileLog(string dataDirectory, string fileName = DefaultFileName, TextWriter? console = null)
+    public ConsoleFileLog(string? dataDirectory, string fileName = DefaultFileName, TextWriter? console = null)
     {
         _console = console ?? Console.Out;
+        if (dataDirectory is null)
+        {
+            FilePath = "";
+            return;
+        }
         FilePath = Path.Combine(dataDirectory, fileName);
         try
         {
@@ -35,7 +43,7 @@ public sealed class ConsoleFileLog : ILog, IDisposable
         }
     }
 
-    /// <summary>The log file's full path, whether or not it could be opened.</summary>
+    /// <summary>The log file's full path, whether or not it could be opened; empty without a data directory.</summary>
     public string FilePath { get; }
 
     /// <summary>True while lines are also going to the file.</summary>

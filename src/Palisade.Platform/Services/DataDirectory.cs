@@ -12,6 +12,46 @@ public static class DataDirectory
     public static string Resolve(string? overridePath = null) =>
         Resolve(overridePath, Environment.GetEnvironmentVariable);
 
+    /// <summary>
+    /// Resolves the data directory into <paramref name="path"/> and creates it. Returns null when it is there, or the
+    /// reason it cannot be created (a file in its way, a folder that may not be written); never throws.
+    /// </summary>
+    public static string? TryResolve(string? overridePath, out string path) =>
+        TryResolve(overridePath, Environment.GetEnvironmentVariable, out path);
+
+    internal static string? TryResolve(string? overridePath, Func<string, string?> environment, out string path)
+    {
+        path = string.IsNullOrWhiteSpace(overridePath) ? DefaultPath(environment) : overridePath;
+        try
+        {
+            path = Resolve(overridePath, environment);
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return FileInTheWay(path) is { } file ? $"{file} is a file, not a folder" : ex.Message.TrimEnd('.');
+        }
+    }
+
+    // The runtime reports a file among the path's folders as a missing path; the player is better told which file.
+    private static string? FileInTheWay(string path)
+    {
+        try
+        {
+            for (string? at = Path.GetFullPath(path); !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
+            {
+                if (File.Exists(at))
+                    return at;
+                if (Directory.Exists(at))
+                    return null;
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+        }
+        return null;
+    }
+
     internal static string Resolve(string? overridePath, Func<string, string?> environment)
     {
         string path = Path.GetFullPath(string.IsNullOrWhiteSpace(overridePath) ? DefaultPath(environment) : overridePath);

@@ -1,3 +1,5 @@
+using Palisade.Platform.Services;
+
 namespace Palisade.Desktop.Tests.Window;
 
 /// <summary>Runs of the real program that end before any window opens.</summary>
@@ -6,6 +8,7 @@ public class CommandLineRunTests
     [Theory]
     [InlineData("--frames abc", "--frames needs a whole number of at least 1, not 'abc'")]
     [InlineData("--no-such-option", "unknown option '--no-such-option'")]
+    [InlineData("--level 11", "--level needs a level from 1 to 10, not '11'")]
     public void A_bad_option_exits_2_with_the_message_and_the_usage(string args, string message)
     {
         using var run = ProgramRun.InFreshFolder().Run(null, args.Split(' '));
@@ -55,6 +58,46 @@ public class CommandLineRunTests
 
         Assert.True(run.ExitCode == 0, run.Transcript);
         Assert.Contains("Headless run of 90 frames done", run.Output);
+    }
+
+    [Fact]
+    public void A_data_directory_that_cannot_be_created_is_said_in_one_line_and_the_game_plays_on_in_memory()
+    {
+        using var run = ProgramRun.InFreshFolder();
+        File.WriteAllText(run.PathOf("blocker"), "a file where a folder should be");
+        string dataDir = Path.Combine(run.PathOf("blocker"), "palisade");
+
+        run.WithDataDir(dataDir).Run(null, "--headless", "--frames", "30", "--seed", "3");
+
+        Assert.True(run.ExitCode == 0, run.Transcript);
+        var lines = run.Output.Split('\n').Where(l => l.Contains(dataDir, StringComparison.Ordinal)).ToArray();
+        var line = Assert.Single(lines);
+        Assert.StartsWith($"The data directory {dataDir} cannot be created (", line);
+        Assert.EndsWith("progress is kept in memory and lost at exit, and the log is not written to a file", line.TrimEnd());
+        Assert.Contains("Headless run of 30 frames done", run.Output);
+        Assert.DoesNotContain("   at ", run.Output + run.Errors);
+        Assert.Empty(run.Errors);
+    }
+
+    [Fact]
+    public void A_stored_level_outside_the_levels_starts_the_level_scene_at_the_nearest_level()
+    {
+        using var run = ProgramRun.InFreshFolder();
+        Directory.CreateDirectory(run.DataDir);
+        using (var store = new SqlitePreferenceStore(run.DataDir, new MemoryLog()))
+        {
+            store.SetInt("level", 99);
+            store.SetInt("PolicyAgreed", 1);
+        }
+
+        run.Run(null, "--headless", "--scene", "GamePlay", "--frames", "10", "--seed", "3");
+
+        Assert.True(run.ExitCode == 0, run.Transcript);
+        Assert.Contains("Stored level 99 is outside the levels 1 to 10; playing level 10", run.Output);
+        Assert.Contains("level 10", run.Output);
+        Assert.DoesNotContain("Exception", run.Output + run.Errors);
+        using var reopened = new SqlitePreferenceStore(run.DataDir, new MemoryLog());
+        Assert.Equal(10, reopened.GetInt("level", 1));
     }
 
     [Theory]

@@ -8,12 +8,17 @@ public sealed class ProgramRun : IDisposable
 {
     private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(120);
 
-    private ProgramRun(string folder) => Folder = folder;
+    private ProgramRun(string folder)
+    {
+        Folder = folder;
+        DataDir = Path.Combine(folder, "data");
+    }
 
     /// <summary>A fresh folder for the run's data directory, screenshots and scripts.</summary>
     public string Folder { get; }
 
-    public string DataDir => Path.Combine(Folder, "data");
+    /// <summary>The run's <c>--data-dir</c>: a folder "data" inside <see cref="Folder"/> unless a test chose another.</summary>
+    public string DataDir { get; private set; } = "";
 
     public int ExitCode { get; private set; }
 
@@ -33,6 +38,13 @@ public sealed class ProgramRun : IDisposable
     }
 
     public string PathOf(string name) => Path.Combine(Folder, name);
+
+    /// <summary>Runs with this <c>--data-dir</c> instead of the fresh one.</summary>
+    public ProgramRun WithDataDir(string path)
+    {
+        DataDir = path;
+        return this;
+    }
 
     /// <summary>Runs the program to its end with <c>--data-dir</c> set to <see cref="DataDir"/> after <paramref name="args"/>.</summary>
     public ProgramRun Run(string? display, params string[] args)

@@ -3,6 +3,7 @@ using Palisade.Game.Content;
 using Palisade.Game.Content.Scenes;
 using Palisade.Game.Progress;
 using Palisade.Game.Tests.Support;
+using Palisade.Game.Tutorial;
 using Palisade.Platform.Input;
 
 namespace Palisade.Game.Tests.Progress;
@@ -118,14 +119,21 @@ public sealed class LevelControlTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(11)]
-    public void A_stored_level_outside_the_levels_activates_nothing_and_logs_no_level(int level)
+    [InlineData(0, 1)]
+    [InlineData(-40, 1)]
+    [InlineData(11, 10)]
+    [InlineData(int.MaxValue, 10)]
+    public void A_stored_level_outside_the_levels_plays_the_nearest_level_and_says_so(int stored, int played)
     {
-        var f = LevelFixture.Start(level, 1, keepBriefing: true);
+        var f = LevelFixture.Start(stored, 1, keepBriefing: true);
+        f.Game.RunFrames(1);
 
-        Assert.All(Enumerable.Range(1, 10), n => Assert.False(f.Shows(f.Find($"Levels/Level {n}"))));
-        Assert.DoesNotContain(f.Game.Log.Lines, l => l.StartsWith("level ", StringComparison.Ordinal));
+        Assert.All(Enumerable.Range(1, 10), n => Assert.Equal(n == played, f.Shows(f.Find($"Levels/Level {n}"))));
+        Assert.Equal(played, f.Prefs.Level);
+        Assert.Equal(played, f.Game.Store.GetInt("level", 1));
+        Assert.Contains($"Stored level {stored} is outside the levels 1 to 10; playing level {played}", f.Game.Log.Lines);
+        Assert.Contains($"level {played}", f.Game.Log.Lines);
+        Assert.Equal(LevelTable.Rows[played - 1].MissionText, f.Find("MissionUI").GetComponent<MissionUI>()!.txtMission.Text);
         Assert.True(f.Shows(f.Manager.pnGamePlay));
     }
 

@@ -1,6 +1,7 @@
 using Palisade.Game.Content;
 using Palisade.Game.Tests.Support;
 using Palisade.Platform.Audio;
+using Palisade.Platform.Services;
 
 namespace Palisade.Game.Tests.Progress;
 
@@ -163,5 +164,42 @@ public sealed class LevelEndTests
         Assert.Equal(6, f.Prefs.Level);
         Assert.Equal(1700, f.Prefs.Coins);
         Assert.True(f.Shows(f.Manager.pnLevelComplete));
+    }
+
+    [Fact]
+    public void A_win_and_a_reward_on_a_balance_near_the_integer_limit_stop_at_the_limit_in_the_real_store()
+    {
+        string folder = Directory.CreateTempSubdirectory("palisade-coins-").FullName;
+        try
+        {
+            using (var seed = new SqlitePreferenceStore(folder, new MemoryLog()))
+            {
+                seed.SetInt("level", 3);
+                seed.SetInt("levelUnlock", 3);
+                seed.SetInt("coins", int.MaxValue - 250);
+            }
+
+            using (var store = new SqlitePreferenceStore(folder, new MemoryLog()))
+            {
+                var f = LevelFixture.StartOn(store);
+                f.Manager.LevelComplete();
+                f.Game.RunFrames(1);
+
+                Assert.Equal(int.MaxValue, f.Prefs.Coins);
+                Assert.Equal("2147483647", f.Manager.CoinsTxt.Text);
+                Assert.Equal(4, f.Prefs.LevelUnlock);
+
+                f.Manager.rewarded();
+                Assert.Equal(int.MaxValue, f.Prefs.Coins);
+            }
+
+            using var reopened = new SqlitePreferenceStore(folder, new MemoryLog());
+            Assert.Equal(int.MaxValue, reopened.GetInt("coins", 500));
+            Assert.Equal(4, reopened.GetInt("levelUnlock", 1));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

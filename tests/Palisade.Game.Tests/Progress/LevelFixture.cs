@@ -3,6 +3,7 @@ using Palisade.Game.Content.Scenes;
 using Palisade.Game.Progress;
 using Palisade.Game.Tests.Support;
 using Palisade.Platform.Scene;
+using Palisade.Platform.Services;
 
 namespace Palisade.Game.Tests.Progress;
 
@@ -25,8 +26,15 @@ public sealed class LevelFixture
     public static LevelFixture Start(int level = 1, int levelUnlock = 1, Action<LevelManager>? configure = null,
         bool keepBriefing = false)
     {
-        var game = GameTestHost.WithStored(("level", level), ("levelUnlock", levelUnlock))
-            .WithGameScenes()
+        return Start(GameTestHost.WithStored(("level", level), ("levelUnlock", levelUnlock)), configure, keepBriefing);
+    }
+
+    /// <summary>Starts the level scene on whatever <paramref name="store"/> holds (a real store on a real file).</summary>
+    public static LevelFixture StartOn(IPreferenceStore store) => Start(new GameTestHost().WithStore(store), null, false);
+
+    private static LevelFixture Start(GameTestHost game, Action<LevelManager>? configure, bool keepBriefing)
+    {
+        game.WithGameScenes()
             .WithAdProbe()
             .WithScene("Level under test", e =>
             {

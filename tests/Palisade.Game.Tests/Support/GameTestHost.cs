@@ -44,6 +44,14 @@ public sealed class GameTestHost
 
     public string? SceneName => Engine.Scenes.CurrentName;
 
+    /// <summary>Plays on <paramref name="store"/> instead of <see cref="Store"/>, which then stays unused.</summary>
+    public GameTestHost WithStore(IPreferenceStore store)
+    {
+        Engine.SetService(store);
+        Palisade.Game.Progress.Preferences.UseStore(store);
+        return this;
+    }
+
     public GameTestHost WithScene(string name, Action<Engine> build)
     {
         Host.WithScene(name, build);

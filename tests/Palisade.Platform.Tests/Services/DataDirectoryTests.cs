@@ -31,5 +31,40 @@ public sealed class DataDirectoryTests : IDisposable
         Assert.True(Directory.Exists(resolved));
     }
 
+    [Fact]
+    public void A_file_in_the_path_is_named_as_the_reason_and_nothing_is_thrown()
+    {
+        File.WriteAllText(Under("home"), "not a folder");
+
+        string? problem = DataDirectory.TryResolve(null, name => name == "HOME" ? Under("home") : null, out string path);
+
+        Assert.Equal($"{Under("home")} is a file, not a folder", problem);
+        Assert.Equal(Under("home/.local/share/palisade"), path);
+    }
+
+    [Fact]
+    public void A_home_that_may_not_be_written_gives_a_reason_instead_of_an_exception()
+    {
+        string home = Under("home");
+        Directory.CreateDirectory(home);
+        OrdinaryUser.MakeReadOnly(home);
+        try
+        {
+            var (problem, created) = OrdinaryUser.Run(() =>
+            {
+                string? reason = DataDirectory.TryResolve(null, name => name == "HOME" ? home : null, out string path);
+                return (reason, Directory.Exists(path));
+            });
+
+            Assert.NotNull(problem);
+            Assert.Contains("denied", problem, StringComparison.OrdinalIgnoreCase);
+            Assert.False(created);
+        }
+        finally
+        {
+            OrdinaryUser.MakeWritable(home);
+        }
+    }
+
     private string Under(string relative) => Path.Combine(_folder.Path, relative);
 }

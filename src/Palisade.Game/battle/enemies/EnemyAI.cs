@@ -73,7 +73,7 @@ public sealed class EnemyAI : Component
     private void Die()
     {
         _dead = true;
-        Preferences.Instance.Coins += Bounty;
+        Preferences.Instance.AddCoins(Bounty);
         if (BonusParticle != null)
             BonusParticle.SetActive(true);
         if (BlastParticlse != null)
