@@ -119,15 +119,17 @@ public sealed class HttpFetcher : IHttpFetcher, IDisposable
             ? FetchResult<Picture>.Failure($"Picture body is {body.Length} bytes, the server announced {announced}")
             : PictureDecoder.Decode(body.Bytes, body.Length);
 
+    // A charset that is unknown (a typo, a made-up name) or that the runtime will not decode (UTF-7) is no reason to
+    // lose the feed: the text is read as UTF-8, the web's default, and the XML reader judges what it gets.
     private static Encoding EncodingFor(string? charSet)
     {
         if (string.IsNullOrWhiteSpace(charSet))
             return Encoding.UTF8;
         try
         {
-            return Encoding.GetEncoding(charSet.Trim('"', ' '));
+            return Encoding.GetEncoding(charSet.Trim('"', '\'', ' '));
         }
-        catch (ArgumentException)
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException)
         {
             return Encoding.UTF8;
         }

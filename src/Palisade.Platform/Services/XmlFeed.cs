@@ -5,13 +5,19 @@ namespace Palisade.Platform.Services;
 
 /// <summary>
 /// A parsed XML document, read for its elements, attributes and texts. Parsing goes through an XmlReader that refuses
-/// any DTD (so no entity expansion and nothing fetched from elsewhere) and caps the document's size; a document it
-/// refuses or cannot read comes back as an error text. Any thread; a parsed feed is read-only.
+/// any DTD (so no entity expansion and nothing fetched from elsewhere) and caps the document's size and nesting depth;
+/// a document it refuses or cannot read comes back as an error text. Any thread; a parsed feed is read-only.
 /// </summary>
 public sealed class XmlFeed
 {
     /// <summary>The size cap in characters: as much as a text fetch may bring.</summary>
     public const int DefaultMaxCharacters = 1024 * 1024;
+
+    /// <summary>
+    /// How many elements deep a document may nest, the root being the first. Feeds are a handful deep; building a
+    /// tree thousands deep costs far more than reading its text, so deeper documents are refused before any tree.
+    /// </summary>
+    public const int MaxDepth = 32;
 
     private XmlFeed(XmlFeedElement root) => Root = root;
 
@@ -33,6 +39,8 @@ public sealed class XmlFeed
         };
         try
         {
+            if (TooDeep(text, settings) is { } deep)
+                return FetchResult<XmlFeed>.Failure($"Invalid XML: elements nested more than {MaxDepth} deep ({deep})");
             using var stringReader = new StringReader(text);
             using var reader = XmlReader.Create(stringReader, settings);
             var document = XDocument.Load(reader);
@@ -44,6 +52,23 @@ public sealed class XmlFeed
         {
             return FetchResult<XmlFeed>.Failure($"Invalid XML: {ex.Message}");
         }
+    }
+
+    // A streaming pass that keeps nothing but the reader's own stack, stopping at the first element past the limit;
+    // malformed text throws here as it would while building.
+    private static string? TooDeep(string text, XmlReaderSettings settings)
+    {
+        using var stringReader = new StringReader(text);
+        using var reader = XmlReader.Create(stringReader, settings);
+        while (reader.Read())
+        {
+            if (reader.NodeType == XmlNodeType.Element && reader.Depth >= MaxDepth)
+            {
+                var position = (IXmlLineInfo)reader;
+                return $"line {position.LineNumber}, position {position.LinePosition}";
+            }
+        }
+        return null;
     }
 
     /// <summary>

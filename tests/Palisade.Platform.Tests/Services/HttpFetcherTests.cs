@@ -35,6 +35,22 @@ public sealed class HttpFetcherTests : IDisposable
     }
 
     [Theory]
+    [InlineData("x-no-such-charset")]
+    [InlineData("utf-7")]
+    [InlineData("\"unicode-1-1-utf-7\"")]
+    [InlineData("windows-1252")]
+    public void A_text_in_a_charset_the_runtime_cannot_decode_is_read_as_utf_8(string charSet)
+    {
+        byte[] utf8 = Encoding.UTF8.GetBytes("<games><game name=\"Café ✓\"/></games>");
+        using var server = LoopbackServer.Start(c => c.Respond("200 OK", utf8, $"Content-Type: text/xml; charset={charSet}"));
+
+        var outcome = _harness.Text(server.Url("/Ads.xml"));
+
+        Assert.Null(outcome.Result.Error);
+        Assert.Equal("<games><game name=\"Café ✓\"/></games>", outcome.Result.Value);
+    }
+
+    [Theory]
     [InlineData("404 Not Found", "HTTP 404 Not Found")]
     [InlineData("500 Internal Server Error", "HTTP 500 Internal Server Error")]
     [InlineData("403 ", "HTTP 403 Forbidden")]

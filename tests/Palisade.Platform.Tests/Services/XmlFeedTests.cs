@@ -122,6 +122,29 @@ public sealed class XmlFeedTests
         Assert.Null(XmlFeed.Parse(big, maxCharacters: 100_000).Error);
     }
 
+    [Theory]
+    [InlineData(XmlFeed.MaxDepth, true)]
+    [InlineData(XmlFeed.MaxDepth + 1, false)]
+    [InlineData(149_000, false)]
+    public void Nesting_is_bounded_before_any_tree_is_built(int depth, bool accepted)
+    {
+        string text = string.Concat(Enumerable.Repeat("<a>", depth)) + "deepest" + string.Concat(Enumerable.Repeat("</a>", depth));
+        Assert.True(text.Length <= XmlFeed.DefaultMaxCharacters, "the feed must be under the size cap, or the cap refuses it");
+
+        var result = XmlFeed.Parse(text);
+
+        if (accepted)
+        {
+            Assert.Null(result.Error);
+            Assert.Equal("deepest", result.Value!.Root.InnerText);
+        }
+        else
+        {
+            Assert.Null(result.Value);
+            Assert.Equal($"Invalid XML: elements nested more than {XmlFeed.MaxDepth} deep (line 1, position {3 * XmlFeed.MaxDepth + 2})", result.Error);
+        }
+    }
+
     private static XmlFeed Parse(string text)
     {
         var result = XmlFeed.Parse(text);
