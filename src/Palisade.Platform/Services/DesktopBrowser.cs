@@ -52,13 +52,14 @@ public sealed partial class DesktopBrowser : IBrowser
 
     private static void StartProcess(ProcessStartInfo start) => Process.Start(start)?.Dispose();
 
-    // A refused address may carry a password in its user part; that never reaches the log.
+    // A refused address may carry a password in its user part; that never reaches the log. Nor do its control and
+    // invisible characters as they stand: a line break in an address must not start a forged log line.
     private static string Shorten(string? url)
     {
         if (url is null)
             return "(none)";
         string shown = url.Length <= LoggedAddressLength ? url : string.Concat(url.AsSpan(0, LoggedAddressLength), "...");
-        return UserPart().Replace(shown, "//***@");
+        return LogText.Escape(UserPart().Replace(shown, "//***@"));
     }
 
     [GeneratedRegex(@"//[^/?#]*@")]

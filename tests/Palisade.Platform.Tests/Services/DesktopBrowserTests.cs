@@ -35,6 +35,11 @@ public sealed class DesktopBrowserTests
         " https://example.com/",
         "https://example.com/" + new string('a', 2048),
         "",
+        "https://exa\u200Bmple.com/",
+        "https://example\u202E.com/",
+        "https://\u202Emoc.elpmaxe/",
+        "https://example.com\u2028/",
+        "https://example.com\u00AD.evil/",
     };
 
     [Theory]
@@ -70,6 +75,43 @@ public sealed class DesktopBrowserTests
         Assert.Equal([passed], start.ArgumentList);
         Assert.Empty(start.Arguments);
         Assert.Empty(_log.Lines);
+    }
+
+    [Theory]
+    [InlineData("https://bücher.example/straße?q=ü#teil", "https://xn--bcher-kva.example/stra%C3%9Fe?q=%C3%BC#teil")]
+    [InlineData("https://пример.рф/", "https://xn--e1afmkfd.xn--p1ai/")]
+    [InlineData("http://xn--bcher-kva.example:8080/", "http://xn--bcher-kva.example:8080/")]
+    public void An_internationalised_host_goes_to_the_opener_in_its_ascii_form(string url, string passed)
+    {
+        Assert.True(_browser.Open(url));
+
+        Assert.Equal([passed], Assert.Single(_launched).ArgumentList);
+    }
+
+    [Fact]
+    public void The_length_limit_holds_for_the_address_as_it_is_passed_on()
+    {
+        // 2,048 characters as written, but every ü is passed on as %C3%BC.
+        string url = "https://example.com/" + new string('ü', BrowserAddress.MaxLength - "https://example.com/".Length);
+
+        Assert.False(_browser.Open(url));
+
+        Assert.Empty(_launched);
+        Assert.StartsWith("Browser refused address longer than 2048 characters as passed on: ", Assert.Single(_log.Lines));
+    }
+
+    [Fact]
+    public void A_refused_address_is_logged_with_its_line_breaks_and_invisible_characters_escaped()
+    {
+        _browser.Open("https://example.com/\nE Palisade stopped: forged");
+        _browser.Open("https://exa\u200Bmple.com/\r\u202E");
+
+        Assert.Equal(
+        [
+            @"Browser refused address with spaces or control characters: https://example.com/\nE Palisade stopped: forged",
+            @"Browser refused address with spaces or control characters: https://exa\u200bmple.com/\r\u202e",
+        ], _log.Lines);
+        Assert.All(_log.Lines, l => Assert.DoesNotContain(l, c => char.IsControl(c) || char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format));
     }
 
     [Fact]
