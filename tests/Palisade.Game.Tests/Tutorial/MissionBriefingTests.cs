@@ -51,13 +51,13 @@ public sealed class MissionBriefingTests
     }
 
     [Fact]
-    public void Without_a_mission_for_the_level_the_panel_still_opens()
+    public void A_stored_level_past_the_last_opens_the_briefing_of_the_level_played()
     {
         var f = LevelFixture.Start(11, 1, keepBriefing: true);
 
         f.Game.RunFrames(1);
 
         Assert.True(f.Shows(Briefing(f).panelMission));
-        Assert.Equal("", Briefing(f).txtMission.Text);
+        Assert.Equal(LevelTable.Rows[^1].MissionText, Briefing(f).txtMission.Text);
     }
 }
