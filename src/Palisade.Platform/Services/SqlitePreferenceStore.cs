@@ -128,9 +128,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             _log.Error($"Preference store {FilePath} is in use by another process; this run keeps its values in memory");
             return null;
         }
-        catch (Exception ex) when (File.Exists(FilePath) && PreferenceDatabase.IsAccessDenied(ex))
+        catch (Exception ex) when (File.Exists(FilePath) && (PreferenceDatabase.IsAccessDenied(ex) || PreferenceDatabase.IsReadOnly(ex)))
         {
-            // Not damage: the file is there but this user may not open it. It stays exactly as it is.
+            // Not damage: the file is there but this user may not open it (or not read it without writing beside
+            // it). It stays exactly as it is.
             _values.Clear();
             _log.Error($"Preference store {FilePath} cannot be opened ({ex.Message}); it is left as it is and this run keeps its values in memory");
             return null;

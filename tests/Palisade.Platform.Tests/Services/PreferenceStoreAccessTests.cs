@@ -64,6 +64,38 @@ public sealed class PreferenceStoreAccessTests : IDisposable
     }
 
     [Fact]
+    public void A_read_only_store_whose_last_values_are_still_in_the_wal_of_a_killed_run_loads_them()
+    {
+        using var crashed = new TempFolder();
+        try
+        {
+            using (var child = ProbeProcess.Start(crashed.Path, "level=6", "coins=4321"))
+                child.KillAfterFlush();
+            Assert.Contains(SqlitePreferenceStore.DefaultFileName + "-wal", crashed.Names());
+            var names = crashed.Names();
+            foreach (string name in names)
+                OrdinaryUser.MakeReadOnly(crashed.File(name));
+            OrdinaryUser.MakeReadOnly(crashed.Path);
+
+            var seen = OrdinaryUser.Run(() =>
+            {
+                using var store = new SqlitePreferenceStore(crashed.Path, _log);
+                return (Level: store.GetInt("level", 1), Coins: store.GetInt("coins", 500), store.IsPersistent);
+            });
+
+            Assert.Equal((6, 4321, false), seen);
+            Assert.Contains("can be read but not written", Assert.Single(_log.Lines));
+            Assert.Equal(names, crashed.Names());
+        }
+        finally
+        {
+            OrdinaryUser.MakeWritable(crashed.Path);
+            foreach (string name in crashed.Names())
+                OrdinaryUser.MakeWritable(crashed.File(name));
+        }
+    }
+
+    [Fact]
     public void A_store_this_user_may_not_even_read_is_left_as_it_is_and_play_goes_on_in_memory()
     {
         byte[] before = File.ReadAllBytes(StorePath);
