@@ -74,9 +74,9 @@ internal sealed class PreferenceDatabase : IDisposable
                 connection.Dispose();
                 readOnly = ex.Message;
                 connection = OpenForReading(path);
+                CheckHealth(connection);
             }
 
-            CheckHealth(connection);
             PreferenceTableShape.Check(connection);
             Load(connection, values, warn);
             readOnly ??= PreferenceTableShape.TryWrites(connection);
@@ -187,6 +187,7 @@ internal sealed class PreferenceDatabase : IDisposable
             throw new InvalidDataException($"journal mode stays {mode ?? "unknown"}");
         // FULL syncs the log on every commit, so a flushed value survives a power cut as well as a crash.
         Scalar(connection, "PRAGMA synchronous = FULL");
+        CheckHealth(connection);
         Scalar(connection,
             "CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL) WITHOUT ROWID");
     }

@@ -41,8 +41,9 @@ internal static class PreferenceTableShape
 
     /// <summary>
     /// Tries every kind of write the store makes (insert, update through the upsert, delete) inside a savepoint that
-    /// is rolled back, so nothing changes. Returns the reason when the file can only be read; throws
-    /// <see cref="InvalidDataException"/> when writes are refused or do not stick for any other reason.
+    /// is rolled back, so nothing changes. Returns the reason when the file can only be read, null when it can be
+    /// written (or another process holds it, which tells nothing); throws <see cref="InvalidDataException"/> when
+    /// writes are refused or do not stick for any other reason.
     /// </summary>
     public static string? TryWrites(SqliteConnection connection)
     {
@@ -75,7 +76,12 @@ internal static class PreferenceTableShape
         {
             return ex.Message;
         }
-        catch (SqliteException ex) when (!PreferenceDatabase.IsContention(ex))
+        catch (SqliteException ex) when (PreferenceDatabase.IsContention(ex))
+        {
+            // Another process is writing: that says nothing about the table, and flushes wait their turn as usual.
+            return null;
+        }
+        catch (SqliteException ex)
         {
             throw new InvalidDataException($"it refuses writes ({ex.Message})", ex);
         }

@@ -124,7 +124,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
         catch (Exception ex) when (PreferenceDatabase.IsContention(ex))
         {
-            _values.Clear();
             _log.Error($"Preference store {FilePath} is in use by another process; this run keeps its values in memory");
             return null;
         }
