@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using Palisade.Platform.Services;
 
 namespace Palisade.Desktop.Tests.Window;
@@ -77,6 +78,41 @@ public class CommandLineRunTests
         Assert.Contains("Headless run of 30 frames done", run.Output);
         Assert.DoesNotContain("   at ", run.Output + run.Errors);
         Assert.Empty(run.Errors);
+    }
+
+    [Fact]
+    [SupportedOSPlatform("linux")]
+    public void A_read_only_data_directory_with_a_good_store_plays_its_progress_and_says_once_it_will_not_be_saved()
+    {
+        using var run = ProgramRun.InFreshFolder();
+        Directory.CreateDirectory(run.DataDir);
+        using (var store = new SqlitePreferenceStore(run.DataDir, new MemoryLog()))
+        {
+            store.SetInt("level", 7);
+            store.SetInt("levelUnlock", 7);
+            store.SetInt("coins", 3000);
+            store.SetInt("PolicyAgreed", 1);
+        }
+        string storePath = Path.Combine(run.DataDir, SqlitePreferenceStore.DefaultFileName);
+        byte[] before = File.ReadAllBytes(storePath);
+        var mode = File.GetUnixFileMode(run.DataDir);
+        File.SetUnixFileMode(run.DataDir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            run.WithoutFileOverrides().Run(null, "--headless", "--scene", "GamePlay", "--frames", "10", "--seed", "3");
+        }
+        finally
+        {
+            File.SetUnixFileMode(run.DataDir, mode);
+        }
+
+        Assert.True(run.ExitCode == 0, run.Transcript);
+        var line = Assert.Single(run.Output.Split('\n'), l => l.Contains("can be read but not written", StringComparison.Ordinal));
+        Assert.EndsWith("its progress is loaded, but nothing will be saved this run", line.TrimEnd());
+        Assert.Contains("level 7", run.Output);
+        Assert.DoesNotContain("Exception", run.Output + run.Errors);
+        Assert.Equal([SqlitePreferenceStore.DefaultFileName], Directory.GetFiles(run.DataDir).Select(Path.GetFileName));
+        Assert.Equal(before, File.ReadAllBytes(storePath));
     }
 
     [Fact]

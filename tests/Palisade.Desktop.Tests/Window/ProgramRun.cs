@@ -39,6 +39,19 @@ public sealed class ProgramRun : IDisposable
 
     public string PathOf(string name) => Path.Combine(Folder, name);
 
+    /// <summary>
+    /// Runs the program with file permissions checked as for an ordinary user. As root (as in CI) it is started
+    /// through <c>setpriv</c> without the capabilities that let root ignore permission bits; an ordinary user is
+    /// bound by them anyway.
+    /// </summary>
+    public ProgramRun WithoutFileOverrides()
+    {
+        _withoutFileOverrides = true;
+        return this;
+    }
+
+    private bool _withoutFileOverrides;
+
     /// <summary>Runs with this <c>--data-dir</c> instead of the fresh one.</summary>
     public ProgramRun WithDataDir(string path)
     {
@@ -50,13 +63,19 @@ public sealed class ProgramRun : IDisposable
     public ProgramRun Run(string? display, params string[] args)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "Palisade.dll");
-        var start = new ProcessStartInfo("dotnet")
+        bool dropOverrides = _withoutFileOverrides && Environment.IsPrivilegedProcess;
+        var start = new ProcessStartInfo(dropOverrides ? "setpriv" : "dotnet")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = Folder,
         };
+        if (dropOverrides)
+        {
+            foreach (string arg in (string[])["--bounding-set=-dac_override,-dac_read_search,-fowner", "--inh-caps=-all", "--", "dotnet"])
+                start.ArgumentList.Add(arg);
+        }
         start.ArgumentList.Add(dll);
         foreach (string arg in args)
             start.ArgumentList.Add(arg);
