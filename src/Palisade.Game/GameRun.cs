@@ -27,6 +27,8 @@ public static class GameRun
         Preferences.UseStore(store);
         engine.SetService(settings ?? engine.GetService<GameSettings>() ?? new GameSettings());
         NimbraSdk.UseEngine(engine);
+        NimbraServerAds.UseEngine(engine);
+        PromoComponent.ResetCounters();
         GameManager.ForgetInstance();
         DontDestroyOnLoad.created = false;
     }

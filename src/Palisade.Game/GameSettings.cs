@@ -4,7 +4,7 @@ namespace Palisade.Game;
 /// What the host may set for a run: the maker's web site (the privacy-policy and more-games pages live there). Registered as an
 /// engine service by the scene registration; components that need it read it once when they start.
 /// </summary>
-public sealed class GameSettings
+public sealed partial class GameSettings
 {
     /// <summary>This app's identifier in the store, used for its store page.</summary>
     public const string BundleIdentifier = "com.palisade.walldefence";
