@@ -38,7 +38,7 @@ internal sealed class EngineSetup : IDisposable
         Engine.SetService<IBrowser>(new DesktopBrowser(log));
         Engine.SetService<IHttpFetcher>(_http);
 
-        var settings = options.FeedHost is { } host ? new GameSettings { MakerSite = host.GetLeftPart(UriPartial.Authority) } : null;
+        var settings = options.FeedHost is { } host ? new GameSettings { FeedHost = host.GetLeftPart(UriPartial.Authority) } : null;
         GameScenes.Register(Engine, settings);
         Engine.Scenes.Add(DemoScene.Name, DemoScene.Build);
         if (options.Level is { } level)

@@ -18,8 +18,6 @@ internal static class GameTexts
     public const string Play = "Play";
     public const string MoreGames = "More Games";
     public const string Rate = "Rate Us";
-    public const string PromoTitle = "More from the maker";
-    public const string PromoBody = "New wall-defence games are on the way. Tap More Games to see them.";
     public const string Loading = "Loading...";
 
     public const string ChooseLevel = "Choose a level";

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Palisade.Game.Content.Promo;
 using Palisade.Game.Content.Ui;
 using Palisade.Game.Progress;
 using Palisade.Platform.Loop;
@@ -8,7 +9,7 @@ namespace Palisade.Game.Content.Scenes;
 
 /// <summary>
 /// The first scene: the privacy consent over a dimmed view of the valley. It also carries the objects that live for
-/// the whole run: the ad mediator and the time-scale keys.
+/// the whole run: the ad mediator, the remote ad switch and the time-scale keys.
 /// </summary>
 internal static class ConsentScreen
 {
@@ -17,6 +18,7 @@ internal static class ConsentScreen
     public static void Build(Engine engine, GameSettings settings)
     {
         AdsContent.AddMediator(engine, settings);
+        AdSwitchContent.Add(engine, settings);
         var keys = engine.CreateObject("Time keys");
         keys.AddComponent<DontDestroyOnLoad>();
         keys.AddComponent<KeyPressPaused>();

@@ -1,17 +1,18 @@
 using System.Numerics;
+using Palisade.Game.Content.Promo;
 using Palisade.Game.Content.Ui;
 using Palisade.Game.Progress;
 using Palisade.Platform.Audio;
 using Palisade.Platform.Graphics;
 using Palisade.Platform.Loop;
-using Palisade.Platform.Scene;
 using Palisade.Platform.UI;
 
 namespace Palisade.Game.Content.Scenes;
 
 /// <summary>
-/// The main menu over the valley: Play, More Games, Rate Us and Quit in a column, the maker's promotion card and the
-/// loading overlay that Play shows. Remove-ads and restore exist on the menu's component, but no control offers them.
+/// The main menu over the valley: Play, More Games, Rate Us and Quit in a column, the maker's promotions (banner,
+/// icons and the featured game) and the loading overlay that Play shows. Remove-ads and restore exist on the menu's
+/// component, but no control offers them.
 /// </summary>
 internal static class MainMenuScreen
 {
@@ -22,8 +23,9 @@ internal static class MainMenuScreen
         AdsContent.AddMediator(engine, settings);
         Landscape.AddValley(engine, new Vector3(-22f, 7f, -16f), new Vector3(12f, 2f, 6f), Palette.Sky);
 
+        AdSwitchContent.Add(engine, settings);
         var canvas = Widgets.Canvas(engine, "Main menu");
-        var promo = BuildPromo(canvas);
+        var promo = MenuPromotions.Build(canvas, settings);
         var menu = canvas.AddComponent<MainMenuUI>(m =>
         {
             m.BtnClickClip = new AudioClip(AudioClip.Click);
@@ -44,20 +46,11 @@ internal static class MainMenuScreen
         Widgets.Button(column, "Quit button", GameTexts.Quit, UiAnchor.Top, new Vector2(0f, 610f), new Vector2(420f, 90f),
             Palette.Leave, engine.Quit);
 
+        FullScreenPromo.AddShowButton(canvas, FullScreenPromo.Build(engine, settings), UiAnchor.BottomRight, new Vector2(-60f, -340f));
+
         // Built last, so that it covers everything the menu shows.
         var loading = Widgets.Overlay(canvas, "Temporary loading", Palette.Dim);
         Widgets.Text(loading, "Text", GameTexts.Loading, UiAnchor.Center, Vector2.Zero, new Vector2(800f, 120f), 72f, Color.White);
         menu.TemporaryLoading = loading;
-    }
-
-    /// <summary>The promotion card; inactive until the menu opens.</summary>
-    private static SceneObject BuildPromo(SceneObject canvas)
-    {
-        var promo = Widgets.Card(canvas, "Promo", UiAnchor.BottomRight, new Vector2(-60f, -60f), new Vector2(560f, 200f));
-        Widgets.Text(promo, "Title", GameTexts.PromoTitle, UiAnchor.Top, new Vector2(0f, 24f), new Vector2(500f, 60f), 40f, Palette.Ink);
-        Widgets.Text(promo, "Body", GameTexts.PromoBody, UiAnchor.Top, new Vector2(0f, 96f), new Vector2(500f, 130f), 30f,
-            Palette.InkSoft, TextAlignment.TopLeft);
-        promo.SetActive(false);
-        return promo;
     }
 }
