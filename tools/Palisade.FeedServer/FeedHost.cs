@@ -8,12 +8,13 @@ namespace Palisade.FeedServer;
 /// <summary>
 /// A small HTTP server for the maker's feeds and thumbnails, bound to 127.0.0.1 only. It answers GET and HEAD with
 /// the file under the root at the request's path (nothing outside the root is ever reached) and 404 otherwise. In
-/// XML files the placeholder <see cref="HostPlaceholder"/> becomes the server's own address, so a feed's thumbnail
-/// addresses point back at whatever port it runs on. Every request is logged with its answer.
+/// XML files the placeholder <see cref="BasePlaceholder"/> becomes the address of the folder the file is served
+/// from, so a feed's thumbnail addresses point back at this server, whatever its port. Every request is logged with
+/// its answer.
 /// </summary>
 public sealed class FeedHost : IAsyncDisposable
 {
-    public const string HostPlaceholder = "{host}";
+    public const string BasePlaceholder = "{base}";
 
     private readonly WebApplication _app;
 
@@ -70,7 +71,7 @@ public sealed class FeedHost : IAsyncDisposable
             byte[] body = await File.ReadAllBytesAsync(file.PhysicalPath!, context.RequestAborted).ConfigureAwait(false);
             string type = ContentType(file.Name);
             if (type.StartsWith("application/xml", StringComparison.Ordinal))
-                body = Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(body).Replace(HostPlaceholder, $"{request.Scheme}://{request.Host}", StringComparison.Ordinal));
+                body = Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(body).Replace(BasePlaceholder, FolderAddress(request), StringComparison.Ordinal));
             response.ContentType = type;
             response.ContentLength = body.Length;
             if (HttpMethods.IsGet(request.Method))
@@ -78,6 +79,12 @@ public sealed class FeedHost : IAsyncDisposable
             sent = body.Length;
         }
         log($"{request.Method} {request.Path}{request.QueryString} -> {response.StatusCode} ({sent} bytes)");
+    }
+
+    private static string FolderAddress(HttpRequest request)
+    {
+        string path = request.Path.Value ?? "/";
+        return $"{request.Scheme}://{request.Host}{path[..path.LastIndexOf('/')]}";
     }
 
     private static string ContentType(string name) => Path.GetExtension(name).ToLowerInvariant() switch
