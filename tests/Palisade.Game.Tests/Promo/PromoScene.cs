@@ -41,6 +41,15 @@ public sealed class PromoScene
 
     public List<Canvas> OtherCanvases { get; } = [];
 
+    public List<NimbraServerAds> Switches { get; } = [];
+
+    public PromoScene WithSwitch() => Add(e => Switches.Add(e.CreateObject("NimbraServerAds").AddComponent<NimbraServerAds>(s =>
+    {
+        s.crossPromoXMLUrlIOS = Feeds.SwitchUrl;
+        s.crossPromoXMLUrlWeb = Feeds.SwitchUrl;
+        s.crossPromoXMLUrlAndroid = Feeds.SwitchUrl;
+    })));
+
     public PromoScene WithBanner() => Add(e => Banners.Add(Tile<PromoBanner>(e, "Banner", (b, t) => b.bannerText = t)));
 
     public PromoScene WithIcons(int count)
