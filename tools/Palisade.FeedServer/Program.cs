@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Palisade.FeedServer;
 
 // Serves a folder of feeds on 127.0.0.1 until stopped (Ctrl+C), or paints the sample thumbnails into a folder.
@@ -43,13 +44,15 @@ try
     await using var host = await FeedHost.StartAsync(options);
     Console.WriteLine($"Serving {Path.GetFullPath(options.Root)} at {host.BaseAddress} (Ctrl+C stops)");
     var stop = new TaskCompletionSource();
-    Console.CancelKeyPress += (_, e) =>
+    void Stop(PosixSignalContext signal)
     {
-        e.Cancel = true;
+        signal.Cancel = true;
         stop.TrySetResult();
-    };
-    AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.TrySetResult();
+    }
+    using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+    using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
     await stop.Task;
+    Console.WriteLine("Stopped");
     return 0;
 }
 catch (Exception ex) when (ex is IOException or DirectoryNotFoundException)
