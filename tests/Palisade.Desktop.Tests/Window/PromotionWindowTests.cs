@@ -54,8 +54,10 @@ public class PromotionWindowTests(XServerFixture x)
         menu.Expect("menu column", 175, 215, 40, 730, p => p.R < 60 && p.G < 70 && p.B < 90, 0.95);
         menu.Expect("banner card", 1240, 935, 200, 20, IsCard, 0.9);
         menu.Expect("banner picture: the evening sky of Tower Tactics", 990, 812, 180, 20, IsEveningSky, 0.9);
-        menu.Expect("first icon: Tower Tactics", 1280, 176, 200, 20, IsEveningSky, 0.9);
-        menu.Expect("second icon: the night sky of Comet Courier", 1610, 176, 200, 20, IsNightSky, 0.8);
+        // The two icons share one counter, so they show the first two games; which icon's feed answer came first
+        // decides which shows which.
+        var (first, second) = (Sky(menu, 1280), Sky(menu, 1610));
+        Assert.True(first != second && first != "other" && second != "other", $"icon skies: {first}, {second}");
         menu.Expect("featured game control", 1460, 660, 380, 20, IsGold, 0.8);
 
         ReferenceShot full = ReferenceShot.Load(run, "02-full-screen.png");
@@ -77,6 +79,16 @@ public class PromotionWindowTests(XServerFixture x)
             Assert.Contains("GET /Ads_iOS.xml -> 200 (503 bytes)", requests);
             Assert.Contains(requests, r => r.StartsWith("GET /thumbs/comet-courier.png -> 200", StringComparison.Ordinal));
         }
+    }
+
+    /// <summary>Which sample game an icon's picture shows, told by the sky at its top.</summary>
+    private static string Sky(ReferenceShot shot, int x)
+    {
+        double Share(Func<(byte R, byte G, byte B), bool> test) =>
+            shot.Png.Share(shot.Px(x), shot.Py(176), shot.Px(x + 200) - shot.Px(x), shot.Py(196) - shot.Py(176), test);
+        if (Share(IsEveningSky) > 0.9)
+            return "Tower Tactics";
+        return Share(IsNightSky) > 0.8 ? "Comet Courier" : "other";
     }
 
     private static string RepositoryRoot()

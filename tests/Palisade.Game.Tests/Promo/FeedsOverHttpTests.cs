@@ -59,7 +59,8 @@ public sealed class FeedsOverHttpTests : IAsyncLifetime
         menu.RunUntil(() => LiveMenu.Shown(menu.Banner) && menu.Icons.All(LiveMenu.Shown) && menu.FeaturedButtonShown, "the promotions");
 
         Assert.Equal("Tower Tactics", menu.Banner.bannerText!.Text);
-        Assert.Equal(["Tower Tactics", "Comet Courier"], menu.Icons.Select(i => i.gameName!.Text));
+        // The icons share one counter; whichever feed answer arrives first takes the first game.
+        Assert.Equal(["Comet Courier", "Tower Tactics"], menu.Icons.Select(i => i.gameName!.Text).Order(StringComparer.Ordinal));
         Assert.Equal((SampleThumbnails.Size, SampleThumbnails.Size), (menu.Banner.promoImage!.Picture!.Width, menu.Banner.promoImage.Picture.Height));
         Assert.True(NimbraServerAds.Instance!.adsEnabling);
         menu.RunUntilLogged("Bundle Identifier matched");
