@@ -141,4 +141,17 @@ public sealed class AdSwitchTests
         new Run(Feeds.Switch(3, ("1", Other, "true"))).Start();
         Assert.Equal(1, NimbraServerAds.pickGame);
     }
+
+    [Fact]
+    public void With_none_registered_the_access_point_finds_the_running_switch_and_keeps_it()
+    {
+        var run = new Run(Feeds.Switch(1, ("1", Other, "true"))).Start();
+        NimbraServerAds.UseEngine(run.Game.Engine);
+
+        Assert.Same(run.First, NimbraServerAds.Instance);
+
+        run.Game.Engine.Destroy(run.First!.Object);
+        run.Game.RunFrames(1);
+        Assert.Null(NimbraServerAds.Instance);
+    }
 }

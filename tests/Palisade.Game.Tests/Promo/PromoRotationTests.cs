@@ -174,4 +174,17 @@ public sealed class PromoRotationTests
         Assert.Contains("PromoBanner refused a promoted link: " + reason, scene.Game.Log.Lines);
         Assert.DoesNotContain(scene.Game.Log.Lines, l => l.Contains("secret", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(DevicePlatform.Other, Feeds.PromoUrl)]
+    [InlineData(DevicePlatform.Android, Feeds.PromoUrl)]
+    [InlineData(DevicePlatform.IPhone, Feeds.Host + GameSettings.PromoApplePath)]
+    public void The_platform_chooses_which_feed_address_is_read(DevicePlatform platform, string url)
+    {
+        var scene = new PromoScene().WithBanner();
+        scene.Game.Engine.SetService(new GameSettings { Platform = platform });
+        scene.Start();
+
+        Assert.Equal([url], scene.Http.Requests);
+    }
 }
