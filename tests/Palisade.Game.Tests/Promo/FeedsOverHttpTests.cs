@@ -12,6 +12,9 @@ public sealed class FeedsOverHttpTests : IAsyncLifetime
 {
     private static readonly string[] s_prefixes = ["Pivra icon ERROR: ", "ICON ERROR: ", "Pivra Interstitial ERROR: "];
 
+    /// <summary>A feed just over the game's cap for a text, 1 MiB.</summary>
+    private static readonly string Huge = "<games>" + new string(' ', 1024 * 1024) + "</games>";
+
     private readonly FeedFolders _folders = new();
     private readonly List<string> _requests = [];
     private FeedHost? _server;
@@ -33,7 +36,7 @@ public sealed class FeedsOverHttpTests : IAsyncLifetime
                 "<!DOCTYPE games [<!ENTITY leak SYSTEM \"{base}/secret.txt\">]><games><count id=\"1\"/><game id=\"1\"><promoText>&leak;</promoText>"
                 + "<thumbURL>{base}/thumbs/a.png</thumbURL><Link>https://maker.test/play/com.maker.a</Link></game></games>",
                 "<!DOCTYPE games [<!ENTITY off \"false\">]><games><game id=\"1\"><bundleId>com.palisade.walldefence</bundleId><adsEnabled>&off;</adsEnabled></game></games>")
-            .Case("huge", "<games>" + new string(' ', 200 * 1024) + "</games>", "<games>" + new string(' ', 200 * 1024) + "</games>")
+            .Case("huge", Huge, Huge)
             .Case("notpicture", Feeds.Promo(2, ("1", "Towers", "{base}/thumbs/towers.png", "https://maker.test/play/com.maker.towers"),
                 ("2", "Comets", "{base}/thumbs/missing.png", "https://maker.test/play/com.maker.comets")))
             .File_("notpicture/thumbs/towers.png", "<html>not a picture</html>"u8.ToArray())

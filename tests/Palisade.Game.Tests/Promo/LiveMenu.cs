@@ -9,7 +9,8 @@ namespace Palisade.Game.Tests.Promo;
 
 /// <summary>
 /// The game's own main menu fetching its feeds over real HTTP from a feed host, with the game's
-/// HTTP service on short deadlines. Frames run as fast as the test likes; waits for the network are bounded.
+/// HTTP service on short deadlines (and its usual size caps). Frames run as fast as the test likes; waits for the
+/// network are bounded.
 /// </summary>
 public sealed class LiveMenu : IDisposable
 {
@@ -17,7 +18,6 @@ public sealed class LiveMenu : IDisposable
     {
         ConnectTimeout = TimeSpan.FromSeconds(1),
         FetchTimeout = TimeSpan.FromSeconds(1.5),
-        MaxTextBytes = 64 * 1024,
     };
 
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(20);
