@@ -55,14 +55,6 @@ public sealed class NimbraServerAds : Component
         }
     }
 
-    /// <summary>The bundle identifier text of the entry examined last.</summary>
-    internal string LastBundleId => promoText;
-
-    /// <summary>The <c>adsEnabled</c> text of the matched entry.</summary>
-    internal string MatchedValue => adsValue;
-
-    internal int CountAds => countAds;
-
     /// <summary>
     /// Starts a run on <paramref name="engine"/>: forgets the switch registered before and sets the counter back to
     /// its start, as a fresh program would have it. The game's run set-up calls it.

@@ -28,13 +28,8 @@ public abstract partial class PromoComponent : Component
 
     private protected int countAds = 3;
 
-    /// <summary>Counts the fetches started since the last one a player or a screen asked for; see <see cref="Start"/>.</summary>
+    /// <summary>Numbers the fetches asked for; what an older one brings after a newer one began is dropped.</summary>
     private int _fetch;
-
-    /// <summary>The chosen game's texts, as the component holds them now.</summary>
-    internal (string PromoText, string ThumbUrl, string Link) Chosen => (promoText, thumbURL, link);
-
-    internal int CountAds => countAds;
 
     /// <summary>The fetch under way; a thumbnail that arrives after a newer fetch has begun is dropped.</summary>
     private protected int CurrentFetch => _fetch;
