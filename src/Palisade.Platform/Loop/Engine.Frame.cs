@@ -69,9 +69,11 @@ public sealed partial class Engine
         const double tolerance = 1e-9;
         _physicsDebt += Clock.FrameDelta;
         int steps = 0;
+        // The cap guards against a stall, not against the player's speed: a faster game may run more steps.
+        int cap = MaxPhysicsStepsPerFrame * (int)MathF.Ceiling(Clock.Speed);
         while (_physicsDebt + tolerance >= GameClock.PhysicsStep)
         {
-            if (steps == MaxPhysicsStepsPerFrame)
+            if (steps == cap)
             {
                 _physicsDebt = 0;
                 break;

@@ -10,12 +10,24 @@ public sealed class GameClock
     public const float PhysicsStep = 0.02f;
 
     private float _timeScale = 1f;
+    private float _speed = 1f;
 
     /// <summary>Multiplies the passage of game time; 0 pauses game time, physics, routines and scheduled calls.</summary>
     public float TimeScale
     {
         get => _timeScale;
         set => _timeScale = float.IsFinite(value) && value > 0f ? value : 0f;
+    }
+
+    /// <summary>
+    /// The player's game speed (1 for normal), multiplying the passage of game time on top of <see cref="TimeScale"/>:
+    /// a paused game stays frozen at any speed, and setting the time scale back leaves the speed as it was. It returns
+    /// to 1 at every scene load, so each scene starts at normal speed.
+    /// </summary>
+    public float Speed
+    {
+        get => _speed;
+        set => _speed = float.IsFinite(value) && value > 0f ? value : 1f;
     }
 
     /// <summary>Scaled seconds since start, kept in double so long runs do not drift.</summary>
@@ -55,7 +67,7 @@ public sealed class GameClock
         FrameCount++;
         UnscaledDeltaTime = unscaledDelta;
         UnscaledTime += unscaledDelta;
-        FrameDelta = unscaledDelta * _timeScale;
+        FrameDelta = unscaledDelta * _timeScale * _speed;
         TimeExact += FrameDelta;
     }
 }

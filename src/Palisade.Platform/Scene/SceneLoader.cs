@@ -4,8 +4,8 @@ namespace Palisade.Platform.Scene;
 
 /// <summary>
 /// The ordered scene list and scene loading. A load asked for during a frame takes effect at the start of the next
-/// frame: every object not kept across loads leaves (with its routines, scheduled calls and tweens), then the new
-/// scene is built.
+/// frame: every object not kept across loads leaves (with its routines, scheduled calls and tweens), the game speed
+/// returns to normal, then the new scene is built.
 /// </summary>
 public sealed class SceneLoader
 {
@@ -76,6 +76,7 @@ public sealed class SceneLoader
         int index = _pendingIndex;
         _pendingIndex = -1;
         _engine.UnloadScene();
+        _engine.Clock.Speed = 1f;
         var scene = _scenes[index];
         CurrentName = scene.Name;
         CurrentIndex = index;

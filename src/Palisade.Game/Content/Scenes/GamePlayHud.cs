@@ -1,6 +1,7 @@
 using System.Numerics;
 using Palisade.Game.Content.Art;
 using Palisade.Game.Content.Ui;
+using Palisade.Game.Hud;
 using Palisade.Game.Progress;
 using Palisade.Game.Tutorial;
 using Palisade.Platform.Graphics;
@@ -10,12 +11,13 @@ using Palisade.Platform.UI;
 namespace Palisade.Game.Content.Scenes;
 
 /// <summary>
-/// The battle screen: the coin balance and the store button at the top left, the mission and pause buttons at the top
-/// right. It covers the whole screen but lets presses through between its controls, to the battlefield.
+/// The battle screen: the coin balance and the store button at the top left, the game speed, mission and pause
+/// buttons at the top right. It covers the whole screen but lets presses through between its controls, to the battlefield.
 /// </summary>
 internal static class GamePlayHud
 {
     public const string PanelName = "Battle HUD";
+    public const string SpeedButtonName = "Speed button";
 
     /// <summary>Builds the battle screen into the controller's fields and returns its pause button.</summary>
     public static UiButton Build(Engine engine, GameManager manager, MissionUI mission)
@@ -38,6 +40,13 @@ internal static class GamePlayHud
             Palette.Neutral, manager.btn_pause, 56f);
         var missionButton = Widgets.Button(panel, "Mission button", GameTexts.Mission, UiAnchor.TopRight, new Vector2(-170f, 30f),
             new Vector2(240f, 110f), new Color(120, 86, 160), mission.btnOpenBriefing);
+
+        var speed = canvas.AddComponent<GameSpeedControl>();
+        var speedButton = Widgets.Button(panel, SpeedButtonName, "Speed 1\u00d7", UiAnchor.TopRight, new Vector2(-430f, 30f),
+            new Vector2(230f, 110f), Palette.Neutral, speed.Cycle);
+        speed.Label = speedButton.Object.FindChild("Label")!.GetComponent<UiText>();
+        Widgets.KeyCap(speedButton.Object, "F");
+        Widgets.KeyCap(pause.Object, "Esc");
 
         manager.pnGamePlay = panel;
         manager.CoinsTxt = coins;

@@ -27,6 +27,10 @@ internal static class Palette
     public static readonly Color Good = new(120, 220, 120);
     public static readonly Color Warning = new(255, 180, 90);
 
+    /// <summary>The key caps that name a control's shortcut.</summary>
+    public static readonly Color KeyCap = new(250, 246, 236, 230);
+    public static readonly Color KeyCapInk = new(40, 34, 28);
+
     public static readonly Color Grass = new(98, 152, 74);
     public static readonly Color Road = new(170, 142, 104);
     public static readonly Color Stone = new(150, 146, 138);

@@ -83,6 +83,22 @@ internal static class Widgets
         return button;
     }
 
+    /// <summary>
+    /// A small key cap at the top-right corner of a control, naming the key that works it. It lets presses through
+    /// to the control beneath.
+    /// </summary>
+    public static UiText KeyCap(SceneObject control, string key)
+    {
+        var size = new Vector2(MathF.Max(36f, 16f + 15f * key.Length), 34f);
+        var cap = Area(control, "Key cap", UiAnchor.TopRight, new Vector2(-6f, 6f), size);
+        cap.AddComponent<UiImage>(i =>
+        {
+            i.Color = Palette.KeyCap;
+            i.BlocksPointer = false;
+        });
+        return Text(cap, "Key", key, UiAnchor.Center, Vector2.Zero, size, 22f, Palette.KeyCapInk);
+    }
+
     /// <summary>A text link: blue words with a line under them, no face.</summary>
     public static UiButton Link(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position,
         Vector2 size, Action onClick, float fontSize = 32f)
