@@ -1,5 +1,6 @@
 using Palisade.Game.Ads;
 using Palisade.Game.Progress;
+using Palisade.Game.Settings;
 using Palisade.Platform.Loop;
 using Palisade.Platform.Services;
 
@@ -13,7 +14,8 @@ namespace Palisade.Game;
 public static class GameRun
 {
     /// <summary>
-    /// Uses the engine's preference store (a memory store is registered when it has none), registers the settings,
+    /// Uses the engine's preference store (a memory store is registered when it has none), registers the host's
+    /// settings and the player's settings read from the store,
     /// and forgets what an earlier run left in the static access points. Call it before the first scene loads.
     /// </summary>
     public static void Begin(Engine engine, GameSettings? settings = null)
@@ -25,6 +27,7 @@ public static class GameRun
             engine.SetService(store);
         }
         Preferences.UseStore(store);
+        engine.SetService(PlayerSettings.Load(store));
         engine.SetService(settings ?? engine.GetService<GameSettings>() ?? new GameSettings());
         NimbraSdk.UseEngine(engine);
         NimbraServerAds.UseEngine(engine);

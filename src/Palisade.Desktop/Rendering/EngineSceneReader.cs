@@ -51,6 +51,8 @@ internal static class EngineSceneReader
                 renderer.Particles.Add(particle.Position, particle.Size, particle.Color);
         }
 
+        renderer.Bars = engine.GetSystem<WorldBars>()?.Bars ?? [];
+
         if (camera is null)
             return (FallbackCamera, lighting, new Color(135, 178, 214));
         return (view, lighting with { FogColor = Factors(camera.Background), FogStart = camera.FarClip * 0.45f, FogEnd = camera.FarClip }, camera.Background);

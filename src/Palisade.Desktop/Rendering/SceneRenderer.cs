@@ -7,7 +7,7 @@ namespace Palisade.Desktop.Rendering;
 
 /// <summary>
 /// Draws one frame's 3D scene: the background, the lit primitives, then see-through things (ground shadows, labels, particles) over
-/// them. Callers queue parts, labels and particles in world space during the frame and call <see cref="Draw"/> once.
+/// them, and the world bars on top. Callers queue parts, labels and particles in world space during the frame and call <see cref="Draw"/> once.
 /// Window thread only.
 /// </summary>
 /// <remarks>
@@ -33,6 +33,9 @@ internal sealed class SceneRenderer : IDisposable
     public ParticleRenderer Particles { get; }
     public BlobShadows Shadows { get; }
 
+    /// <summary>The world bars of this frame, drawn last, over everything else.</summary>
+    public IReadOnlyList<Platform.Graphics.WorldBar> Bars { get; set; } = [];
+
     /// <summary>Clears to <paramref name="background"/> and draws everything queued, leaving Raylib in its 2D state afterwards.</summary>
     public void Draw(in CameraView view, SceneLighting lighting, Color background)
     {
@@ -48,6 +51,7 @@ internal sealed class SceneRenderer : IDisposable
         Shadows.Draw();
         Labels.Draw();
         Particles.Draw(view.Basis);
+        BarRenderer.Draw(Bars, view.Basis);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();

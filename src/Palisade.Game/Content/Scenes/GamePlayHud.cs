@@ -6,6 +6,7 @@ using Palisade.Game.Progress;
 using Palisade.Game.Tutorial;
 using Palisade.Platform.Graphics;
 using Palisade.Platform.Loop;
+using Palisade.Platform.Scene;
 using Palisade.Platform.UI;
 
 namespace Palisade.Game.Content.Scenes;
@@ -48,9 +49,46 @@ internal static class GamePlayHud
         Widgets.KeyCap(speedButton.Object, "F");
         Widgets.KeyCap(pause.Object, "Esc");
 
+        WaveCard(panel);
+
         manager.pnGamePlay = panel;
         manager.CoinsTxt = coins;
         manager.btnMission = missionButton.Object;
         return pause;
+    }
+
+    /// <summary>The wave's counter and bar beside the coins, and the edge marker of an out-of-view spawn; both hidden at first.</summary>
+    private static void WaveCard(SceneObject panel)
+    {
+        var card = Widgets.Card(panel, "Wave card", UiAnchor.TopLeft, new Vector2(410f, 30f), new Vector2(300f, 100f), Palette.HudBar, Palette.Leave);
+        Widgets.Text(card, "Caption", HudTexts.WaveCaption, UiAnchor.TopLeft, new Vector2(20f, 10f), new Vector2(110f, 40f), 26f,
+            new Color(220, 210, 180), TextAlignment.Left);
+        var counter = Widgets.Text(card, "Wave counter", "", UiAnchor.TopRight, new Vector2(-20f, 6f), new Vector2(160f, 48f), 40f,
+            Color.White, TextAlignment.Right);
+        var track = Widgets.Area(card, "Wave bar", UiAnchor.Bottom, new Vector2(0f, -16f), new Vector2(260f, 18f));
+        track.AddComponent<UiImage>(i => i.Color = new Color(0, 0, 0, 140));
+        var fill = Widgets.Area(track, "Fill", UiAnchor.Left, Vector2.Zero, new Vector2(0f, 18f));
+        fill.AddComponent<UiImage>(i => i.Color = Palette.Leave);
+        card.SetActive(false);
+
+        var edge = Widgets.Area(panel, "Spawn edge marker", UiAnchor.TopLeft, Vector2.Zero, new Vector2(110f, 64f));
+        var edgeRect = edge.GetComponent<UiRect>()!;
+        edgeRect.Pivot = UiAnchor.Center;
+        edge.AddComponent<UiImage>(i =>
+        {
+            i.Color = new Color(200, 40, 30, 230);
+            i.BlocksPointer = false;
+        });
+        var arrow = Widgets.Text(edge, "Arrow", "!", UiAnchor.Center, Vector2.Zero, new Vector2(110f, 64f), 44f, Color.White);
+        edge.SetActive(false);
+
+        panel.AddComponent<WaveProgress>(w =>
+        {
+            w.Card = card;
+            w.Counter = counter;
+            w.BarFill = fill.GetComponent<UiRect>()!;
+            w.EdgeMarker = edgeRect;
+            w.EdgeArrow = arrow;
+        });
     }
 }

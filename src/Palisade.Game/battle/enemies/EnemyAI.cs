@@ -16,7 +16,8 @@ public sealed class EnemyAI : Component
     public const string AttackParameter = "Attack";
     public const string DieParameter = "die";
 
-    private const float FullHealth = 100f;
+    /// <summary>The health every enemy starts with.</summary>
+    public const float FullHealth = 100f;
     private const int Bounty = 50;
     private const float RemovalDelay = 1f;
 

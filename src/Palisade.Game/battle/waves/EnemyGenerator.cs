@@ -35,6 +35,9 @@ public sealed class EnemyGenerator : Component
     /// <summary>Enemies chosen so far in this battle.</summary>
     internal int ChosenCount => count;
 
+    /// <summary>The player has called the wave.</summary>
+    internal bool WaveCalled { get; private set; }
+
     /// <summary>Bound to the battle screen's call-the-enemy control.</summary>
     public void StartGenerate()
     {
@@ -43,6 +46,7 @@ public sealed class EnemyGenerator : Component
             return;
         EnemyComingTxt.SetActive(true);
         Destroy(EnemyComingTxt, AnnouncementSeconds);
+        WaveCalled = true;
 
         int index = Preferences.Instance.Level - 1;
         if (!HasEntry(TotalNoOfEnemyGenerate, index) || count >= TotalNoOfEnemyGenerate[index])

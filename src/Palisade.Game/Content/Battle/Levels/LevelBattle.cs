@@ -1,5 +1,6 @@
 using Palisade.Game.Battle.Deployment;
 using Palisade.Game.Battle.Waves;
+using Palisade.Game.Hud;
 using Palisade.Platform.Scene;
 using Palisade.Platform.UI;
 
@@ -35,6 +36,8 @@ internal static class LevelBattle
             g.TotalNoOfEnemyGenerate = LevelTable.EnemyCounts();
             g.EnemyParent = enemyParent;
         });
+        // On the content object itself: the bars add no object of their own to the battle.
+        level.AddComponent<EnemyHealthBars>(b => b.EnemyParent = enemyParent);
         var shop = level.CreateChild("DeployDefender").AddComponent<DeployDefender>(d =>
         {
             d.Players = templates.Armoury.Templates;
