@@ -1,5 +1,6 @@
 using System.Numerics;
 using Palisade.Game.Content.Ui;
+using Palisade.Game.Hud;
 using Palisade.Game.Progress;
 using Palisade.Game.Tutorial;
 using Palisade.Platform.Graphics;
@@ -11,7 +12,8 @@ namespace Palisade.Game.Content.Scenes;
 
 /// <summary>
 /// The panels of the level scene, each a card over a dimmed screen so that only its own buttons can be pressed:
-/// pause, store, briefing, level complete and game over; then the two reward messages and the please-wait cover.
+/// pause (with restart, settings and main menu), store, briefing, level complete and game over, the settings and
+/// the question before leaving; then the two reward messages and the please-wait cover.
 /// Everything but the cover starts hidden.
 /// </summary>
 internal static class GamePlayPanels
@@ -22,11 +24,17 @@ internal static class GamePlayPanels
     {
         var canvas = Widgets.Canvas(engine, "Panel canvas", 10);
 
-        var pause = Modal(canvas, "Pause panel", GameTexts.Paused, null, new Vector2(760f, 520f), out var pauseCard);
-        var resume = Widgets.Button(pauseCard, "Resume button", GameTexts.Resume, UiAnchor.Top, new Vector2(0f, 180f), s_wide,
+        var pause = Modal(canvas, "Pause panel", GameTexts.Paused, null, new Vector2(760f, 740f), out var pauseCard);
+        var resume = Widgets.Button(pauseCard, "Resume button", GameTexts.Resume, UiAnchor.Top, new Vector2(0f, 170f), s_wide,
             Palette.Go, manager.btn_resume);
-        Widgets.Button(pauseCard, "Main menu button", GameTexts.MainMenu, UiAnchor.Top, new Vector2(0f, 320f), s_wide,
-            Palette.Leave, manager.btn_MainMenu);
+        Widgets.KeyCap(resume.Object, "Esc");
+        // Restart takes the end panels' Replay path.
+        var restart = Widgets.Button(pauseCard, "Restart button", HudTexts.Restart, UiAnchor.Top, new Vector2(0f, 290f), s_wide,
+            Palette.Neutral, manager.btn_Replay);
+        var settingsButton = Widgets.Button(pauseCard, "Settings button", HudTexts.Settings, UiAnchor.Top, new Vector2(0f, 410f), s_wide,
+            Palette.Neutral, () => { });
+        var pauseMenu = Widgets.Button(pauseCard, "Main menu button", GameTexts.MainMenu, UiAnchor.Top, new Vector2(0f, 530f), s_wide,
+            Palette.Leave, () => { });
 
         var store = Modal(canvas, "Store panel", GameTexts.StoreTitle, GameTexts.StoreOffer, new Vector2(900f, 560f), out var storeCard);
         Widgets.Button(storeCard, "Reward video button", GameTexts.WatchVideo, UiAnchor.Top, new Vector2(0f, 270f), new Vector2(480f, 110f),
@@ -44,16 +52,22 @@ internal static class GamePlayPanels
             new Vector2(1200f, 560f), out var completeCard);
         var next = Widgets.Button(completeCard, "Next button", GameTexts.Next, UiAnchor.Bottom, new Vector2(400f, -60f), new Vector2(340f, 110f),
             Palette.Go, manager.btn_Next);
-        Widgets.Button(completeCard, "Replay button", GameTexts.Replay, UiAnchor.Bottom, new Vector2(0f, -60f), new Vector2(340f, 110f),
-            Palette.Neutral, manager.btn_Replay);
-        Widgets.Button(completeCard, "Main menu button", GameTexts.MainMenu, UiAnchor.Bottom, new Vector2(-400f, -60f), new Vector2(340f, 110f),
+        var completeReplay = Widgets.Button(completeCard, "Replay button", GameTexts.Replay, UiAnchor.Bottom, new Vector2(0f, -60f),
+            new Vector2(340f, 110f), Palette.Neutral, manager.btn_Replay);
+        var completeMenu = Widgets.Button(completeCard, "Main menu button", GameTexts.MainMenu, UiAnchor.Bottom, new Vector2(-400f, -60f), new Vector2(340f, 110f),
             Palette.Leave, manager.btn_MainMenu);
 
         var over = Modal(canvas, "Game over panel", GameTexts.GameOverTitle, GameTexts.GameOverBody, new Vector2(1000f, 560f), out var overCard);
-        Widgets.Button(overCard, "Replay button", GameTexts.Replay, UiAnchor.Bottom, new Vector2(220f, -60f), new Vector2(360f, 110f),
-            Palette.Neutral, manager.btn_Replay);
-        Widgets.Button(overCard, "Main menu button", GameTexts.MainMenu, UiAnchor.Bottom, new Vector2(-220f, -60f), new Vector2(360f, 110f),
+        var overReplay = Widgets.Button(overCard, "Replay button", GameTexts.Replay, UiAnchor.Bottom, new Vector2(220f, -60f),
+            new Vector2(360f, 110f), Palette.Neutral, manager.btn_Replay);
+        var overMenu = Widgets.Button(overCard, "Main menu button", GameTexts.MainMenu, UiAnchor.Bottom, new Vector2(-220f, -60f), new Vector2(360f, 110f),
             Palette.Leave, manager.btn_MainMenu);
+
+        // Over the pause panel: the settings and the question before leaving a battle under way.
+        var settings = SettingsPanel.Build(canvas);
+        settingsButton.OnClick[0] = settings.Open;
+        var leave = LeaveQuestion(canvas, manager, out var leaveButtons);
+        pauseMenu.OnClick[0] = leave.Ask;
 
         var messages = Widgets.Canvas(engine, "Message canvas", 20);
         var noVideo = Message(messages, "Reward text", GameTexts.NoVideo, Palette.Warning);
@@ -73,7 +87,36 @@ internal static class GamePlayPanels
         manager.pnPleaseWait = wait;
         mission.panelMission = briefing;
         mission.txtMission = missionText;
-        return new PanelButtons(resume, storeClose, missionClose);
+        return new PanelButtons(resume, storeClose, missionClose, settings, leave)
+        {
+            Menus =
+            [
+                leaveButtons,
+                [SettingsPanel.CloseButton(settings)],
+                [storeClose],
+                [missionClose],
+                [resume, restart, settingsButton, pauseMenu],
+                [next, completeReplay, completeMenu],
+                [overReplay, overMenu],
+            ],
+        };
+    }
+
+    /// <summary>The hidden question asked before the pause panel's Main Menu leaves a battle under way.</summary>
+    private static LeaveConfirm LeaveQuestion(SceneObject canvas, GameManager manager, out UiButton[] buttons)
+    {
+        var question = Modal(canvas, "Leave question", GameTexts.MainMenu, HudTexts.LeaveQuestion, new Vector2(1100f, 460f), out var card);
+        var confirm = canvas.AddComponent<LeaveConfirm>(c =>
+        {
+            c.Question = question;
+            c.Manager = manager;
+        });
+        var stay = Widgets.Button(card, "Stay button", HudTexts.LeaveNo, UiAnchor.Bottom, new Vector2(-220f, -50f), new Vector2(360f, 100f),
+            Palette.Go, confirm.Stay);
+        var go = Widgets.Button(card, "Leave button", HudTexts.LeaveYes, UiAnchor.Bottom, new Vector2(220f, -50f), new Vector2(360f, 100f),
+            Palette.Leave, confirm.Leave);
+        buttons = [stay, go];
+        return confirm;
     }
 
     /// <summary>A hidden panel: a dimmer over the whole screen and a centred card with a title and an optional text.</summary>

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Palisade.Game.Content.Battle;
 using Palisade.Game.Content.Ui;
+using Palisade.Game.Hud;
+using Palisade.Game.Settings;
 using Palisade.Game.Progress;
 using Palisade.Game.Tutorial;
 using Palisade.Platform.Loop;
@@ -52,8 +54,10 @@ internal static class GamePlayScene
         var pause = GamePlayHud.Build(engine, manager, mission);
         BattleContent.Build(engine, levels, spawns, manager.CoinsTxt, manager.pnGamePlay);
         var panels = GamePlayPanels.Build(engine, manager, mission);
+        var extras = BattleExtras.Build(engine, levels, panels);
         engine.CreateObject("Escape key").AddComponent<EscapeKey>(k =>
-            k.buttons = [panels.StoreClose, panels.MissionClose, panels.Resume, pause]);
+            k.buttons = [extras.HelpClose, panels.LeaveStay, panels.SettingsClose, panels.StoreClose, panels.MissionClose,
+                .. extras.ChooserCloses, panels.Resume, pause]);
     }
 
     private static SceneObject[] PerLevelObjects(Engine engine, string parentName, string prefix)
@@ -66,5 +70,13 @@ internal static class GamePlayScene
     }
 }
 
-/// <summary>The panel buttons that the Escape key uses.</summary>
-internal sealed record PanelButtons(UiButton Resume, UiButton StoreClose, UiButton MissionClose);
+/// <summary>The panel buttons that the Escape key and the keyboard focus use.</summary>
+internal sealed record PanelButtons(UiButton Resume, UiButton StoreClose, UiButton MissionClose, SettingsScreen Settings, LeaveConfirm Leave)
+{
+    /// <summary>The panels' buttons for the keyboard focus, top-most panel first.</summary>
+    public UiButton[][] Menus { get; init; } = [];
+
+    public UiButton SettingsClose => SettingsPanel.CloseButton(Settings);
+
+    public UiButton LeaveStay => Menus[0][0];
+}

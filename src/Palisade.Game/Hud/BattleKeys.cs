@@ -1,0 +1,56 @@
+using Palisade.Game.Battle.Deployment;
+using Palisade.Platform.Input;
+using Palisade.Platform.Scene;
+using Palisade.Platform.UI;
+
+namespace Palisade.Game.Hud;
+
+/// <summary>
+/// The battle's own keys: Space calls the wave, and 1 to 5 choose a defender while the chooser is open (with Ctrl
+/// held the digits set the game speed instead). Each key works its control exactly as a click would, so a control
+/// that is hidden or not affordable ignores it. Escape belongs to the scene's Escape key, which closes the chooser first.
+/// </summary>
+public sealed class BattleKeys : Component
+{
+    /// <summary>The call-the-wave button of each level; only the shown one answers.</summary>
+    public UiButton[] CallButtons = [];
+    /// <summary>The shop of each level.</summary>
+    public DeployDefender[] Shops = [];
+
+    private InputState? _input;
+
+    protected override void OnFirstFrame() => _input = Engine.GetSystem<InputState>();
+
+    protected override void OnFrame()
+    {
+        if (_input is not { } input)
+            return;
+        if (input.GetKeyDown(Key.Space))
+        {
+            foreach (var call in CallButtons)
+            {
+                if (ButtonPress.Press(call))
+                    break;
+            }
+        }
+        if (input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl))
+            return;
+        for (int i = 0; i < 5; i++)
+        {
+            if (input.GetKeyDown(Key.Digit1 + i) || input.GetKeyDown(Key.Keypad1 + i))
+                Choose(i);
+        }
+    }
+
+    private void Choose(int id)
+    {
+        foreach (var shop in Shops)
+        {
+            if (shop == null || shop.PlayerDeployPanel == null || !shop.PlayerDeployPanel.IsActiveInTree)
+                continue;
+            if ((uint)id < (uint)shop.PlayersBtn.Length)
+                ButtonPress.Press(shop.PlayersBtn[id]);
+            return;
+        }
+    }
+}

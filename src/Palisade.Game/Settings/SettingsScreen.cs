@@ -1,0 +1,90 @@
+using System.Globalization;
+using Palisade.Platform.Scene;
+using Palisade.Platform.UI;
+
+namespace Palisade.Game.Settings;
+
+/// <summary>
+/// The settings panel, opened from the main menu and the pause panel: each row's button shows a setting's value and
+/// a click moves it to the next choice (volume and UI scale step with their minus and plus buttons). Every change is
+/// written at once. The panel reads the values again whenever it opens, so it never shows a stale one.
+/// </summary>
+public sealed class SettingsScreen : Component
+{
+    public const int VolumeStep = 10;
+    public const int UiScaleStep = 10;
+
+    public SceneObject Panel = null!;
+    public UiText Volume = null!;
+    public UiText Effects = null!;
+    public UiText Labels = null!;
+    public UiText LabelSize = null!;
+    public UiText UiScale = null!;
+    public UiText Palette = null!;
+    public UiText FullScreen = null!;
+    public UiText FrameCap = null!;
+    public UiText Overlay = null!;
+
+    private PlayerSettings? _settings;
+
+    private PlayerSettings? Settings => _settings ??= Engine.GetService<PlayerSettings>();
+
+    public void Open()
+    {
+        Panel.SetActive(true);
+        Refresh();
+    }
+
+    public void Close() => Panel.SetActive(false);
+
+    public void VolumeDown() => Change(s => s.MasterVolume -= VolumeStep);
+
+    public void VolumeUp() => Change(s => s.MasterVolume += VolumeStep);
+
+    public void ToggleEffects() => Change(s => s.SoundEffects = !s.SoundEffects);
+
+    public void NextLabels() => Change(s => s.FloatingLabels = (LabelMode)(((int)s.FloatingLabels + 1) % 3));
+
+    public void NextLabelSize() => Change(s => s.LabelSize = Next(PlayerSettings.LabelSizes, s.LabelSize));
+
+    public void UiScaleDown() => Change(s => s.UiScale -= UiScaleStep);
+
+    public void UiScaleUp() => Change(s => s.UiScale += UiScaleStep);
+
+    public void TogglePalette() => Change(s => s.ColourBlindPalette = !s.ColourBlindPalette);
+
+    public void ToggleFullScreen() => Change(s => s.FullScreen = !s.FullScreen);
+
+    public void NextFrameCap() => Change(s => s.FrameRateCap = Next(PlayerSettings.FrameRateCaps, s.FrameRateCap));
+
+    public void ToggleOverlay() => Change(s => s.FrameOverlay = !s.FrameOverlay);
+
+    private void Change(Action<PlayerSettings> change)
+    {
+        if (Settings is { } s)
+            change(s);
+        Refresh();
+    }
+
+    /// <summary>Writes every value into its button.</summary>
+    public void Refresh()
+    {
+        if (Settings is not { } s)
+            return;
+        Volume.Text = Percent(s.MasterVolume);
+        Effects.Text = OnOff(s.SoundEffects);
+        Labels.Text = s.FloatingLabels.ToString();
+        LabelSize.Text = Percent(s.LabelSize);
+        UiScale.Text = Percent(s.UiScale);
+        Palette.Text = s.ColourBlindPalette ? "Colour-blind safe" : "Usual";
+        FullScreen.Text = OnOff(s.FullScreen);
+        FrameCap.Text = s.FrameRateCap == 0 ? "Uncapped" : s.FrameRateCap.ToString(CultureInfo.InvariantCulture) + " fps";
+        Overlay.Text = OnOff(s.FrameOverlay);
+    }
+
+    private static int Next(int[] choices, int current) => choices[(Array.IndexOf(choices, current) + 1) % choices.Length];
+
+    private static string Percent(int value) => value.ToString(CultureInfo.InvariantCulture) + " %";
+
+    private static string OnOff(bool on) => on ? "On" : "Off";
+}
