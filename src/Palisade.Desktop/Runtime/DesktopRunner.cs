@@ -8,6 +8,7 @@ using Palisade.Desktop.Rendering;
 using Palisade.Desktop.Text;
 using Palisade.Desktop.UI;
 using Palisade.Desktop.Window;
+using Palisade.Game.Settings;
 using Palisade.Platform.Audio;
 using Palisade.Platform.Input;
 using Palisade.Platform.Loop;
@@ -91,7 +92,8 @@ internal static class DesktopRunner
 
     private static int RunWindow(Engine engine, DesktopOptions options, ScriptPlayer script, ILog log)
     {
-        using var window = new GameWindow();
+        var store = engine.GetService<IPreferenceStore>();
+        using var window = new GameWindow(placement: store is null ? null : WindowPlacement.Load(store));
         using var fonts = new FontCache(FontLocator.Find(), log.Info);
         var text = new TextPainter(fonts);
         using var scene = new SceneRenderer(fonts);
@@ -107,6 +109,7 @@ internal static class DesktopRunner
         var overlay = new StatsOverlay(new TextPainter(overlayFonts));
         var renderer = new DesktopFrameRenderer(window, scene, new WidgetPainter(text, pictures), new GuiPainter(text), pictures, overlay, stats, log);
         engine.Renderer = renderer;
+        var settings = engine.GetService<PlayerSettings>() is { } player ? new DesktopSettings(player, window, overlay) : null;
 
         long previous = Stopwatch.GetTimestamp();
         int frame = 1;
@@ -123,6 +126,7 @@ internal static class DesktopRunner
             engine.ScreenHeight = window.Height;
             if (Raylib.IsKeyPressed(KeyboardKey.F3) || commands.Any(c => c is ScriptCommand.Tap { Key: Key.F3 }))
                 overlay.Toggle();
+            settings?.Update();
             Apply(commands, window.Scale, input.Script, renderer);
             if (frame == options.Frames && options.Screenshot is { } finalShot)
                 renderer.CaptureNextFrame(finalShot);
@@ -142,6 +146,9 @@ internal static class DesktopRunner
             renderer.CaptureNextFrame(lastShot);
             engine.RunFrame(FixedStep);
         }
+
+        if (store is not null)
+            window.Placement.Save(store);
 
         return 0;
     }

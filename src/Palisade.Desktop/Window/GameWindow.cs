@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Palisade.Desktop.Window;
 
 /// <summary>
-/// The program's one window: resizable, 1280x720 to begin with, 60 frames per second. F11 and Alt+Enter switch to a
+/// The program's one window: resizable, 1280x720 to begin with (or where it was last time), 60 frames per second. F11 and Alt+Enter switch to a
 /// borderless window over the whole monitor and back; that works with or without a window manager, which true
 /// fullscreen does not (a bare X server has none). Window thread only.
 /// </summary>
@@ -14,9 +14,16 @@ internal sealed class GameWindow : IDisposable
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
     public const int TargetFps = 60;
+    public const int MinWidth = 320;
+    public const int MinHeight = 180;
 
-    public GameWindow(int width = DefaultWidth, int height = DefaultHeight, bool capFrameRate = true)
+    private WindowPlacement _normal;
+
+    /// <summary>Opens the window; at <paramref name="placement"/> (kept on a screen) when given, else 1280x720 where the desktop puts it.</summary>
+    public GameWindow(int width = DefaultWidth, int height = DefaultHeight, bool capFrameRate = true, WindowPlacement? placement = null)
     {
+        if (placement is not null)
+            (width, height) = (placement.Width, placement.Height);
         var (probe, problem) = DisplayCheck.Open();
         if (problem is not null)
             throw new InvalidOperationException(problem);
@@ -26,13 +33,54 @@ internal sealed class GameWindow : IDisposable
         DisplayCheck.Close(probe);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("the window could not be opened (is there a display and OpenGL 3.3?)");
-        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        if (placement is not null)
+        {
+            var fitted = placement.FitTo(Screens());
+            if (fitted.Width != width || fitted.Height != height)
+                Raylib.SetWindowSize(fitted.Width, fitted.Height);
+            Raylib.SetWindowPosition(fitted.X, fitted.Y);
+            if (fitted.Maximised)
+                Raylib.MaximizeWindow();
+        }
         // Escape belongs to the game (back, pause), not to a quit that skips saving.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(capFrameRate ? TargetFps : 0);
         Width = Raylib.GetScreenWidth();
         Height = Raylib.GetScreenHeight();
         Scale = UiScale.For(Width, Height);
+        _normal = Measure(false);
+    }
+
+    /// <summary>The window's place to remember: the last normal size and position, and whether it is maximised now.</summary>
+    public WindowPlacement Placement => _normal with { Maximised = !IsFullscreen && Raylib.IsWindowMaximized() };
+
+    /// <summary>Goes to the borderless full-screen window or back, when not already there.</summary>
+    public void SetFullscreen(bool on)
+    {
+        if (IsFullscreen != on)
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Frames per second at most; 0 for no cap.</summary>
+    public static void SetFrameRateCap(int fps) => Raylib.SetTargetFPS(Math.Max(0, fps));
+
+    /// <summary>The monitors' rectangles on the desktop, the first one first.</summary>
+    public static List<ScreenArea> Screens()
+    {
+        var screens = new List<ScreenArea>();
+        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var at = Raylib.GetMonitorPosition(m);
+            screens.Add(new ScreenArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m)));
+        }
+        return screens;
+    }
+
+    private static WindowPlacement Measure(bool maximised)
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), maximised);
     }
 
     public int Width { get; private set; }
@@ -59,6 +107,8 @@ internal sealed class GameWindow : IDisposable
 
         Width = Raylib.GetScreenWidth();
         Height = Raylib.GetScreenHeight();
+        if (!IsFullscreen && !Raylib.IsWindowMaximized())
+            _normal = Measure(false);
         var scale = UiScale.For(Width, Height);
         ScaleChanged = scale.Factor != Scale.Factor;
         Scale = scale;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Palisade.Game.Content.Promo;
 using Palisade.Game.Content.Ui;
+using Palisade.Game.Hud;
 using Palisade.Game.Progress;
 using Palisade.Platform.Audio;
 using Palisade.Platform.Graphics;
@@ -10,9 +11,9 @@ using Palisade.Platform.UI;
 namespace Palisade.Game.Content.Scenes;
 
 /// <summary>
-/// The main menu over the valley: Play, More Games, Rate Us and Quit in a column, the maker's promotions (banner,
-/// icons and the featured game) and the loading overlay that Play shows. Remove-ads and restore exist on the menu's
-/// component, but no control offers them.
+/// The main menu over the valley: Play, More Games, Rate Us, Settings and Quit in a column (with keyboard focus), the
+/// maker's promotions (banner, icons and the featured game), the settings panel, the help overlay and the loading
+/// overlay that Play shows. Remove-ads and restore exist on the menu's component, but no control offers them.
 /// </summary>
 internal static class MainMenuScreen
 {
@@ -37,20 +38,30 @@ internal static class MainMenuScreen
         Widgets.Text(column, "Title", GameTexts.GameTitle, UiAnchor.Top, new Vector2(0f, 40f), new Vector2(520f, 110f), 96f, Palette.Title);
         Widgets.Text(column, "Subtitle", GameTexts.GameSubtitle, UiAnchor.Top, new Vector2(0f, 150f), new Vector2(520f, 50f), 36f,
             new Color(220, 220, 230));
-        Widgets.Button(column, "Play button", GameTexts.Play, UiAnchor.Top, new Vector2(0f, 240f), new Vector2(420f, 120f), Palette.Go,
+        var play = Widgets.Button(column, "Play button", GameTexts.Play, UiAnchor.Top, new Vector2(0f, 240f), new Vector2(420f, 120f), Palette.Go,
             menu.btn_Play, 56f);
-        Widgets.Button(column, "More games button", GameTexts.MoreGames, UiAnchor.Top, new Vector2(0f, 390f), new Vector2(420f, 90f),
+        var more = Widgets.Button(column, "More games button", GameTexts.MoreGames, UiAnchor.Top, new Vector2(0f, 385f), new Vector2(420f, 80f),
             Palette.Neutral, menu.btn_More_Fun);
-        Widgets.Button(column, "Rate button", GameTexts.Rate, UiAnchor.Top, new Vector2(0f, 500f), new Vector2(420f, 90f),
+        var rate = Widgets.Button(column, "Rate button", GameTexts.Rate, UiAnchor.Top, new Vector2(0f, 480f), new Vector2(420f, 80f),
             Palette.Gold, menu.btn_rate_Now);
-        Widgets.Button(column, "Quit button", GameTexts.Quit, UiAnchor.Top, new Vector2(0f, 610f), new Vector2(420f, 90f),
+        var settingsButton = Widgets.Button(column, "Settings button", HudTexts.Settings, UiAnchor.Top, new Vector2(0f, 575f),
+            new Vector2(420f, 80f), Palette.Neutral, () => { });
+        var quit = Widgets.Button(column, "Quit button", GameTexts.Quit, UiAnchor.Top, new Vector2(0f, 670f), new Vector2(420f, 80f),
             Palette.Leave, engine.Quit);
 
         FullScreenPromo.AddShowButton(canvas, FullScreenPromo.Build(engine, settings), UiAnchor.BottomRight, new Vector2(-60f, -340f));
+
+        var settingsPanel = SettingsPanel.Build(canvas);
+        settingsButton.OnClick[0] = settingsPanel.Open;
+        var help = HelpPanel.Build(canvas, HelpPanel.Battle);
+        var helpClose = HelpPanel.CloseButton(help);
+        var settingsClose = SettingsPanel.CloseButton(settingsPanel);
+        canvas.AddComponent<EscapeKey>(k => k.buttons = [helpClose, settingsClose]);
 
         // Built last, so that it covers everything the menu shows.
         var loading = Widgets.Overlay(canvas, "Temporary loading", Palette.Dim);
         Widgets.Text(loading, "Text", GameTexts.Loading, UiAnchor.Center, Vector2.Zero, new Vector2(800f, 120f), 72f, Color.White);
         menu.TemporaryLoading = loading;
+        FocusRing.Build(canvas, [[helpClose], [settingsClose], [play, more, rate, settingsButton, quit]]);
     }
 }
