@@ -10,4 +10,6 @@ public static class HudTexts
     public const string LeaveYes = "Leave";
     public const string LeaveNo = "Stay";
     public const string HelpTitle = "Controls";
+    public const string PointTitle = "Deployment point";
+    public const string PointCoverage = "A defender here watches the whole field (lit) and fires at the first enemy it finds.";
 }

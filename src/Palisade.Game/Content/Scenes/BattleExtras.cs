@@ -4,6 +4,7 @@ using Palisade.Game.Battle.Deployment;
 using Palisade.Game.Content.Battle.Levels;
 using Palisade.Game.Content.Ui;
 using Palisade.Game.Hud;
+using Palisade.Platform.Graphics;
 using Palisade.Platform.Loop;
 using Palisade.Platform.Scene;
 using Palisade.Platform.UI;
@@ -57,7 +58,56 @@ internal static class BattleExtras
         Widgets.KeyCap(helpButton.Object, "H");
         var helpClose = HelpPanel.CloseButton(help);
 
+        HoverCard(hud, hudPanel, levels);
         FocusRing.Build(cover, [[helpClose], .. panels.Menus]);
         return new Result(helpClose, [.. chooserCloses]);
+    }
+
+    /// <summary>The hover card (hidden) on the battle screen, and in each level the hidden picture of the watched field.</summary>
+    private static void HoverCard(SceneObject hud, SceneObject hudPanel, SceneObject[] levels)
+    {
+        var card = Widgets.Card(hudPanel, "Hover card", UiAnchor.TopLeft, Vector2.Zero, new Vector2(560f, 200f), Palette.HudBar, Palette.Gold);
+        card.GetComponent<UiImage>()!.BlocksPointer = false;
+        card.FindChild("Face")!.GetComponent<UiImage>()!.BlocksPointer = false;
+        var title = Widgets.Text(card, "Title", "", UiAnchor.TopLeft, new Vector2(24f, 14f), new Vector2(510f, 50f), 38f, Palette.Title,
+            TextAlignment.Left);
+        var body = Widgets.Text(card, "Text", "", UiAnchor.TopLeft, new Vector2(24f, 66f), new Vector2(510f, 124f), 30f, Color.White,
+            TextAlignment.TopLeft);
+        card.SetActive(false);
+
+        var coverage = new SceneObject[levels.Length];
+        for (int i = 0; i < levels.Length; i++)
+            coverage[i] = WatchedField(levels[i]);
+        hud.AddComponent<HoverInfo>(h =>
+        {
+            h.Card = card;
+            h.Title = title;
+            h.Body = body;
+            h.Coverage = coverage;
+        });
+    }
+
+    /// <summary>The field between the wall and the spawn gates, lit in gold with a frame, hidden until a point is hovered.</summary>
+    private static SceneObject WatchedField(SceneObject level)
+    {
+        const float nearX = Field.WallFaceX;
+        const float farX = Field.SpawnX + 1.5f;
+        const float halfZ = 12.5f;
+        var fill = new Color(255, 214, 102, 70);
+        var edge = new Color(255, 214, 102, 200);
+        var area = level.CreateChild("Watched field");
+        area.AddComponent<Model>(m =>
+        {
+            m.CastsShadow = false;
+            float midX = (nearX + farX) / 2f;
+            float length = farX - nearX;
+            m.Add(PrimitiveShape.Plane, new Vector3(midX, 0.08f, 0f), new Vector3(length, 1f, halfZ * 2f), fill, glow: 0.4f);
+            m.Add(PrimitiveShape.Box, new Vector3(midX, 0.1f, -halfZ), new Vector3(length, 0.08f, 0.25f), edge, glow: 0.8f);
+            m.Add(PrimitiveShape.Box, new Vector3(midX, 0.1f, halfZ), new Vector3(length, 0.08f, 0.25f), edge, glow: 0.8f);
+            m.Add(PrimitiveShape.Box, new Vector3(nearX, 0.1f, 0f), new Vector3(0.25f, 0.08f, halfZ * 2f), edge, glow: 0.8f);
+            m.Add(PrimitiveShape.Box, new Vector3(farX, 0.1f, 0f), new Vector3(0.25f, 0.08f, halfZ * 2f), edge, glow: 0.8f);
+        });
+        area.SetActive(false);
+        return area;
     }
 }

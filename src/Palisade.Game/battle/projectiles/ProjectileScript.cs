@@ -1,4 +1,5 @@
 using Palisade.Game.Battle.Enemies;
+using Palisade.Game.Hud;
 using Palisade.Platform.Physics;
 using Palisade.Platform.Scene;
 
@@ -15,7 +16,7 @@ public sealed class ProjectileScript : Component
 
     /// <summary>Passed unchanged to the enemy's damage; the tuning panel writes it on the template.</summary>
     public float Damage;
-    /// <summary>The object that fired this shot (the gun's parent, or the gun); nothing reads it.</summary>
+    /// <summary>The object that fired this shot (the gun's parent, or the gun); a kill is counted for its defender.</summary>
     public SceneObject? Owner;
     public SceneObject? Explosion;
 
@@ -31,8 +32,13 @@ public sealed class ProjectileScript : Component
         _spent = true;
         var hit = HitObject.Of(collision);
         // An "Enemy" without an enemy record cannot take damage; the shot still explodes and goes.
-        if (hit.Tag == EnemyTag)
-            hit.GetComponent<EnemyAI>()?.GetDamage(Damage);
+        if (hit.Tag == EnemyTag && hit.GetComponent<EnemyAI>() is { } enemy)
+        {
+            bool wasAlive = !enemy.IsDead;
+            enemy.GetDamage(Damage);
+            if (wasAlive && enemy.IsDead && DefenderTally.Of(Owner) is { } tally)
+                tally.Kills++;
+        }
         if (Explosion)
             Instantiate(Explosion!, Transform.Position, Transform.Rotation);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Palisade.Game.Hud;
 using Palisade.Platform.Physics;
 using Palisade.Platform.Scene;
 
@@ -61,5 +62,7 @@ public sealed class ProjectileShooterScript : Component
         if (script is not null)
             script.Owner = Object.Parent ?? Object;
         LastShotTime = now;
+        if (DefenderTally.Of(Object) is { } tally)
+            tally.Shots++;
     }
 }

@@ -1,3 +1,5 @@
+using Palisade.Game.Battle.Projectiles;
+using Palisade.Game.Hud;
 using Palisade.Platform.Graphics;
 using Palisade.Platform.Scene;
 
@@ -25,8 +27,20 @@ internal sealed record Armoury(SceneObject[] Templates, string[] Names)
             DefenderKinds.Rocket(Shots.Rocket(100f, 45f, fireball)),
         };
         // Drawn a quarter larger than life, so that from the view high behind the wall each one reads at a glance.
-        foreach (var template in templates)
-            template.Transform.UniformScale = DefenderScale;
-        return new Armoury(templates, ["Archer", "Cannon", "Catapult", "Multi-cannon", "Rockets"]);
+        string[] names = ["Archer", "Cannon", "Catapult", "Multi-cannon", "Rockets"];
+        var guns = new List<ProjectileShooterScript>();
+        for (int i = 0; i < templates.Length; i++)
+        {
+            templates[i].Transform.UniformScale = DefenderScale;
+            guns.Clear();
+            templates[i].FindAllInTree(guns, includeInactive: true);
+            string kind = names[i];
+            templates[i].AddComponent<DefenderTally>(t =>
+            {
+                t.Kind = kind;
+                t.Shooter = guns.Count > 0 ? guns[0] : null;
+            });
+        }
+        return new Armoury(templates, names);
     }
 }
