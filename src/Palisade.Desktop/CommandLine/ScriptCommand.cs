@@ -11,6 +11,12 @@ internal abstract record ScriptCommand(int Frame)
     /// <summary>Press a key on <see cref="ScriptCommand.Frame"/> and release it on the next frame.</summary>
     public sealed record Tap(int Frame, Key Key) : ScriptCommand(Frame);
 
+    /// <summary>Rest the pointer at a point of the reference layout from this frame on, without pressing (hover).</summary>
+    public sealed record Point(int Frame, float X, float Y) : ScriptCommand(Frame);
+
+    /// <summary>Move the window's top-left corner to a point of the desktop, in pixels.</summary>
+    public sealed record Move(int Frame, int X, int Y) : ScriptCommand(Frame);
+
     /// <summary>Give the window a new size in pixels (tests of the layout and text at other sizes).</summary>
     public sealed record Resize(int Frame, int Width, int Height) : ScriptCommand(Frame);
 

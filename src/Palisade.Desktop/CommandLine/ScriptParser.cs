@@ -4,8 +4,8 @@ using Palisade.Platform.Input;
 namespace Palisade.Desktop.CommandLine;
 
 /// <summary>
-/// Reads the play-through script format: one command per line, <c>at FRAME click X Y</c>, <c>at FRAME key NAME</c>,
-/// <c>at FRAME resize WIDTH HEIGHT</c> or <c>at FRAME screenshot FILE</c>; '#' starts a comment; blank lines are ignored. Commands come back ordered by frame,
+/// Reads the play-through script format: one command per line, <c>at FRAME click X Y</c>, <c>at FRAME point X Y</c>,
+/// <c>at FRAME key NAME</c>, <c>at FRAME resize WIDTH HEIGHT</c>, <c>at FRAME move X Y</c> or <c>at FRAME screenshot FILE</c>; '#' starts a comment; blank lines are ignored. Commands come back ordered by frame,
 /// lines of the same frame in the order written.
 /// </summary>
 internal static class ScriptParser
@@ -61,8 +61,10 @@ internal static class ScriptParser
                 : rest[0].EndsWith(".png", StringComparison.OrdinalIgnoreCase)
                     ? (new ScriptCommand.Screenshot(frame, rest[0]), null)
                     : (null, $"the screenshot file must end in .png, not '{rest[0]}'"),
+            "point" => ParsePoint(frame, rest),
             "resize" => ParseResize(frame, rest),
-            _ => (null, $"unknown command '{verb}' (expected click, key, resize or screenshot)"),
+            "move" => ParseMove(frame, rest),
+            _ => (null, $"unknown command '{verb}' (expected click, point, key, resize, move or screenshot)"),
         };
     }
 
@@ -85,6 +87,25 @@ internal static class ScriptParser
             || !int.TryParse(rest[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height) || height < 180 || height > largest)
             return (null, $"resize needs a width from {smallest} and a height from 180 up to {largest} pixels, not '{rest[0]} {rest[1]}'");
         return (new ScriptCommand.Resize(frame, width, height), null);
+    }
+
+    private static (ScriptCommand? Command, string? Error) ParsePoint(int frame, string[] rest)
+    {
+        if (rest.Length != 2)
+            return (null, "expected 'at FRAME point X Y'");
+        if (!TryCoordinate(rest[0], ReferenceWidth, out float x) || !TryCoordinate(rest[1], ReferenceHeight, out float y))
+            return (null, $"point needs X from 0 to {ReferenceWidth} and Y from 0 to {ReferenceHeight}, not '{rest[0]} {rest[1]}'");
+        return (new ScriptCommand.Point(frame, x, y), null);
+    }
+
+    private static (ScriptCommand? Command, string? Error) ParseMove(int frame, string[] rest)
+    {
+        const int farthest = 32768;
+        if (rest.Length != 2
+            || !int.TryParse(rest[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int x) || Math.Abs(x) > farthest
+            || !int.TryParse(rest[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int y) || Math.Abs(y) > farthest)
+            return (null, $"expected 'at FRAME move X Y' with whole desktop pixels within {farthest} of the origin");
+        return (new ScriptCommand.Move(frame, x, y), null);
     }
 
     private static bool TryCoordinate(string word, float max, out float value) =>

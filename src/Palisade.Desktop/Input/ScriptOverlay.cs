@@ -14,9 +14,13 @@ internal sealed class ScriptOverlay
     private readonly List<Key> _tapsReleasing = [];
     private Vector2? _clickNow;
     private Vector2? _clickReleasing;
+    private Vector2? _resting;
 
     /// <summary>Queues a click at a screen point for the coming frame.</summary>
     public void Click(Vector2 screen) => _clickNow = screen;
+
+    /// <summary>Rests the pointer at a screen point from the coming frame on, until the next click.</summary>
+    public void Point(Vector2 screen) => _resting = screen;
 
     /// <summary>Queues a key tap for the coming frame.</summary>
     public void Tap(Key key) => _tapsNow.Add(key);
@@ -35,6 +39,8 @@ internal sealed class ScriptOverlay
         }
 
         _tapsNow.Clear();
+        if (_resting is { } resting)
+            sample.PointerPosition = resting;
         if (_clickReleasing is { } released)
         {
             sample.PointerPosition = released;
@@ -49,6 +55,7 @@ internal sealed class ScriptOverlay
             sample.ButtonWentDown(0);
             _clickReleasing = pressed;
             _clickNow = null;
+            _resting = null;
         }
     }
 }

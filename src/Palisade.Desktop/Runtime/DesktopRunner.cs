@@ -79,7 +79,9 @@ internal static class DesktopRunner
                     input.Click(scale.ReferenceToScreen(new Vector2(click.X, click.Y)));
                 else if (command is ScriptCommand.Tap tap)
                     input.TapKey(tap.Key);
-                else if (command is ScriptCommand.Screenshot or ScriptCommand.Resize)
+                else if (command is ScriptCommand.Point point)
+                    input.MovePointer(scale.ReferenceToScreen(new Vector2(point.X, point.Y)));
+                else if (command is ScriptCommand.Screenshot or ScriptCommand.Resize or ScriptCommand.Move)
                     log.Warning($"The script's {command.GetType().Name.ToLowerInvariant()} at frame {frame} needs a window; skipped in a headless run");
             }
 
@@ -93,7 +95,11 @@ internal static class DesktopRunner
     private static int RunWindow(Engine engine, DesktopOptions options, ScriptPlayer script, ILog log)
     {
         var store = engine.GetService<IPreferenceStore>();
-        using var window = new GameWindow(placement: store is null ? null : WindowPlacement.Load(store));
+        var remembered = store is null ? null : WindowPlacement.Load(store);
+        using var window = new GameWindow(placement: remembered);
+        var opened = window.Placement;
+        log.Info(FormattableString.Invariant(
+            $"Window at {opened.X},{opened.Y} size {opened.Width}x{opened.Height}{(remembered is null ? "" : " (as it was left)")}"));
         using var fonts = new FontCache(FontLocator.Find(), log.Info);
         var text = new TextPainter(fonts);
         using var scene = new SceneRenderer(fonts);
@@ -164,8 +170,12 @@ internal static class DesktopRunner
                 input.Tap(tap.Key);
             else if (command is ScriptCommand.Screenshot shot)
                 renderer.CaptureNextFrame(shot.Path);
+            else if (command is ScriptCommand.Point point)
+                input.Point(scale.ReferenceToScreen(new Vector2(point.X, point.Y)));
             else if (command is ScriptCommand.Resize resize)
                 Raylib.SetWindowSize(resize.Width, resize.Height);
+            else if (command is ScriptCommand.Move move)
+                Raylib.SetWindowPosition(move.X, move.Y);
         }
     }
 }

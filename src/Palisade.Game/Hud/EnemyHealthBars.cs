@@ -17,8 +17,8 @@ public sealed class EnemyHealthBars : Component
     public SceneObject EnemyParent = null!;
     /// <summary>How far above an enemy's root its bar floats, in world units.</summary>
     public float Height = 2.6f;
-    public float Width = 1.4f;
-    public float Thickness = 0.2f;
+    public float Width = 1.8f;
+    public float Thickness = 0.26f;
 
     private WorldBars? _bars;
     private PlayerSettings? _settings;
