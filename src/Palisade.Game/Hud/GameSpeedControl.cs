@@ -14,6 +14,7 @@ public sealed class GameSpeedControl : Component
 {
     public static readonly float[] Speeds = [1f, 2f, 3f];
     private static readonly string[] s_labels = ["Speed 1\u00d7", "Speed 2\u00d7", "Speed 3\u00d7"];
+    private static readonly string[] s_logLines = ["Game speed 1x", "Game speed 2x", "Game speed 3x"];
 
     /// <summary>The speed button's label; shows the chosen speed.</summary>
     public UiText? Label;
@@ -62,5 +63,12 @@ public sealed class GameSpeedControl : Component
     /// <summary>Bound to the speed button: normal, double, triple, then normal again.</summary>
     public void Cycle() => Choose((Current + 1) % Speeds.Length);
 
-    public void Choose(int index) => Clock.Speed = Speeds[Math.Clamp(index, 0, Speeds.Length - 1)];
+    public void Choose(int index)
+    {
+        float speed = Speeds[Math.Clamp(index, 0, Speeds.Length - 1)];
+        if (speed == Clock.Speed)
+            return;
+        Clock.Speed = speed;
+        Engine.Log.Info(s_logLines[Current]);
+    }
 }

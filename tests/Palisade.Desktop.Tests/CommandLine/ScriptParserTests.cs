@@ -37,7 +37,7 @@ public class ScriptParserTests
     [InlineData("# fine\nat 0 key A", 2, "the frame must be a whole number of at least 1, not '0'")]
     [InlineData("at x key A", 1, "the frame must be a whole number of at least 1, not 'x'")]
     [InlineData("at 5", 1, "expected 'at FRAME COMMAND ...'")]
-    [InlineData("at 5 clik 1 2", 1, "unknown command 'clik' (expected click, key, resize or screenshot)")]
+    [InlineData("at 5 clik 1 2", 1, "unknown command 'clik' (expected click, point, key, resize, move or screenshot)")]
     [InlineData("at 5 resize 100 800", 1, "resize needs a width from 320 and a height from 180 up to 7680 pixels, not '100 800'")]
     [InlineData("at 5 resize 800", 1, "expected 'at FRAME resize WIDTH HEIGHT'")]
     [InlineData("at 5 click 1", 1, "expected 'at FRAME click X Y'")]

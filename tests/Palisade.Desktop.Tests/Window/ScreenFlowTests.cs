@@ -27,10 +27,10 @@ public class ScreenFlowTests(XServerFixture x)
         at 320 screenshot 07-level.png
         at 330 key Escape           # pause
         at 340 screenshot 08-pause.png
-        at 350 click 960 510        # Resume
+        at 350 click 960 390        # Resume
         at 360 screenshot 09-resumed.png
         at 370 key Escape
-        at 380 click 960 650        # Main Menu on the pause panel
+        at 380 click 960 750        # Main Menu on the pause panel (before the wave: no question)
         at 440 screenshot 10-menu-again.png
         """;
 
@@ -85,8 +85,8 @@ public class ScreenFlowTests(XServerFixture x)
 
         ReferenceShot pause = ReferenceShot.Load(run, "08-pause.png");
         pause.Expect("pause card", 600, 470, 150, 200, IsCard, 0.95);
-        pause.Expect("Resume button", 780, 468, 40, 15, IsGreen, 0.9);
-        pause.Expect("Main Menu button", 780, 608, 40, 15, IsRed, 0.9);
+        pause.Expect("Resume button", 780, 350, 40, 15, IsGreen, 0.9);
+        pause.Expect("Main Menu button", 780, 710, 40, 15, IsRed, 0.9);
 
         ReferenceShot resumed = ReferenceShot.Load(run, "09-resumed.png");
         resumed.Expect("pause card gone", 600, 470, 150, 200, IsCard, 0.1, atMost: true);

@@ -84,7 +84,8 @@ public class WindowTests(XServerFixture x)
         var png = Png.Load(run.PathOf("full.png"));
         if (!x.OwnServer)
         {
-            Assert.True(png.Width > 1280, $"{png.Width}x{png.Height}");
+            // A server of any size: the window has grown past its 1280x720 one way or the other.
+            Assert.True(png.Width > 1280 || png.Height > 720, $"{png.Width}x{png.Height}");
             return;
         }
 

@@ -52,6 +52,8 @@ internal static class BattleExtras
             k.Shops = shops;
         });
 
+        Widgets.KeyCap(panels.MissionClose.Object, "Esc");
+        Widgets.KeyCap(panels.StoreClose.Object, "Esc");
         var help = HelpPanel.Build(panelCanvas, HelpPanel.Battle);
         var helpButton = Widgets.Button(hudPanel, HelpButtonName, "?", UiAnchor.TopRight, new Vector2(-30f, 160f), new Vector2(110f, 110f),
             Palette.Neutral, help.Toggle, 56f);
