@@ -28,8 +28,8 @@ public static class GameRun
         }
         Preferences.UseStore(store);
         engine.SetService(PlayerSettings.Load(store));
-        if (engine.GetSystem<SettingsAudio>() is null)
-            engine.AddSystem(new SettingsAudio());
+        if (engine.GetSystem<SettingsApplier>() is null)
+            engine.AddSystem(new SettingsApplier());
         engine.SetService(settings ?? engine.GetService<GameSettings>() ?? new GameSettings());
         NimbraSdk.UseEngine(engine);
         NimbraServerAds.UseEngine(engine);

@@ -133,7 +133,7 @@ internal static class DesktopRunner
             if (Raylib.IsKeyPressed(KeyboardKey.F3) || commands.Any(c => c is ScriptCommand.Tap { Key: Key.F3 }))
                 overlay.Toggle();
             settings?.Update();
-            Apply(commands, window.Scale, input.Script, renderer);
+            Apply(commands, engine.GetSystem<UiSystem>()?.Scale ?? window.Scale, input.Script, renderer);
             if (frame == options.Frames && options.Screenshot is { } finalShot)
                 renderer.CaptureNextFrame(finalShot);
 

@@ -137,8 +137,9 @@ public sealed class HoverInfo : Component
     {
         var rect = Card.GetComponent<UiRect>()!;
         var at = pointer + new Vector2(28f, 28f);
-        at.X = Math.Min(at.X, UiScale.ReferenceWidth - rect.Size.X - 10f);
-        at.Y = Math.Min(at.Y, UiScale.ReferenceHeight - rect.Size.Y - 10f);
+        var area = _ui?.Area ?? UiScale.ReferenceSize;
+        at.X = Math.Min(at.X, area.X - rect.Size.X - 10f);
+        at.Y = Math.Min(at.Y, area.Y - rect.Size.Y - 10f);
         rect.Position = at;
     }
 

@@ -29,6 +29,10 @@ public sealed class WaveProgress : Component
     public float EdgeMargin = 70f;
 
     private EnemyGenerator? _wave;
+    private UiSystem? _ui;
+
+    /// <summary>The reference area the battle screen fills (larger than normal UI makes it smaller).</summary>
+    private System.Numerics.Vector2 Area => (_ui ??= Engine.GetSystem<UiSystem>())?.Area ?? UiScale.ReferenceSize;
     private int _shownLeft = -1;
     private int _shownTotal = -1;
 
@@ -92,7 +96,7 @@ public sealed class WaveProgress : Component
         var camera = Camera.Active(Engine);
         if (camera is null)
             return null;
-        var screen = UiScale.ReferenceSize;
+        var screen = Area;
         foreach (var point in wave.spawnPoints)
         {
             if (point == null || point.ChildCount == 0 || !point.GetChild(0).IsActiveSelf)
@@ -139,12 +143,13 @@ public sealed class WaveProgress : Component
         if (at is not { } point)
             return;
         EdgeMarker.Position = point;
-        var centre = UiScale.ReferenceSize / 2f;
+        var area = Area;
+        var centre = area / 2f;
         var d = point - centre;
-        string arrow = MathF.Abs(d.X) * UiScale.ReferenceHeight > MathF.Abs(d.Y) * UiScale.ReferenceWidth
+        string arrow = MathF.Abs(d.X) * area.Y > MathF.Abs(d.Y) * area.X
             ? (d.X > 0 ? "!  >" : "<  !")
             : (d.Y > 0 ? "! v" : "! ^");
-        if (!ReferenceEquals(EdgeArrow.Text, arrow) && EdgeArrow.Text != arrow)
+        if (EdgeArrow.Text != arrow)
             EdgeArrow.Text = arrow;
     }
 }

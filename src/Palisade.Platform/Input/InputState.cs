@@ -65,9 +65,12 @@ public sealed partial class InputState : EngineSystem
     public bool GetPointerUp(int button) => (uint)button < InputSample.ButtonCount && _buttonUp[button];
 
     /// <summary>Converts screen pixels to the reference layout of the current screen size.</summary>
-    public Vector2 ToReference(Vector2 screen) => UiScale.For(Engine.ScreenWidth, Engine.ScreenHeight).ScreenToReference(screen);
+    public Vector2 ToReference(Vector2 screen) => Layout.ScreenToReference(screen);
 
-    public Vector2 FromReference(Vector2 reference) => UiScale.For(Engine.ScreenWidth, Engine.ScreenHeight).ReferenceToScreen(reference);
+    public Vector2 FromReference(Vector2 reference) => Layout.ReferenceToScreen(reference);
+
+    /// <summary>The widget UI's mapping, its zoom included, or the plain one without a widget UI.</summary>
+    private UiScale Layout => Engine.GetSystem<UiSystem>()?.Scale ?? UiScale.For(Engine.ScreenWidth, Engine.ScreenHeight);
 
     protected internal override void OnFrameStart() => EnsureSampled();
 

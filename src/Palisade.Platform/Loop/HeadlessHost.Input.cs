@@ -67,8 +67,7 @@ public sealed partial class HeadlessHost
         Input.Click(rect.Center);
     }
 
-    private Vector2 FromReference(float x, float y) =>
-        UiScale.For(Engine.ScreenWidth, Engine.ScreenHeight).ReferenceToScreen(new Vector2(x, y));
+    private Vector2 FromReference(float x, float y) => Ui.Scale.ReferenceToScreen(new Vector2(x, y));
 
     partial void BeforeFrame() => Interaction();
 

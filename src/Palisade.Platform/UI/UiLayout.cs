@@ -25,16 +25,23 @@ internal struct UiNode
 internal sealed class UiLayout
 {
     private readonly List<UiNode> _nodes = [];
+    private bool _fit;
 
     public List<UiNode> Nodes => _nodes;
 
-    public void Build(List<Canvas> sortedCanvases)
+    /// <summary>Lays out the canvases, each filling a root of <paramref name="area"/> reference pixels.</summary>
+    /// <remarks>
+    /// Zoomed (an area other than the reference size), a fixed-size widget larger than its parent is shrunk to fit
+    /// inside it, so a panel made for the full reference area still shows whole; at normal size nothing is shrunk.
+    /// </remarks>
+    public void Build(List<Canvas> sortedCanvases, Vector2 area)
     {
         _nodes.Clear();
+        _fit = area != UiScale.ReferenceSize;
         foreach (var canvas in sortedCanvases)
         {
             if (canvas.IsEnabledInScene)
-                Visit(canvas.Object, canvas, Vector2.Zero, Vector2.One, UiScale.ReferenceSize, 1f, true, true);
+                Visit(canvas.Object, canvas, Vector2.Zero, Vector2.One, area, 1f, true, true);
         }
     }
 
@@ -66,14 +73,14 @@ internal sealed class UiLayout
             var child = children[i];
             if (child.IsDestroyed || !child.IsActiveInTree || child.GetComponent<Canvas>() is not null)
                 continue;
-            var (childOrigin, childScale, childSize) = Place(child, origin, scale, size);
+            var (childOrigin, childScale, childSize) = Place(child, origin, scale, size, _fit);
             Visit(child, canvas, childOrigin, childScale, childSize, alpha, interactable, blocks);
         }
     }
 
     /// <summary>The child's top-left in canvas space, its accumulated scale and its own (unscaled) size.</summary>
     internal static (Vector2 Origin, Vector2 Scale, Vector2 Size) Place(SceneObject child, Vector2 parentOrigin,
-        Vector2 parentScale, Vector2 parentSize)
+        Vector2 parentScale, Vector2 parentSize, bool fitInside = false)
     {
         var rect = child.GetComponent<UiRect>();
         var anchorMin = rect?.AnchorMin ?? UiAnchor.TopLeft;
@@ -87,8 +94,13 @@ internal sealed class UiLayout
         var from = anchorMin * parentSize;
         var to = anchorMax * parentSize;
         var size = Vector2.Max(to - from + extra, Vector2.Zero);
+        bool shrink = fitInside && anchorMin == anchorMax && size.X > 0f && size.Y > 0f && (size.X > parentSize.X || size.Y > parentSize.Y);
+        if (shrink)
+            ownScale *= MathF.Min(parentSize.X / size.X, parentSize.Y / size.Y);
         var pivotPoint = Vector2.Lerp(from, to, pivot) + new Vector2(local.X, local.Y);
         var topLeft = pivotPoint - pivot * size * ownScale;
+        if (shrink)
+            topLeft = Vector2.Clamp(topLeft, Vector2.Zero, Vector2.Max(parentSize - size * Vector2.Abs(ownScale), Vector2.Zero));
         return (parentOrigin + topLeft * parentScale, parentScale * ownScale, size);
     }
 

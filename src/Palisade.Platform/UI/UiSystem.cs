@@ -1,3 +1,4 @@
+using System.Numerics;
 using Palisade.Platform.Loop;
 using Palisade.Platform.Scene;
 
@@ -24,8 +25,20 @@ public sealed partial class UiSystem : EngineSystem
         }
     }
 
-    /// <summary>How the reference layout maps to the current screen.</summary>
-    public UiScale Scale => UiScale.For(Engine.ScreenWidth, Engine.ScreenHeight);
+    private float _zoom = 1f;
+
+    /// <summary>How the reference layout maps to the current screen, at the <see cref="Zoom"/>.</summary>
+    public UiScale Scale => UiScale.For(Engine.ScreenWidth, Engine.ScreenHeight, _zoom);
+
+    /// <summary>How much larger than normal every widget is drawn (the player's UI size); 1 is normal, kept to 0.5 to 2.</summary>
+    public float Zoom
+    {
+        get => _zoom;
+        set => _zoom = UiScale.ValidZoom(value);
+    }
+
+    /// <summary>The reference area the canvases fill at the <see cref="Zoom"/>: 1920x1080 at normal size.</summary>
+    public Vector2 Area => UiScale.AreaAt(_zoom);
 
     protected override void OnAttached()
     {
@@ -102,7 +115,7 @@ public sealed partial class UiSystem : EngineSystem
     private void Layout()
     {
         SortCanvases();
-        _layout.Build(_canvases);
+        _layout.Build(_canvases, Area);
     }
 
     private void SortCanvases()

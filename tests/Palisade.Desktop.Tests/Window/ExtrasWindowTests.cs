@@ -67,9 +67,9 @@ public class ExtrasWindowTests(XServerFixture x)
         Assert.True(lines.Count(l => l == "level 5") == 2, "the restart should start level 5 again\n" + run.Transcript);
 
         var wave = ReferenceShot.Load(run, "01-wave.png");
-        wave.Expect("wave card frame", 414, 32, 290, 4, IsLeaveRed, 0.9);
-        wave.Expect("wave bar fill", 432, 100, 10, 10, IsLeaveRed, 0.9);
-        wave.Expect("speed button", 1270, 100, 150, 20, IsBlue, 0.8);
+        wave.Expect("wave card frame", 1514, 292, 370, 4, IsLeaveRed, 0.9);
+        wave.Expect("wave bar fill", 1524, 360, 10, 10, IsLeaveRed, 0.9);
+        wave.Expect("speed button", 1520, 230, 150, 20, IsBlue, 0.8);
 
         ReferenceShot.Load(run, "02-hover-defender.png").Expect("defender card frame", 880, 871, 500, 4, IsGold, 0.9);
         var point = ReferenceShot.Load(run, "03-hover-point.png");

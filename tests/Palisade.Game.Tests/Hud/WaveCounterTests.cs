@@ -33,7 +33,7 @@ public sealed class WaveCounterTests
             int pending = b.Wave.spawnPoints.Count(p => p.GetChild(0).IsActiveSelf);
             Assert.Equal(5 - b.Wave.ChosenCount + pending + alive, count.Left);
             Assert.Equal($"{count.Left} / 5", progress.Counter.Text);
-            Assert.Equal(260f * count.Done, progress.BarFill.Size.X, 2);
+            Assert.Equal(progress.BarWidth * count.Done, progress.BarFill.Size.X, 2);
             seen.Add(count.Left);
         });
 

@@ -12,8 +12,8 @@ using Palisade.Platform.UI;
 namespace Palisade.Game.Content.Scenes;
 
 /// <summary>
-/// The battle screen: the coin balance and the store button at the top left, the game speed, mission and pause
-/// buttons at the top right. It covers the whole screen but lets presses through between its controls, to the battlefield.
+/// The battle screen: the coin balance and the store button at the top left, the mission and pause buttons at the
+/// top right with the game speed and help under them, then the wave card. It covers the whole screen but lets presses through between its controls, to the battlefield.
 /// </summary>
 internal static class GamePlayHud
 {
@@ -43,8 +43,8 @@ internal static class GamePlayHud
             new Vector2(240f, 110f), new Color(120, 86, 160), mission.btnOpenBriefing);
 
         var speed = canvas.AddComponent<GameSpeedControl>();
-        var speedButton = Widgets.Button(panel, SpeedButtonName, "Speed 1\u00d7", UiAnchor.TopRight, new Vector2(-430f, 30f),
-            new Vector2(230f, 110f), Palette.Neutral, speed.Cycle);
+        var speedButton = Widgets.Button(panel, SpeedButtonName, "Speed 1\u00d7", UiAnchor.TopRight, new Vector2(-170f, 160f),
+            new Vector2(240f, 110f), Palette.Neutral, speed.Cycle);
         speed.Label = speedButton.Object.FindChild("Label")!.GetComponent<UiText>();
         Widgets.KeyCap(speedButton.Object, "F");
         Widgets.KeyCap(pause.Object, "Esc");
@@ -60,12 +60,13 @@ internal static class GamePlayHud
     /// <summary>The wave's counter and bar beside the coins, and the edge marker of an out-of-view spawn; both hidden at first.</summary>
     private static void WaveCard(SceneObject panel)
     {
-        var card = Widgets.Card(panel, "Wave card", UiAnchor.TopLeft, new Vector2(410f, 30f), new Vector2(300f, 100f), Palette.HudBar, Palette.Leave);
+        // Under the speed button, where the call card stood: the wave card shows once the wave is called and the call card is gone.
+        var card = Widgets.Card(panel, "Wave card", UiAnchor.TopRight, new Vector2(-30f, 290f), new Vector2(380f, 100f), Palette.HudBar, Palette.Leave);
         Widgets.Text(card, "Caption", HudTexts.WaveCaption, UiAnchor.TopLeft, new Vector2(20f, 10f), new Vector2(110f, 40f), 26f,
             new Color(220, 210, 180), TextAlignment.Left);
         var counter = Widgets.Text(card, "Wave counter", "", UiAnchor.TopRight, new Vector2(-20f, 6f), new Vector2(160f, 48f), 40f,
             Color.White, TextAlignment.Right);
-        var track = Widgets.Area(card, "Wave bar", UiAnchor.Bottom, new Vector2(0f, -16f), new Vector2(260f, 18f));
+        var track = Widgets.Area(card, "Wave bar", UiAnchor.Bottom, new Vector2(0f, -16f), new Vector2(340f, 18f));
         track.AddComponent<UiImage>(i => i.Color = new Color(0, 0, 0, 140));
         var fill = Widgets.Area(track, "Fill", UiAnchor.Left, Vector2.Zero, new Vector2(0f, 18f));
         fill.AddComponent<UiImage>(i => i.Color = Palette.Leave);
@@ -89,6 +90,7 @@ internal static class GamePlayHud
             w.BarFill = fill.GetComponent<UiRect>()!;
             w.EdgeMarker = edgeRect;
             w.EdgeArrow = arrow;
+            w.BarWidth = 340f;
         });
     }
 }
