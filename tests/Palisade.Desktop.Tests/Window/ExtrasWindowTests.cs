@@ -68,7 +68,7 @@ public class ExtrasWindowTests(XServerFixture x)
 
         var wave = ReferenceShot.Load(run, "01-wave.png");
         wave.Expect("wave card frame", 1514, 292, 370, 4, IsLeaveRed, 0.9);
-        wave.Expect("wave bar fill", 1524, 360, 10, 10, IsLeaveRed, 0.9);
+        wave.Expect("wave bar fill", 1533, 359, 8, 12, IsLeaveRed, 0.9);
         wave.Expect("speed button", 1520, 230, 150, 20, IsBlue, 0.8);
 
         ReferenceShot.Load(run, "02-hover-defender.png").Expect("defender card frame", 880, 871, 500, 4, IsGold, 0.9);
