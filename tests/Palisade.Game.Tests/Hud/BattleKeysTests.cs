@@ -108,6 +108,20 @@ public sealed class BattleKeysTests
     }
 
     [Fact]
+    public void Escape_slides_the_cutter_panel_away_before_it_pauses()
+    {
+        using var battle = new BattleDriver().Start(1);
+        battle.Press(battle.Engine.FindByName("Cutters button")!);
+        battle.Host.RunSeconds(0.2f);
+        Assert.True(battle.Shop.CutterPanel.IsActiveSelf);
+
+        Tap(battle, Key.Escape);
+        battle.Host.RunSeconds(0.2f);
+        Assert.False(battle.Shop.CutterPanel.IsActiveSelf);
+        Assert.False(battle.Manager.pnPause.IsActiveSelf);
+    }
+
+    [Fact]
     public void F_cycles_the_speed_which_the_button_shows_and_ctrl_with_a_digit_picks_one()
     {
         using var battle = new BattleDriver().Start(1);

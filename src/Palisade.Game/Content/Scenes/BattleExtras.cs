@@ -20,7 +20,7 @@ internal static class BattleExtras
 {
     public const string HelpButtonName = "Help button";
 
-    /// <summary>What the Escape key needs: the help overlay's close button and each level's chooser close button.</summary>
+    /// <summary>What the Escape key needs: the help overlay's close button and each level's chooser and cutter-panel close buttons.</summary>
     public sealed record Result(UiButton HelpClose, UiButton[] ChooserCloses);
 
     public static Result Build(Engine engine, SceneObject[] levels, PanelButtons panels)
@@ -42,6 +42,9 @@ internal static class BattleExtras
             var close = shop.PlayerDeployPanel.FindChild("Close deploy button")!.GetComponent<UiButton>()!;
             Widgets.KeyCap(close.Object, "Esc");
             chooserCloses.Add(close);
+            var cutterClose = shop.CutterPanel.FindDescendant("Close cutter button")!.GetComponent<UiButton>()!;
+            Widgets.KeyCap(cutterClose.Object, "Esc");
+            chooserCloses.Add(cutterClose);
             var call = levels[i].FindChild(BattleScreen.CanvasName)!.FindChild("Call panel")!.FindChild(BattleScreen.CallButtonName)!;
             Widgets.KeyCap(call, "Space");
             calls[i] = call.GetComponent<UiButton>()!;

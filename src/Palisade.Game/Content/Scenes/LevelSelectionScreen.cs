@@ -47,6 +47,7 @@ internal static class LevelSelectionScreen
 
         var back = Widgets.Button(canvas, "Back button", GameTexts.Back, UiAnchor.TopLeft, new Vector2(40f, 20f), new Vector2(220f, 80f),
             Palette.Leave, selection.btn_back);
+        Widgets.KeyCap(back.Object, "Esc");
         canvas.AddComponent<EscapeKey>(k => k.buttons = [back]);
         FocusRing.Build(canvas, [[.. levels, back]]);
     }

@@ -84,13 +84,17 @@ internal static class Widgets
     }
 
     /// <summary>
-    /// A small key cap at the top-right corner of a control, naming the key that works it. It lets presses through
-    /// to the control beneath.
+    /// A small key cap naming the key that works a control: at its top-right corner, or on a control too small to
+    /// keep its label clear of the cap, across the middle of its bottom edge. It lets presses through to the control.
     /// </summary>
     public static UiText KeyCap(SceneObject control, string key)
     {
         var size = new Vector2(MathF.Max(36f, 16f + 15f * key.Length), 34f);
-        var cap = Area(control, "Key cap", UiAnchor.TopRight, new Vector2(-6f, 6f), size);
+        var controlSize = control.GetComponent<UiRect>()?.Size ?? Vector2.Zero;
+        bool small = controlSize.X < 2.4f * size.X;
+        var cap = small
+            ? Area(control, "Key cap", UiAnchor.Bottom, new Vector2(0f, size.Y / 2f), size)
+            : Area(control, "Key cap", UiAnchor.TopRight, new Vector2(-6f, 6f), size);
         cap.AddComponent<UiImage>(i =>
         {
             i.Color = Palette.KeyCap;
