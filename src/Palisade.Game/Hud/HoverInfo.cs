@@ -20,6 +20,9 @@ public sealed class HoverInfo : Component
     /// <summary>Reference pixels from the pointer to a defender's centre that still count as over it.</summary>
     public const float DefenderPickRadius = 80f;
 
+    /// <summary>Frames between two searches of the scene for placed defenders; one is placed by a press, not every frame.</summary>
+    private const int DefenderSearchFrames = 15;
+
     public SceneObject Card = null!;
     public UiText Title = null!;
     public UiText Body = null!;
@@ -27,6 +30,7 @@ public sealed class HoverInfo : Component
     public SceneObject[] Coverage = [];
 
     private readonly List<DefenderTally> _defenders = [];
+    private int _searchedAt = int.MinValue;
     private InputState? _input;
     private UiSystem? _ui;
     private PhysicsWorld? _physics;
@@ -74,14 +78,20 @@ public sealed class HoverInfo : Component
 
     private DefenderTally? DefenderUnder(InputState input, Camera camera)
     {
-        _defenders.Clear();
-        Engine.FindAll(_defenders);
+        if (Clock.FrameCount - _searchedAt >= DefenderSearchFrames || _ui?.UnclaimedPress is not null)
+        {
+            _defenders.Clear();
+            Engine.FindAll(_defenders);
+            _searchedAt = Clock.FrameCount;
+        }
         var size = new Vector2(Engine.ScreenWidth, Engine.ScreenHeight);
         var pointer = input.PointerReference;
         DefenderTally? best = null;
         float bestDistance = DefenderPickRadius;
         foreach (var d in _defenders)
         {
+            if (d == null)
+                continue;
             var p = camera.ProjectToScreen(d.Transform.Position + new Vector3(0f, 1f, 0f), size);
             if (float.IsNaN(p.X))
                 continue;

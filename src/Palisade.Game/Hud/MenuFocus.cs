@@ -100,13 +100,13 @@ public sealed class MenuFocus : Component
     {
         if (Ring == null)
             return;
-        bool show = _shown && Focused is not null && _ui?.GetReferenceRect(Focused.Object) is not null;
+        var rect = _shown && Focused is not null ? _ui?.GetReferenceRect(Focused.Object) : null;
+        bool show = rect is not null;
         if (Ring.Object.IsActiveSelf != show)
             Ring.Object.SetActive(show);
-        if (!show)
+        if (rect is not { } r)
             return;
-        var rect = _ui!.GetReferenceRect(Focused!.Object)!.Value;
-        Ring.Position = new System.Numerics.Vector2(rect.X - 8f, rect.Y - 8f);
-        Ring.Size = new System.Numerics.Vector2(rect.Width + 16f, rect.Height + 16f);
+        Ring.Position = new System.Numerics.Vector2(r.X - 8f, r.Y - 8f);
+        Ring.Size = new System.Numerics.Vector2(r.Width + 16f, r.Height + 16f);
     }
 }
