@@ -74,6 +74,9 @@ public sealed partial class InputState : EngineSystem
 
     protected internal override void OnFrameStart() => EnsureSampled();
 
+    // Held keys and buttons are tracked behind an overlay too, so that the press that closes it is not seen again later.
+    protected internal override void OnSuspendedFrame() => EnsureSampled();
+
     /// <summary>Samples the source unless this frame already did; systems that run earlier in the frame call this first.</summary>
     public void EnsureSampled()
     {

@@ -15,6 +15,12 @@ public sealed partial class Engine
     public void RunFrame(float unscaledDelta)
     {
         long frameStart = Stopwatch.GetTimestamp();
+        if (Suspended)
+        {
+            RunSuspendedFrame(unscaledDelta);
+            Stats.FrameMs = FrameStats.Since(frameStart);
+            return;
+        }
         Clock.BeginFrame(unscaledDelta);
 
         for (int s = 0; s < _systems.Count; s++)

@@ -22,6 +22,12 @@ public abstract class EngineSystem
     /// <summary>Frame step 1, before work handed over from other threads runs: sample input here.</summary>
     protected internal virtual void OnFrameStart() { }
 
+    /// <summary>
+    /// Instead of every other hook while the engine is <see cref="Engine.Suspended"/>: the overlay that holds the
+    /// screen samples input and moves its own clock here; the game itself gets nothing.
+    /// </summary>
+    protected internal virtual void OnSuspendedFrame() { }
+
     /// <summary>Each physics step, after the components' physics-step callbacks: step the world and report contacts.</summary>
     protected internal virtual void OnPhysicsStep(float step) { }
 

@@ -60,14 +60,15 @@ public sealed class GameClock
 
     public bool InPhysicsStep { get; internal set; }
 
-    internal void BeginFrame(float unscaledDelta)
+    /// <summary>Starts a frame; a frame that <paramref name="standStill"/> advances only the unscaled clock.</summary>
+    internal void BeginFrame(float unscaledDelta, bool standStill = false)
     {
         if (!float.IsFinite(unscaledDelta) || unscaledDelta < 0f)
             unscaledDelta = 0f;
         FrameCount++;
         UnscaledDeltaTime = unscaledDelta;
         UnscaledTime += unscaledDelta;
-        FrameDelta = unscaledDelta * _timeScale * _speed;
+        FrameDelta = standStill ? 0f : unscaledDelta * _timeScale * _speed;
         TimeExact += FrameDelta;
     }
 }

@@ -1,0 +1,94 @@
+using Palisade.Platform.Scene;
+
+namespace Palisade.Platform.Services.Ads;
+
+/// <summary>The desktop's audience network; it counts the interstitial handles it made, so a test can see replacements.</summary>
+public sealed class AudienceAdsStandIn(AdStage stage) : IAudienceAdsClient
+{
+    public const string NetworkName = "Audience Network";
+
+    public int HandlesCreated { get; private set; }
+
+    public IAudienceInterstitial CreateInterstitial(string placementId)
+    {
+        HandlesCreated++;
+        return new AudienceInterstitialStandIn(stage, placementId);
+    }
+}
+
+internal sealed class AudienceInterstitialStandIn(AdStage stage, string placementId) : IAudienceInterstitial
+{
+    private SceneObject? _owner;
+    private bool _loaded;
+
+    public string PlacementId { get; } = placementId;
+
+    public Action? Loaded { get; set; }
+
+    public Action<string>? FailedToLoad { get; set; }
+
+    public Action? ImpressionLogged { get; set; }
+
+    public Action? Clicked { get; set; }
+
+    public Action? Closed { get; set; }
+
+    public Action? ActivityDestroyed { get; set; }
+
+    public bool IsDisposed { get; private set; }
+
+    public void Register(SceneObject owner) => _owner = owner;
+
+    public void LoadAd() => stage.After(stage.Settings.LoadDelay, () =>
+    {
+        if (stage.RollFill())
+        {
+            _loaded = true;
+            Deliver(Loaded);
+        }
+        else if (Delivers())
+        {
+            FailedToLoad?.Invoke("No fill");
+        }
+    });
+
+    public bool Show()
+    {
+        if (!_loaded || IsDisposed)
+            return false;
+        bool shown = stage.Show(new FullScreenAd
+        {
+            Format = AdFormat.Interstitial,
+            Network = AudienceAdsStandIn.NetworkName,
+            Duration = AdDurations.InterstitialClose,
+            CloseAfter = AdDurations.InterstitialClose,
+            Clicked = () => Deliver(Clicked),
+            Closed = _ =>
+            {
+                Deliver(Closed);
+                Deliver(ActivityDestroyed);
+            },
+        });
+        if (!shown)
+            return false;
+        _loaded = false;
+        Deliver(ImpressionLogged);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        IsDisposed = true;
+        _loaded = false;
+    }
+
+    // Callbacks reach the game only through a live registered object, and a closed handle may still report its
+    // screen going away, as the real library does.
+    private bool Delivers() => _owner is { IsDestroyed: false };
+
+    private void Deliver(Action? callback)
+    {
+        if (Delivers())
+            callback?.Invoke();
+    }
+}
