@@ -3,6 +3,8 @@ using Palisade.Game.Progress;
 using Palisade.Game.Settings;
 using Palisade.Platform.Loop;
 using Palisade.Platform.Services;
+using Palisade.Platform.Services.Ads;
+using Palisade.Game.Content;
 
 namespace Palisade.Game;
 
@@ -15,7 +17,8 @@ public static class GameRun
 {
     /// <summary>
     /// Uses the engine's preference store (a memory store is registered when it has none), registers the host's
-    /// settings and the player's settings read from the store,
+    /// settings, the player's settings read from the store and the ad networks (ones that never fill when the host
+    /// registered none),
     /// and forgets what an earlier run left in the static access points. Call it before the first scene loads.
     /// </summary>
     public static void Begin(Engine engine, GameSettings? settings = null)
@@ -31,6 +34,9 @@ public static class GameRun
         if (engine.GetSystem<SettingsApplier>() is null)
             engine.AddSystem(new SettingsApplier());
         engine.SetService(settings ?? engine.GetService<GameSettings>() ?? new GameSettings());
+        // A host that set up no ad networks gets networks that never fill, so every ad request finds nothing to show.
+        var stage = engine.GetSystem<AdStage>() ?? AdServices.Register(engine, AdSettings.NothingFills);
+        stage.UseCreatives(HouseAds.All);
         NimbraSdk.UseEngine(engine);
         NimbraServerAds.UseEngine(engine);
         PromoComponent.ResetCounters();

@@ -14,6 +14,9 @@ public sealed partial class GameSettings
     /// <summary>The maker's site, an http or https address without a path.</summary>
     public string MakerSite { get; init; } = DefaultMakerSite;
 
+    /// <summary>The ad networks' identifiers of this app.</summary>
+    public AdNetworkIds AdNetworks { get; init; } = new();
+
     /// <summary>The privacy-policy page: "/Privacy.html" on the maker's site.</summary>
     public string PrivacyPolicyLink => MakerSite.TrimEnd('/') + "/Privacy.html";
 

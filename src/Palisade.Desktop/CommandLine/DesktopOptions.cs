@@ -14,6 +14,12 @@ internal sealed record DesktopOptions
     public bool Headless { get; init; }
     public string? Script { get; init; }
     public Uri? FeedHost { get; init; }
+    /// <summary>The chance, 0 to 1, that an ad network has an ad to show.</summary>
+    public double? AdFill { get; init; }
+    /// <summary>Seconds an ad network takes to load an ad.</summary>
+    public float? AdDelay { get; init; }
+    /// <summary>A development run: the ad networks' sample units, as in a Debug build.</summary>
+    public bool Dev { get; init; }
     /// <summary>Runs the primitive-drawing measurement with this many primitives instead of the game.</summary>
     public int? BenchPrimitives { get; init; }
 }

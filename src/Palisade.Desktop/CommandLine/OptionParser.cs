@@ -9,12 +9,12 @@ namespace Palisade.Desktop.CommandLine;
 /// </summary>
 internal static class OptionParser
 {
-    private static readonly HashSet<string> _flags = ["--fixed-dt", "--headless", "--help"];
+    private static readonly HashSet<string> _flags = ["--fixed-dt", "--headless", "--help", AdOptions.Dev];
 
     private static readonly HashSet<string> _valued =
     [
         "--data-dir", "--scene", "--level", "--seed", "--frames", "--screenshot", "--script", "--feed-host",
-        "--bench-primitives",
+        "--bench-primitives", .. AdOptions.Valued,
     ];
 
     public static ParseResult Parse(IReadOnlyList<string> args)
@@ -44,7 +44,12 @@ internal static class OptionParser
             {
                 if (inlineValue is not null)
                     return new ParseResult.Error($"{name} takes no value");
-                options = name == "--fixed-dt" ? options with { FixedDt = true } : options with { Headless = true };
+                options = name switch
+                {
+                    "--fixed-dt" => options with { FixedDt = true },
+                    AdOptions.Dev => options with { Dev = true },
+                    _ => options with { Headless = true },
+                };
                 continue;
             }
 
@@ -71,6 +76,8 @@ internal static class OptionParser
 
     private static (DesktopOptions Options, string? Error) Apply(DesktopOptions options, string name, string value)
     {
+        if (AdOptions.Apply(options, name, value) is { } ad)
+            return ad;
         switch (name)
         {
             case "--data-dir":

@@ -16,6 +16,9 @@ internal static class Usage
           --headless              run the game loop without a window
           --script FILE           timed clicks, key presses, resizes and screenshots (see the README)
           --feed-host URL         the maker's feed server (http or https)
+          --ad-fill P             chance from 0 to 1 that an ad network has an ad (default 0.9; 0 never, 1 always)
+          --ad-delay SECONDS      seconds an ad network takes to load an ad (default 1.5)
+          --dev                   a development run: the ad networks' sample ad units (always so in a Debug build)
           --bench-primitives N    draw N primitives and print frame and draw times, then quit
           --help                  print this text
 

@@ -11,7 +11,7 @@ namespace Palisade.Desktop.Demo;
 /// </summary>
 internal static class DemoScene
 {
-    public const string Name = "Demo";
+    public const string Name = "PrimitivesDemo";
 
     private static readonly Color _grass = new(96, 150, 72);
     private static readonly Color _stone = new(168, 160, 148);

@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using Palisade.Desktop.Ads;
 using Palisade.Desktop.Capture;
 using Palisade.Desktop.Diagnostics;
 using Palisade.Desktop.UI;
 using Palisade.Desktop.Window;
 using Palisade.Platform.Loop;
 using Palisade.Platform.Services;
+using Palisade.Platform.Services.Ads;
 using Palisade.Platform.UI;
 using Raylib_cs;
 
@@ -13,11 +15,11 @@ namespace Palisade.Desktop.Rendering;
 /// <summary>
 /// The engine's drawing on the desktop. Frame step 6 opens the frame and draws the 3D scene and then the widget
 /// canvases (back to front, by sorting order, with their groups' alpha); after the GUI passes the immediate-mode GUI
-/// is drawn over them, then the F3 overlay, the screenshots asked for, and the frame is shown. Window thread only.
+/// is drawn over them, then the ads, the F3 overlay, the screenshots asked for, and the frame is shown. Window thread only.
 /// </summary>
 internal sealed class DesktopFrameRenderer(
     GameWindow window, SceneRenderer scene, WidgetPainter widgets, GuiPainter gui, PictureTextures pictures,
-    StatsOverlay overlay, FrameTimes stats, ILog log) : IFrameRenderer
+    AdOverlayPainter ads, StatsOverlay overlay, FrameTimes stats, ILog log) : IFrameRenderer
 {
     private readonly List<string> _screenshots = [];
     private long _drawStart;
@@ -52,6 +54,7 @@ internal sealed class DesktopFrameRenderer(
     {
         if (engine.GetSystem<GuiSystem>() is { } immediate)
             gui.Draw(immediate.Commands);
+        ads.Draw(engine.GetSystem<AdStage>(), window.Scale, window.Width, window.Height);
         stats.Objects = engine.Stats.ObjectCount;
         overlay.Draw(stats, window.Scale.Factor);
         foreach (string path in _screenshots)

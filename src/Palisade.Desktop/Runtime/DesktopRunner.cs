@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Palisade.Desktop.Ads;
 using Palisade.Desktop.Audio;
 using Palisade.Desktop.CommandLine;
 using Palisade.Desktop.Diagnostics;
@@ -113,7 +114,8 @@ internal static class DesktopRunner
         string? monospace = fonts.IsFallback ? null : FontLocator.FindMonospace();
         using var overlayFonts = new FontCache(monospace ?? fonts.Path, _ => { });
         var overlay = new StatsOverlay(new TextPainter(overlayFonts));
-        var renderer = new DesktopFrameRenderer(window, scene, new WidgetPainter(text, pictures), new GuiPainter(text), pictures, overlay, stats, log);
+        var renderer = new DesktopFrameRenderer(window, scene, new WidgetPainter(text, pictures), new GuiPainter(text), pictures,
+            new AdOverlayPainter(text), overlay, stats, log);
         engine.Renderer = renderer;
         var settings = engine.GetService<PlayerSettings>() is { } player ? new DesktopSettings(player, window, overlay) : null;
 

@@ -5,12 +5,13 @@ using Palisade.Game.Content;
 using Palisade.Game.Progress;
 using Palisade.Platform.Loop;
 using Palisade.Platform.Services;
+using Palisade.Platform.Services.Ads;
 
 namespace Palisade.Desktop.Runtime;
 
 /// <summary>
 /// Builds the engine the program runs: its log, seed and desktop services (the preference store in the data
-/// directory, the browser opener, HTTP), then the game's scene list with the renderer demo after it.
+/// directory, the browser opener, HTTP, the ad networks' stand-ins), then the game's scene list with the renderer demo after it.
 /// </summary>
 internal sealed class EngineSetup : IDisposable
 {
@@ -37,6 +38,14 @@ internal sealed class EngineSetup : IDisposable
         Engine.SetService<IPreferenceStore>(_preferences);
         Engine.SetService<IBrowser>(new DesktopBrowser(log));
         Engine.SetService<IHttpFetcher>(_http);
+        Engine.IsDebugBuild = IsDebugConfiguration || options.Dev;
+        AdServices.Register(Engine, new AdSettings
+        {
+            Fill = options.AdFill ?? AdSettings.DefaultFill,
+            LoadDelay = options.AdDelay ?? AdSettings.DefaultLoadDelay,
+            ClosesByItself = options.Headless,
+            Seed = seed,
+        });
 
         var settings = options.FeedHost is { } host ? new GameSettings { FeedHost = host.GetLeftPart(UriPartial.Authority) } : null;
         GameScenes.Register(Engine, settings);
@@ -46,6 +55,12 @@ internal sealed class EngineSetup : IDisposable
     }
 
     public Engine Engine { get; }
+
+#if DEBUG
+    private const bool IsDebugConfiguration = true;
+#else
+    private const bool IsDebugConfiguration = false;
+#endif
 
     /// <summary>Asks for the named scene (else the first of the list); returns an error text for a name the list lacks.</summary>
     public string? LoadFirstScene(string? name)

@@ -28,12 +28,13 @@ internal static class AdsContent
                 new AdSequence { adSequence = [AdNetwork.RewardedVideo], failOver = AdNetwork.UnityInterstitial, skipFirst = false },
             ];
             n.GPMoreFunURL = settings.MoreGamesLink;
-            n.GPAdmobBannerID = "palisade-admob-banner";
-            n.GPAdmobInterstitialID = "palisade-admob-interstitial";
-            n.GPAdmobRewardedID = "palisade-admob-rewarded";
-            n.GPFacebookID = "palisade-fan-interstitial";
-            n.GPUnityAdsID = "palisade-unity-ads";
-            n.GPStartAppID = "palisade-startapp";
-            n.GPApplovinSdkKey = "palisade-applovin-key";
+            var ids = settings.AdNetworks;
+            n.GPAdmobBannerID = ids.AdmobBanner;
+            n.GPAdmobInterstitialID = ids.AdmobInterstitial;
+            n.GPAdmobRewardedID = ids.AdmobRewarded;
+            n.GPFacebookID = ids.Facebook;
+            n.GPUnityAdsID = ids.UnityAds;
+            n.GPStartAppID = ids.StartApp;
+            n.GPApplovinSdkKey = ids.ApplovinSdkKey;
         });
 }

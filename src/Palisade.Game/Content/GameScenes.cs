@@ -17,6 +17,8 @@ public static class GameScenes
     public const string Loading = LoadingScreen.SceneName;
     public const string GamePlay = GamePlayScene.SceneName;
     public const string Sandbox = SandboxScene.SceneName;
+    public const string AdTestMain = AdTestScreens.MainSceneName;
+    public const string AdTestDemo = AdTestScreens.DemoSceneName;
 
     /// <summary>
     /// Prepares a run on <paramref name="engine"/> (see <see cref="GameRun.Begin"/>) and adds every scene to its list.
@@ -33,5 +35,7 @@ public static class GameScenes
         engine.Scenes.Add(Loading, LoadingScreen.Build);
         engine.Scenes.Add(GamePlay, e => GamePlayScene.Build(e, use));
         engine.Scenes.Add(Sandbox, SandboxScene.Build);
+        engine.Scenes.Add(AdTestMain, e => AdTestScreens.BuildMain(e, use));
+        engine.Scenes.Add(AdTestDemo, e => AdTestScreens.BuildDemo(e, use));
     }
 }

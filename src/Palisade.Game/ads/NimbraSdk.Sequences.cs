@@ -22,15 +22,33 @@ public sealed partial class NimbraSdk
         s.Count = (s.Count + 1) % s.adSequence.Length;
         Engine.Log.Info(s.Count.ToString(CultureInfo.InvariantCulture));
         Engine.Log.Info(current.ToString());
-        showAdNetwork(current);
+        if (!showAdNetwork(current))
+            ShowFailover(current, s.failOver);
     }
 
     /// <summary>
     /// Shows one ad of <paramref name="currNetwork"/>; true when it showed one, and true for a value that names no
-    /// network, so such a value never leads to the fail-over. No network is connected yet, so none has anything to show.
+    /// network, so such a value never leads to the fail-over.
     /// </summary>
-    public bool showAdNetwork(AdNetwork currNetwork) => !Enum.IsDefined(currNetwork);
+    public bool showAdNetwork(AdNetwork currNetwork) => currNetwork switch
+    {
+        AdNetwork.UnityInterstitial => ShowUnityAd(),
+        AdNetwork.RewardedVideo => ShowRewardedVideo(),
+        AdNetwork.AdmobInterstitial => ShowAdmobInterstitial(),
+        AdNetwork.ApplovinInterstitial => ShowApplovin(),
+        AdNetwork.FacebookInterstitial => ShowFBInterstitial(),
+        _ => true,
+    };
 
-    /// <summary>True when a rewarded video can be shown now; none can until a rewarded network is connected.</summary>
-    public bool isRewardedAvailable() => false;
+    /// <summary>The chosen network had nothing to show: try the fail-over once, and once more if it had nothing either.</summary>
+    private void ShowFailover(AdNetwork current, AdNetwork failOver)
+    {
+        Engine.Log.Info("Failed: " + current);
+        if (failOver == current)
+            return;
+        bool shown = showAdNetwork(failOver);
+        Engine.Log.Info("fail over result " + (shown ? "True" : "False"));
+        if (!shown)
+            showAdNetwork(failOver);
+    }
 }

@@ -1,5 +1,6 @@
 using Palisade.Game.Progress;
 using Palisade.Platform.Services;
+using Palisade.Platform.Services.Ads;
 
 namespace Palisade.Game.Ads;
 
@@ -22,17 +23,25 @@ public sealed partial class NimbraSdk
     /// <summary>Shows the banner; nothing until a banner has been requested.</summary>
     public void ShowBanner()
     {
+        if (adMob?.bannerView is null)
+            return;
+        initializeAdmobBanner();
+        adMob.ShowAdmobBanner();
     }
 
     /// <summary>Hides the banner; nothing until a banner has been requested.</summary>
     public void HideBanner()
     {
+        if (adMob?.bannerView is null)
+            return;
+        adMob.HideAdmobBanner();
     }
 
-    /// <summary>Asks for the splash ad. The main menu calls it on every GUI pass, so it must stay cheap.</summary>
-    public void ShowSplashAd()
-    {
-    }
+    /// <summary>
+    /// Asks the splash-ad library for its splash ad. The main menu calls it on every GUI pass; the library shows one
+    /// at most once per run.
+    /// </summary>
+    public void ShowSplashAd() => _startApp.ShowSplash();
 
     /// <summary>Opens the maker's more-games page.</summary>
     public void MoreFun() => OpenInBrowser(moreFunURL);
@@ -40,15 +49,15 @@ public sealed partial class NimbraSdk
     /// <summary>Opens this app's page in the store.</summary>
     public void RateUs() => OpenInBrowser(StorePageAddress + Uri.EscapeDataString(GameSettings.BundleIdentifier));
 
-    /// <summary>Sends an analytics event named <paramref name="title"/>; no analytics service is connected yet.</summary>
-    public void LogScreen(string title)
-    {
-    }
+    /// <summary>Sends an analytics event named <paramref name="title"/>, without parameters.</summary>
+    public void LogScreen(string title) => _analytics.LogEvent(title);
 
     /// <summary>Sets the analytics user's gender and birth year (this year less <paramref name="age"/>).</summary>
     public void SetGenderAge(Gender gender, int age)
     {
         int birthYear = DateTime.Now.Year - age;
+        _analytics.SetUserGender((UserGender)(int)gender);
+        _analytics.SetUserBirthYear(birthYear);
         Engine.Log.Info($"Gender set : {gender} Birth year: {birthYear}");
     }
 

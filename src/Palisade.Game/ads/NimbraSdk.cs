@@ -1,5 +1,6 @@
 using Palisade.Platform.Loop;
 using Palisade.Platform.Scene;
+using Palisade.Platform.Services.Ads;
 
 namespace Palisade.Game.Ads;
 
@@ -33,6 +34,22 @@ public sealed partial class NimbraSdk : Component
     internal string facebookID = "";
     internal string unityAdsID = "";
     internal string applovinSdkKey = "";
+
+    internal bool initAdmobBanner;
+    internal bool initAdmobInterstitial;
+    internal bool initAdmobRewarded;
+    /// <summary>The AdMob adapter, owned for the whole run; made when the mediator is first initialised.</summary>
+    public AdMob? adMob;
+    private IAudienceInterstitial? interstitialAd;
+    private bool isLoaded;
+    private bool didClose;
+
+    // The client libraries, resolved once when the mediator is initialised.
+    private IVideoAdsClient _unityAds = null!;
+    private IInterstitialAdsClient _appLovin = null!;
+    private IAudienceAdsClient _audience = null!;
+    private ISplashAdClient _startApp = null!;
+    private IAnalyticsClient _analytics = null!;
 
     /// <summary>
     /// The registered mediator, or null. When none is registered (or it was destroyed), the running scenes are searched
@@ -82,10 +99,18 @@ public sealed partial class NimbraSdk : Component
         }
     }
 
+    protected override void OnDestroyed()
+    {
+        interstitialAd?.Dispose();
+        adMob?.Release();
+        Engine.Log.Info("InterstitialAdTest was destroyed!");
+    }
+
     private void initialize()
     {
         if (initialized)
             return;
+        ConnectClients();
         moreFunURL = GPMoreFunURL;
         admobBannerID = GPAdmobBannerID;
         admobInterstitialID = GPAdmobInterstitialID;
@@ -93,6 +118,24 @@ public sealed partial class NimbraSdk : Component
         facebookID = GPFacebookID;
         unityAdsID = GPUnityAdsID;
         applovinSdkKey = GPApplovinSdkKey;
+        initializeAdmobBanner();
+        foreach (var sequence in adSequences)
+        {
+            foreach (var network in sequence.adSequence)
+                initAdNetwork(network);
+            initAdNetwork(sequence.failOver);
+        }
         initialized = true;
+    }
+
+    private void ConnectClients()
+    {
+        adMob ??= new AdMob(Engine.RequireService<IAdMobClient>(), Engine.Dispatcher, Engine.Log, Engine.IsDebugBuild,
+            static () => Instance?.GiveRewardToUser());
+        _unityAds = Engine.RequireService<IVideoAdsClient>();
+        _appLovin = Engine.RequireService<IInterstitialAdsClient>();
+        _audience = Engine.RequireService<IAudienceAdsClient>();
+        _startApp = Engine.RequireService<ISplashAdClient>();
+        _analytics = Engine.RequireService<IAnalyticsClient>();
     }
 }

@@ -49,7 +49,7 @@ public class CommandLineRunTests
 
         Assert.True(run.ExitCode == 2, run.Transcript);
         Assert.Contains("there is no scene 'Nowhere' (scenes: ", run.Errors);
-        Assert.Contains("Demo", run.Errors);
+        Assert.Contains("PrimitivesDemo", run.Errors);
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public class WindowTests(XServerFixture x)
     public void The_screenshot_shows_lit_primitives_the_widget_canvas_and_the_immediate_mode_panel()
     {
         Skip.If(x.SkipReason is not null, x.SkipReason);
-        using var run = ProgramRun.InFreshFolder().Run(x.Display, "--scene", "Demo", "--frames", "30", "--fixed-dt", "--screenshot", "s.png");
+        using var run = ProgramRun.InFreshFolder().Run(x.Display, "--scene", "PrimitivesDemo", "--frames", "30", "--fixed-dt", "--screenshot", "s.png");
         Assert.True(run.ExitCode == 0, run.Transcript);
         var png = Png.Load(run.PathOf("s.png"));
 
@@ -62,7 +62,7 @@ public class WindowTests(XServerFixture x)
             at 15 screenshot after/clicked.png
             """);
 
-        run.Run(x.Display, "--scene", "Demo", "--frames", "20", "--fixed-dt", "--script", "play.txt");
+        run.Run(x.Display, "--scene", "PrimitivesDemo", "--frames", "20", "--fixed-dt", "--script", "play.txt");
 
         Assert.True(run.ExitCode == 0, run.Transcript);
         var before = Png.Load(run.PathOf("before.png")).At(1140, 656);
@@ -78,7 +78,7 @@ public class WindowTests(XServerFixture x)
         using var run = ProgramRun.InFreshFolder();
         File.WriteAllText(run.PathOf("play.txt"), "at 3 key F11\n");
 
-        run.Run(x.Display, "--scene", "Demo", "--frames", "30", "--fixed-dt", "--script", "play.txt", "--screenshot", "full.png");
+        run.Run(x.Display, "--scene", "PrimitivesDemo", "--frames", "30", "--fixed-dt", "--script", "play.txt", "--screenshot", "full.png");
 
         Assert.True(run.ExitCode == 0, run.Transcript);
         var png = Png.Load(run.PathOf("full.png"));
@@ -116,7 +116,7 @@ public class WindowTests(XServerFixture x)
         File.WriteAllText(run.PathOf(".asoundrc"), "pcm.!default {\n  type null\n}\n");
         File.WriteAllText(run.PathOf("play.txt"), "at 10 click 1710 985\nat 20 click 1620 255\nat 30 click 1710 985\n");
 
-        run.WithEnvironment("HOME", run.Folder).Run(x.Display, "--scene", "Demo", "--frames", "60", "--fixed-dt", "--script", "play.txt");
+        run.WithEnvironment("HOME", run.Folder).Run(x.Display, "--scene", "PrimitivesDemo", "--frames", "60", "--fixed-dt", "--script", "play.txt");
 
         Assert.True(run.ExitCode == 0, run.Transcript);
         Assert.DoesNotContain("No audio device", run.Output);
@@ -130,7 +130,7 @@ public class WindowTests(XServerFixture x)
         using var run = ProgramRun.InFreshFolder();
         File.WriteAllText(run.PathOf("play.txt"), "at 10 click 1710 985\n");
 
-        run.WithEnvironment("HOME", run.Folder).Run(x.Display, "--scene", "Demo", "--frames", "20", "--fixed-dt", "--script", "play.txt");
+        run.WithEnvironment("HOME", run.Folder).Run(x.Display, "--scene", "PrimitivesDemo", "--frames", "20", "--fixed-dt", "--script", "play.txt");
 
         Assert.True(run.ExitCode == 0, run.Transcript);
         Assert.Single(run.Output.Split('\n'), line => line.Contains("No audio device; the game runs silently"));
@@ -143,7 +143,7 @@ public class WindowTests(XServerFixture x)
         using var run = ProgramRun.InFreshFolder();
         File.WriteAllText(run.PathOf("play.txt"), "at 2 resize 1000 800\n");
 
-        run.Run(x.Display, "--scene", "Demo", "--frames", "20", "--fixed-dt", "--script", "play.txt", "--screenshot", "tall.png");
+        run.Run(x.Display, "--scene", "PrimitivesDemo", "--frames", "20", "--fixed-dt", "--script", "play.txt", "--screenshot", "tall.png");
 
         Assert.True(run.ExitCode == 0, run.Transcript);
         var png = Png.Load(run.PathOf("tall.png"));

@@ -17,6 +17,14 @@ public sealed class NimbraSdkTests
             n.GPMoreFunURL = "https://maker.example/more";
         });
 
+    /// <summary>
+    /// The rotation's own lines since <paramref name="mark"/>: each request's new position and network. With networks
+    /// that never fill, every request is followed by its fail-over lines, which other tests look at.
+    /// </summary>
+    private static string[] RotationLines(GameTestHost game, int mark) => game.LinesSince(mark)
+        .Where(line => line.All(char.IsAsciiDigit) || Enum.TryParse<AdNetwork>(line, out _))
+        .ToArray();
+
     private static AdSequence Sequence(AdNetwork[] networks, bool skipFirst = true) =>
         new() { adSequence = networks, skipFirst = skipFirst };
 
@@ -66,7 +74,7 @@ public sealed class NimbraSdkTests
         Assert.True(copy!.IsDestroyed);
         Assert.Null(game.Engine.FindByName("Ads copy"));
         Assert.Same(first, NimbraSdk.Instance);
-        Assert.Equal(["0", "FacebookInterstitial"], game.LinesSince(mark));
+        Assert.Equal(["0", "FacebookInterstitial"], RotationLines(game, mark));
     }
 
     public static TheoryData<AdNetwork[], bool, int, string[]> Rotations => new()
@@ -92,7 +100,7 @@ public sealed class NimbraSdkTests
         for (int i = 0; i < requests; i++)
             NimbraSdk.Instance!.ShowSequence(0);
 
-        Assert.Equal(expected, game.LinesSince(mark));
+        Assert.Equal(expected, RotationLines(game, mark));
     }
 
     [Theory]

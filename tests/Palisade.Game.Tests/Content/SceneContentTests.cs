@@ -43,7 +43,7 @@ public sealed class SceneContentTests
         var game = new GameTestHost().WithGameScenes();
 
         Assert.Equal([GameScenes.Consent, GameScenes.Splash, GameScenes.MainMenu, GameScenes.LevelSelection, GameScenes.Loading,
-            GameScenes.GamePlay, GameScenes.Sandbox], game.Engine.Scenes.Scenes.Select(s => s.Name));
+            GameScenes.GamePlay, GameScenes.Sandbox, GameScenes.AdTestMain, GameScenes.AdTestDemo], game.Engine.Scenes.Scenes.Select(s => s.Name));
         game.Engine.Scenes.Load(0);
         game.RunFrames(1);
         Assert.NotNull(Palisade.Game.Ads.NimbraSdk.Instance);

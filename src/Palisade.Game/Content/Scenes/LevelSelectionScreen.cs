@@ -45,7 +45,8 @@ internal static class LevelSelectionScreen
             levels[i] = LevelButton(board, selection, i + 1);
         selection.levels = levels;
 
-        var back = Widgets.Button(canvas, "Back button", GameTexts.Back, UiAnchor.TopLeft, new Vector2(40f, 20f), new Vector2(220f, 80f),
+        // Below the banner strip, which the menu shows and which stays up here.
+        var back = Widgets.Button(canvas, "Back button", GameTexts.Back, UiAnchor.TopLeft, new Vector2(40f, 100f), new Vector2(220f, 64f),
             Palette.Leave, selection.btn_back);
         Widgets.KeyCap(back.Object, "Esc");
         canvas.AddComponent<EscapeKey>(k => k.buttons = [back]);
