@@ -3,6 +3,7 @@ using Palisade.Platform.Input;
 using Palisade.Platform.Loop;
 using Palisade.Platform.Scene;
 using Palisade.Platform.Services;
+using Palisade.Platform.Services.Ads;
 
 namespace Palisade.Game.Tests.Support;
 
@@ -13,14 +14,26 @@ namespace Palisade.Game.Tests.Support;
 /// </summary>
 public sealed class GameTestHost
 {
-    public GameTestHost(MemoryPreferenceStore? store = null)
+    /// <param name="setUp">Registers services of the test's own (ad networks, another store) before the run begins.</param>
+    public GameTestHost(MemoryPreferenceStore? store = null, Action<Engine>? setUp = null)
     {
         Store = store ?? new MemoryPreferenceStore();
         Host = new HeadlessHost();
         Engine.SetService<IPreferenceStore>(Store);
         Engine.SetService<IBrowser>(Browser);
+        setUp?.Invoke(Engine);
         GameRun.Begin(Engine);
     }
+
+    /// <summary>A host whose ad networks behave as <paramref name="ads"/> says, with <paramref name="replace"/> run after.</summary>
+    public static GameTestHost WithAds(AdSettings ads, Action<Engine>? replace = null) => new(setUp: e =>
+    {
+        AdServices.Register(e, ads);
+        replace?.Invoke(e);
+    });
+
+    /// <summary>The stage the ads show on.</summary>
+    public AdStage Stage => Engine.GetSystem<AdStage>()!;
 
     /// <summary>A host whose store already holds these values, as a later launch finds them.</summary>
     public static GameTestHost WithStored(params (string Key, int Value)[] values)

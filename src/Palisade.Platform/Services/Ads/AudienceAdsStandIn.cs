@@ -2,17 +2,21 @@ using Palisade.Platform.Scene;
 
 namespace Palisade.Platform.Services.Ads;
 
-/// <summary>The desktop's audience network; it counts the interstitial handles it made, so a test can see replacements.</summary>
+/// <summary>The desktop's audience network; it keeps the interstitial handles it made, so a test can see replacements.</summary>
 public sealed class AudienceAdsStandIn(AdStage stage) : IAudienceAdsClient
 {
     public const string NetworkName = "Audience Network";
 
-    public int HandlesCreated { get; private set; }
+    private readonly List<IAudienceInterstitial> _created = [];
+
+    /// <summary>Every handle made in the run, oldest first.</summary>
+    public IReadOnlyList<IAudienceInterstitial> Created => _created;
 
     public IAudienceInterstitial CreateInterstitial(string placementId)
     {
-        HandlesCreated++;
-        return new AudienceInterstitialStandIn(stage, placementId);
+        var handle = new AudienceInterstitialStandIn(stage, placementId);
+        _created.Add(handle);
+        return handle;
     }
 }
 
