@@ -7,36 +7,51 @@ namespace Palisade.Platform.Services.Ads;
 /// </summary>
 public sealed class WorkerEvents(ILog log)
 {
-    private readonly List<Task> _pending = [];
+    private readonly List<Thread> _running = [];
     private readonly Lock _gate = new();
 
-    /// <summary>Runs <paramref name="raise"/> on a worker thread; safe from any thread.</summary>
+    /// <summary>
+    /// Runs <paramref name="raise"/> on a thread of its own (never the caller's), once every raise begun before it has
+    /// returned, so that events arrive in the order they happened. Safe from any thread.
+    /// </summary>
     public void Raise(Action raise)
     {
-        var task = Task.Run(() =>
-        {
-            try
-            {
-                raise();
-            }
-            catch (Exception ex)
-            {
-                log.Error($"An ad event handler failed on its worker thread: {ex.GetType().Name}: {ex.Message}");
-            }
-        });
         lock (_gate)
-            _pending.Add(task);
+        {
+            var previous = _running.Count > 0 ? _running[^1] : null;
+            var thread = new Thread(() =>
+            {
+                previous?.Join();
+                try
+                {
+                    raise();
+                }
+                catch (Exception ex)
+                {
+                    log.Error($"An ad event handler failed on its worker thread: {ex.GetType().Name}: {ex.Message}");
+                }
+            })
+            {
+                IsBackground = true,
+                Name = "Ad client events",
+            };
+            _running.Add(thread);
+            thread.Start();
+        }
     }
 
     /// <summary>Waits until every raise begun so far has returned.</summary>
     public void WaitForAll()
     {
-        Task[] tasks;
+        Thread[] threads;
         lock (_gate)
         {
-            tasks = [.. _pending];
-            _pending.Clear();
+            if (_running.Count == 0)
+                return;
+            threads = [.. _running];
+            _running.Clear();
         }
-        Task.WaitAll(tasks);
+        foreach (var thread in threads)
+            thread.Join();
     }
 }
