@@ -93,13 +93,13 @@ internal sealed class AdOverlayPainter(TextPainter text)
 
     private void DrawCountdown(FullScreenAd ad, UiScale scale)
     {
-        var bar = new Rect(420f, 850f, 1080f, 28f);
+        var bar = new Rect(420f, 830f, 1080f, 28f);
         Box(scale, bar, _track);
         Box(scale, bar with { Width = bar.Width * ad.Progress }, _gold);
         string caption = ad.Finished
-            ? "Reward earned! Close the video to collect it."
+            ? "Reward earned!"
             : string.Create(CultureInfo.InvariantCulture, $"Reward in {ad.SecondsLeft} s - closing now skips it");
-        Centred(scale, caption, new Vector2(960f, 905f), 30f, _ink);
+        Centred(scale, caption, new Vector2(960f, 885f), 30f, _ink);
     }
 
     private void DrawClose(FullScreenAd ad, UiScale scale)

@@ -38,7 +38,8 @@ public class BattlePlayThroughTests(XServerFixture x)
         using var run = ProgramRun.InFreshFolder();
         File.WriteAllText(run.PathOf("battle.txt"), Script);
 
-        await Task.Run(() => run.Run(x.Display, "--scene", "LevelSelection", "--seed", "11", "--fixed-dt", "--script", "battle.txt",
+        // Without ads, so that no interstitial covers the end panel (AdWindowTests look at the ads).
+        await Task.Run(() => run.Run(x.Display, "--scene", "LevelSelection", "--seed", "11", "--fixed-dt", "--ad-fill", "0", "--script", "battle.txt",
             "--frames", "2700"));
         ReferenceShot.KeepIfAsked(run, KeepShotsVariable);
         Assert.True(run.ExitCode == 0, run.Transcript);

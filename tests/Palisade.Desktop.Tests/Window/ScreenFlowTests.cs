@@ -47,7 +47,8 @@ public class ScreenFlowTests(XServerFixture x)
         File.WriteAllText(run.PathOf("first.txt"), FirstLaunch);
         File.WriteAllText(run.PathOf("second.txt"), SecondLaunch);
 
-        await Task.Run(() => run.Run(x.Display, "--fixed-dt", "--script", "first.txt", "--frames", "450"));
+        // Without ads: the splash ad and the interstitials would cover the screens walked through here (AdWindowTests look at them).
+        await Task.Run(() => run.Run(x.Display, "--fixed-dt", "--ad-fill", "0", "--script", "first.txt", "--frames", "450"));
         ReferenceShot.KeepIfAsked(run, KeepShotsVariable);
         Assert.True(run.ExitCode == 0, run.Transcript);
 
@@ -94,7 +95,7 @@ public class ScreenFlowTests(XServerFixture x)
 
         ExpectMainMenu(ReferenceShot.Load(run, "10-menu-again.png"));
 
-        await Task.Run(() => run.Run(x.Display, "--fixed-dt", "--script", "second.txt", "--frames", "12"));
+        await Task.Run(() => run.Run(x.Display, "--fixed-dt", "--ad-fill", "0", "--script", "second.txt", "--frames", "12"));
         ReferenceShot.KeepIfAsked(run, KeepShotsVariable);
         Assert.True(run.ExitCode == 0, run.Transcript);
         ReferenceShot.Load(run, "11-second-first-frame.png").Expect("no consent card", 450, 665, 1020, 50, IsCard, 0.05, atMost: true);
