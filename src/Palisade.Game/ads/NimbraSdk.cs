@@ -25,6 +25,17 @@ public sealed partial class NimbraSdk : Component
     public string GPStartAppID = "";
     public string GPApplovinSdkKey = "";
 
+    // Kept with the component for its scenes; no operation reads them.
+    public string productName = "";
+    public string bundleIdentifier = GameSettings.BundleIdentifier;
+    public string GPBundleIdentifier = GameSettings.BundleIdentifier;
+    public string startAppBannerType = "standard";
+    public string startAppBannerPosition = "bottom";
+    public string rateUsURL = "";
+    public string storeName = "";
+    public string rewardAmountLabel = "";
+    public int rewardAmount;
+
     // Working copies taken once at initialisation: every operation reads these, never the editor fields.
     internal bool initialized;
     internal string moreFunURL = "";
@@ -118,6 +129,7 @@ public sealed partial class NimbraSdk : Component
         facebookID = GPFacebookID;
         unityAdsID = GPUnityAdsID;
         applovinSdkKey = GPApplovinSdkKey;
+        storeName = "google";
         initializeAdmobBanner();
         foreach (var sequence in adSequences)
         {
