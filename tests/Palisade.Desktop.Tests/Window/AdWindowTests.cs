@@ -127,10 +127,10 @@ public class AdWindowTests(XServerFixture x)
         var menu = ReferenceShot.Load(run, "02-menu.png");
         menu.Expect("banner strip", 0, 0, 1920, 80, IsNight, 0.6);
         menu.Expect("banner edge", 0, 87, 1920, 2, IsGold, 0.9);
-        // Every control of the menu lies below the strip: its column, Play and the promotion card show untouched.
+        // The menu's controls lie below the strip and show untouched (BannerRoomTests check every control, hidden ones too).
         menu.Expect("menu column", 175, 215, 40, 730, p => p.R < 60 && p.G < 70 && p.B < 90, 0.95);
         menu.Expect("Play button", 240, 450, 40, 20, IsGreen, 0.9);
-        menu.Expect("promotion card", 1312, 840, 12, 160, IsCard, 0.9);
+        menu.Expect("sky between the strip and the column", 400, 100, 1200, 80, p => p.B > p.R + 40, 0.9);
 
         var levels = ReferenceShot.Load(run, "03-levels.png");
         levels.Expect("banner strip", 0, 0, 1920, 80, IsNight, 0.6);

@@ -44,7 +44,8 @@ public class PromotionWindowTests(XServerFixture x)
             new FeedServerOptions { Port = 0, Root = Path.Combine(RepositoryRoot(), "feeds", "sample") },
             line => { lock (requests) requests.Add(line); }))
         {
-            await Task.Run(() => run.Run(x.Display, "--scene", "MainMenu", "--fixed-dt", "--script", "promo.txt", "--frames", "310",
+            // Without ads, whose splash ad would cover the menu at first (AdWindowTests look at the ads).
+            await Task.Run(() => run.Run(x.Display, "--scene", "MainMenu", "--fixed-dt", "--ad-fill", "0", "--script", "promo.txt", "--frames", "310",
                 "--feed-host", server.BaseAddress));
         }
         ReferenceShot.KeepIfAsked(run, KeepShotsVariable);
