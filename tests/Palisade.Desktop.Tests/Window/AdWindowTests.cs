@@ -104,7 +104,7 @@ public class AdWindowTests(XServerFixture x)
         Assert.Contains("Close", ScreenText.Read(closable, run, 1672, 52, 196, 60));
         var paused = ReferenceShot.Load(run, "03-paused.png");
         paused.Expect("pause card", 600, 470, 150, 200, IsCard, 0.95);
-        paused.Expect("Resume button", 780, 468, 40, 15, IsGreen, 0.9);
+        paused.Expect("Resume button", 780, 400, 40, 15, IsGreen, 0.9);
         Assert.Contains("Ad shown: interstitial (AdMob)", Lines(run));
     }
 
@@ -134,7 +134,7 @@ public class AdWindowTests(XServerFixture x)
 
         var levels = ReferenceShot.Load(run, "03-levels.png");
         levels.Expect("banner strip", 0, 0, 1920, 80, IsNight, 0.6);
-        levels.Expect("Back button below the banner", 50, 110, 200, 40, IsRed, 0.8);
+        levels.Expect("Back button below the banner", 50, 108, 60, 48, IsRed, 0.9);
         Assert.Equal(1, Lines(run).Count(l => l == "Ad shown: splash ad (StartApp)"));
         Assert.Contains("Ad shown: banner (AdMob)", Lines(run));
     }

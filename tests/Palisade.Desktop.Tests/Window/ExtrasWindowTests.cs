@@ -58,7 +58,8 @@ public class ExtrasWindowTests(XServerFixture x)
         using var run = ProgramRun.InFreshFolder();
         File.WriteAllText(run.PathOf("battle.txt"), Battle);
 
-        await Task.Run(() => run.Run(x.Display, "--scene", "GamePlay", "--level", "5", "--seed", "11", "--fixed-dt", "--script", "battle.txt",
+        // Without ads, which would cover the screens looked at here (AdWindowTests look at the ads).
+        await Task.Run(() => run.Run(x.Display, "--scene", "GamePlay", "--level", "5", "--seed", "11", "--fixed-dt", "--ad-fill", "0", "--script", "battle.txt",
             "--frames", "945"));
         ReferenceShot.KeepIfAsked(run, KeepShotsVariable);
         Assert.True(run.ExitCode == 0, run.Transcript);
@@ -87,7 +88,8 @@ public class ExtrasWindowTests(XServerFixture x)
         using var run = ProgramRun.InFreshFolder();
         File.WriteAllText(run.PathOf("menu.txt"), Menu);
 
-        await Task.Run(() => run.Run(x.Display, "--scene", "MainMenu", "--fixed-dt", "--script", "menu.txt", "--frames", "120"));
+        // Without ads, whose splash ad would cover the menu (AdWindowTests look at the ads).
+        await Task.Run(() => run.Run(x.Display, "--scene", "MainMenu", "--fixed-dt", "--ad-fill", "0", "--script", "menu.txt", "--frames", "120"));
         ReferenceShot.KeepIfAsked(run, KeepShotsVariable);
         Assert.True(run.ExitCode == 0, run.Transcript);
         var settings = ReferenceShot.Load(run, "11-settings.png");
@@ -101,7 +103,7 @@ public class ExtrasWindowTests(XServerFixture x)
             Assert.Equal(125, kept.LabelSize);
         }
 
-        await Task.Run(() => run.Run(x.Display, "--scene", "MainMenu", "--fixed-dt", "--frames", "5", "--screenshot", "14-second.png"));
+        await Task.Run(() => run.Run(x.Display, "--scene", "MainMenu", "--fixed-dt", "--ad-fill", "0", "--frames", "5", "--screenshot", "14-second.png"));
         ReferenceShot.KeepIfAsked(run, KeepShotsVariable);
         Assert.True(run.ExitCode == 0, run.Transcript);
         Assert.Contains("Window at 200,150 size 1000x600 (as it was left)", run.Output);

@@ -46,7 +46,7 @@ internal static class LevelSelectionScreen
         selection.levels = levels;
 
         // Below the banner strip, which the menu shows and which stays up here.
-        var back = Widgets.Button(canvas, "Back button", GameTexts.Back, UiAnchor.TopLeft, new Vector2(40f, 100f), new Vector2(220f, 64f),
+        var back = Widgets.Button(canvas, "Back button", GameTexts.Back, UiAnchor.TopLeft, new Vector2(40f, 100f), new Vector2(280f, 64f),
             Palette.Leave, selection.btn_back);
         Widgets.KeyCap(back.Object, "Esc");
         canvas.AddComponent<EscapeKey>(k => k.buttons = [back]);
