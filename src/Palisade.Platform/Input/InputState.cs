@@ -141,5 +141,7 @@ public sealed partial class InputState : EngineSystem
             PointerDelta = Vector2.Zero;
         }
         ScrollDelta = sample.Scroll;
+        EndReleasedGestures();
+        TrackGestures();
     }
 }

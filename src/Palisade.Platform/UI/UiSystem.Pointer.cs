@@ -16,6 +16,15 @@ public sealed partial class UiSystem
     /// </summary>
     public PointerPress? UnclaimedPress { get; private set; }
 
+    /// <summary>
+    /// This frame's release of button 0 that ends an unclaimed press which never became a drag: a tap on the scene,
+    /// at the point of release. A press that moves past <see cref="InputState.DragThreshold"/> is a gesture (the
+    /// camera's), and its release is no tap.
+    /// </summary>
+    public PointerPress? UnclaimedTap { get; private set; }
+
+    private bool _pressUnclaimed;
+
     /// <summary>The pointer is over a widget that takes or stops presses, or over an immediate-mode control.</summary>
     public bool PointerOverUi { get; private set; }
 
@@ -36,6 +45,7 @@ public sealed partial class UiSystem
         _input ??= Engine.GetSystem<InputState>();
         _gui ??= Engine.GetSystem<GuiSystem>();
         UnclaimedPress = null;
+        UnclaimedTap = null;
         PointerOverUi = false;
         _hovered = null;
         if (_input is null)
@@ -46,7 +56,10 @@ public sealed partial class UiSystem
         if (!_input.PointerPresent)
         {
             if (up)
+            {
                 _pressed = null;
+                _pressUnclaimed = false;
+            }
             return;
         }
 
@@ -63,15 +76,22 @@ public sealed partial class UiSystem
         if (down)
         {
             _pressed = hit.Interactable ? hit.Button : null;
-            if (!PointerOverUi)
+            _pressUnclaimed = !PointerOverUi;
+            if (_pressUnclaimed)
                 UnclaimedPress = new PointerPress(_input.PointerPosition, _input.PointerReference, Engine.Clock.FrameCount);
         }
+        // A press that has turned into a drag lets go of its button, so releasing over it does not click.
+        if (_input.IsDragging(0))
+            _pressed = null;
         if (up)
         {
             var pressed = _pressed;
             _pressed = null;
             if (pressed is not null && hit.Interactable && ReferenceEquals(hit.Button, pressed) && pressed.IsEnabledInScene)
                 Click(pressed);
+            if (_pressUnclaimed && !_input.IsDragging(0))
+                UnclaimedTap = new PointerPress(_input.PointerPosition, _input.PointerReference, Engine.Clock.FrameCount);
+            _pressUnclaimed = false;
         }
     }
 
