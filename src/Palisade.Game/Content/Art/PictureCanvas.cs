@@ -78,6 +78,53 @@ internal sealed class PictureCanvas
         }
     }
 
+    /// <summary>A rectangle with corners rounded to <paramref name="radius"/>.</summary>
+    public void FillRoundedRect(float x, float y, float width, float height, float radius, Color color)
+    {
+        radius = MathF.Min(radius, MathF.Min(width, height) / 2f);
+        for (int row = (int)y; row < (int)MathF.Ceiling(y + height); row++)
+        {
+            for (int col = (int)x; col < (int)MathF.Ceiling(x + width); col++)
+            {
+                float px = col + 0.5f, py = row + 0.5f;
+                float dx = MathF.Max(MathF.Max(x + radius - px, px - (x + width - radius)), 0f);
+                float dy = MathF.Max(MathF.Max(y + radius - py, py - (y + height - radius)), 0f);
+                if (px >= x && px <= x + width && py >= y && py <= y + height && dx * dx + dy * dy <= radius * radius)
+                    Set(col, row, color);
+            }
+        }
+    }
+
+    /// <summary>A straight stroke of the given thickness with round ends.</summary>
+    public void Line(float x0, float y0, float x1, float y1, float thickness, Color color)
+    {
+        float r = thickness / 2f;
+        int minX = (int)(MathF.Min(x0, x1) - r), maxX = (int)(MathF.Max(x0, x1) + r);
+        int minY = (int)(MathF.Min(y0, y1) - r), maxY = (int)(MathF.Max(y0, y1) + r);
+        float lx = x1 - x0, ly = y1 - y0, length2 = lx * lx + ly * ly;
+        for (int row = minY; row <= maxY; row++)
+        {
+            for (int col = minX; col <= maxX; col++)
+            {
+                float px = col + 0.5f - x0, py = row + 0.5f - y0;
+                float t = length2 > 0f ? Math.Clamp((px * lx + py * ly) / length2, 0f, 1f) : 0f;
+                float dx = px - lx * t, dy = py - ly * t;
+                if (dx * dx + dy * dy <= r * r)
+                    Set(col, row, color);
+            }
+        }
+    }
+
+    /// <summary>A line from (x0, y0) to (x1, y1) with an arrowhead at the far end.</summary>
+    public void Arrow(float x0, float y0, float x1, float y1, float thickness, Color color)
+    {
+        Line(x0, y0, x1, y1, thickness, color);
+        float angle = MathF.Atan2(y1 - y0, x1 - x0);
+        float head = thickness * 3f;
+        foreach (float side in (ReadOnlySpan<float>)[2.5f, -2.5f])
+            Line(x1, y1, x1 + MathF.Cos(angle + side) * head, y1 + MathF.Sin(angle + side) * head, thickness, color);
+    }
+
     public Picture ToPicture() => new(Width, Height, (byte[])_rgba.Clone());
 
     private static byte Blend(byte under, byte over, float alpha) => (byte)MathF.Round(under + (over - under) * alpha);

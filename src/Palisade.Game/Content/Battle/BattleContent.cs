@@ -16,7 +16,8 @@ namespace Palisade.Game.Content.Battle;
 /// </summary>
 public static class BattleContent
 {
-    public static void Build(Engine engine, SceneObject[] levels, SceneObject[] playerSpawns, UiText coinsLabel, SceneObject battleHud)
+    /// <returns>The templates the battles copy, for the tools that tune them.</returns>
+    internal static BattleTemplates Build(Engine engine, SceneObject[] levels, SceneObject[] playerSpawns, UiText coinsLabel, SceneObject battleHud)
     {
         var physics = engine.GetSystem<PhysicsWorld>() ?? engine.AddSystem(new PhysicsWorld());
         // Enemies walk by code, not by velocity: to the solver they look at rest, and a sleeping enemy would let
@@ -29,5 +30,6 @@ public static class BattleContent
             var controls = levels[i].FindChild(BattleScreen.CanvasName);
             levels[i].AddComponent<ShownWith>(s => { s.Source = battleHud; s.Target = controls; });
         }
+        return templates;
     }
 }

@@ -14,7 +14,8 @@ namespace Palisade.Game.Content.Scenes;
 
 /// <summary>
 /// The level scene "GamePlay": the valley seen from behind the wall, one inactive content object and one spawn
-/// point per level (the battle fills them), the level and battle controllers, the briefing, and the battle screen
+/// point per level (the battle fills them; the first also holds the controls tutorial), the player's battle camera and
+/// the developer tuning panels, the level and battle controllers, the briefing, and the battle screen
 /// with its panels on canvases stacked HUD, panels, messages, please-wait.
 /// </summary>
 internal static class GamePlayScene
@@ -52,7 +53,9 @@ internal static class GamePlayScene
         var mission = engine.CreateObject("MissionUI").AddComponent<MissionUI>(m => m.missions = LevelTable.Missions());
 
         var pause = GamePlayHud.Build(engine, manager, mission);
-        BattleContent.Build(engine, levels, spawns, manager.CoinsTxt, manager.pnGamePlay);
+        var templates = BattleContent.Build(engine, levels, spawns, manager.CoinsTxt, manager.pnGamePlay);
+        ControlsTutorialScreen.Build(levels[0], player, manager.btnMission);
+        TuningTools.Build(engine, player, manager.Object, templates);
         var panels = GamePlayPanels.Build(engine, manager, mission);
         var extras = BattleExtras.Build(engine, levels, panels);
         engine.CreateObject("Escape key").AddComponent<EscapeKey>(k =>

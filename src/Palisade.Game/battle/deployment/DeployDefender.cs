@@ -80,20 +80,21 @@ public sealed partial class DeployDefender : Component
     }
 
     /// <summary>
-    /// This frame's primary press, when there is one. With the widget UI running, only a press that no button or
-    /// panel took counts, so pressing a defender button never also re-selects the point that lies behind it.
+    /// This frame's primary tap, when there is one: a press released without having moved into a drag, which is the
+    /// camera's. With the widget UI running, only a tap that no button or panel took counts, so pressing a defender
+    /// button never also re-selects the point that lies behind it.
     /// </summary>
     private bool TryTakeTap(out Vector2 screenPoint)
     {
         screenPoint = default;
         if (_ui is not null)
         {
-            if (_ui.UnclaimedPress is not { } press)
+            if (_ui.UnclaimedTap is not { } tap)
                 return false;
-            screenPoint = press.Screen;
+            screenPoint = tap.Screen;
             return true;
         }
-        if (_input is null || !_input.GetPointerDown(0))
+        if (_input is null || !_input.GetPointerTap(0))
             return false;
         screenPoint = _input.PointerPosition;
         return true;

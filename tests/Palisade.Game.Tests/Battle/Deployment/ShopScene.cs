@@ -70,13 +70,19 @@ internal sealed class ShopScene : IDisposable
         return found;
     }
 
-    /// <summary>Clicks the screen point where <paramref name="point"/> is seen, and runs the two frames of the click.</summary>
+    /// <summary>
+    /// Clicks the screen point where <paramref name="point"/> is seen and runs the two frames of the click, then the
+    /// deploy panel's opening: the tap lands on the release, and the panel grows from there.
+    /// </summary>
     public void Tap(SceneObject point)
     {
         var at = Camera.ProjectToScreen(point.Transform.Position, s_screen);
         Game.Host.Click(at.X, at.Y);
-        Game.RunFrames(2);
+        Game.RunFrames(2 + PanelOpeningFrames);
     }
+
+    /// <summary>The deploy panel's 0.2-second opening at 60 frames per second, and a frame more.</summary>
+    private const int PanelOpeningFrames = 13;
 
     /// <summary>Clicks a widget where it is laid out now, and runs the two frames of the click.</summary>
     public void Press(UiButton button)

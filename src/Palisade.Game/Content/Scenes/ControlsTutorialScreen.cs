@@ -1,0 +1,106 @@
+using System.Numerics;
+using Palisade.Game.Content.Art;
+using Palisade.Game.Content.Battle.Levels;
+using Palisade.Game.Content.Ui;
+using Palisade.Game.Tutorial;
+using Palisade.Platform.Graphics;
+using Palisade.Platform.Scene;
+using Palisade.Platform.Services;
+using Palisade.Platform.UI;
+
+namespace Palisade.Game.Content.Scenes;
+
+/// <summary>
+/// The controls tutorial inside a level's content: its own camera, which drifts slowly over the field, and a canvas
+/// above the battle screen and below the level's panels with the one message line on a dark strip, the seven
+/// explanation cards (each a drawing beside a title and a few lines) and the skip button. Only the skip button takes
+/// presses: the battle can be set up while the tutorial talks.
+/// </summary>
+internal static class ControlsTutorialScreen
+{
+    public const string ObjectName = "ControlsTutorial";
+    public const string SkipButtonName = "Skip tutorial button";
+    public const string CameraName = "Tutorial camera";
+    public const int SortingOrder = 7;
+
+    // Each card grows for 0.5 s, stays 4 s and shrinks for 0.5 s.
+    private const float GrowSeconds = 0.5f;
+    private const float StaySeconds = 4f;
+    private const float ShrinkSeconds = 0.5f;
+    private const float HiddenScale = 0.1f;
+
+    private static readonly Vector2 s_cardSize = new(1000f, 400f);
+
+    public static ControlsTutorial Build(SceneObject level, SceneObject playerCam, SceneObject missionButton)
+    {
+        var root = level.CreateChild(ObjectName);
+        var camera = root.CreateChild(CameraName);
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>(c =>
+        {
+            c.Background = Palette.Sky;
+            c.FieldOfView = 50f;
+        });
+        camera.Transform.SetPositionAndRotation(Field.ViewFrom, Orientation.LookRotation(Field.ViewTo - Field.ViewFrom));
+        camera.AddComponent<TutorialCameraDrift>();
+        camera.SetActive(false);
+
+        var canvas = root.CreateChild("Tutorial canvas");
+        canvas.AddComponent<Canvas>(c => c.SortingOrder = SortingOrder);
+
+        var strip = Widgets.Area(canvas, "Message strip", UiAnchor.Top, new Vector2(0f, 300f), new Vector2(1560f, 120f));
+        strip.AddComponent<UiImage>(i =>
+        {
+            i.Color = new Color(14, 18, 30, 0);
+            i.BlocksPointer = false;
+        });
+        var welcome = Widgets.Text(strip, "WelcomeText", TutorialTexts.Opening, UiAnchor.Center, Vector2.Zero, new Vector2(1500f, 110f),
+            56f, new Color(255, 244, 214, 0));
+        strip.AddComponent<AlphaFollower>(f => f.Source = welcome);
+
+        var tutorial = root.AddComponent<ControlsTutorial>(t =>
+        {
+            t.WelcomeText = welcome;
+            t.AboutCoins = Card(canvas, "AboutCoins", TutorialTexts.CoinsTitle, TutorialTexts.CoinsBody, GesturePictures.Coins());
+            t.AboutWallHealth = Card(canvas, "AboutWallHealth", TutorialTexts.WallTitle, TutorialTexts.WallBody, GesturePictures.Wall());
+            t.AboutCallEnemy = Card(canvas, "AboutCallEnemy", TutorialTexts.CallTitle, TutorialTexts.CallBody, GesturePictures.CallButton());
+            t.AboutZoomOut = Card(canvas, "AboutZoomOut", TutorialTexts.ZoomOutTitle, TutorialTexts.ZoomOutBody, GesturePictures.Wheel(closer: false));
+            t.AboutZoomIn = Card(canvas, "AboutZoomIn", TutorialTexts.ZoomInTitle, TutorialTexts.ZoomInBody, GesturePictures.Wheel(closer: true));
+            t.AboutRotateScreen = Card(canvas, "AboutRotateScreen", TutorialTexts.RotateTitle, TutorialTexts.RotateBody, GesturePictures.Turn());
+            t.AboutSwipeScreen = Card(canvas, "AboutSwipeScreen", TutorialTexts.SwipeTitle, TutorialTexts.SwipeBody, GesturePictures.Slide());
+            t.DelayOut = GrowSeconds;
+            t.DelayStay = StaySeconds;
+            t.DelayIn = ShrinkSeconds;
+            t.PlayerCam = playerCam;
+            t.TutorialCam = camera;
+            t.MissionBtn = missionButton;
+        });
+
+        Widgets.Button(canvas, SkipButtonName, TutorialTexts.Skip, UiAnchor.Top, new Vector2(0f, 160f), new Vector2(320f, 76f),
+            Palette.Neutral, tutorial.SkipTutorial, 34f);
+        return tutorial;
+    }
+
+    /// <summary>An explanation card, hidden and shrunk until its turn; none of it takes presses.</summary>
+    private static SceneObject Card(SceneObject canvas, string name, string title, string body, Picture picture)
+    {
+        var card = Widgets.Card(canvas, name, UiAnchor.Center, new Vector2(0f, 60f), s_cardSize);
+        var drawing = Widgets.Area(card, "Picture", UiAnchor.Left, new Vector2(40f, 0f), new Vector2(280f, 280f));
+        drawing.AddComponent<UiImage>(i =>
+        {
+            i.Picture = picture;
+            i.PreserveAspect = true;
+        });
+        Widgets.Text(card, "Title", title, UiAnchor.TopLeft, new Vector2(360f, 40f), new Vector2(600f, 70f), 54f, Palette.CardEdge,
+            TextAlignment.Left);
+        Widgets.Text(card, "Body", body, UiAnchor.TopLeft, new Vector2(360f, 120f), new Vector2(600f, 240f), 34f, Palette.Ink,
+            TextAlignment.TopLeft);
+        var images = new List<UiImage>();
+        card.FindAllInTree(images, includeInactive: true);
+        foreach (var image in images)
+            image.BlocksPointer = false;
+        card.Transform.UniformScale = HiddenScale;
+        card.SetActive(false);
+        return card;
+    }
+}
