@@ -1,0 +1,84 @@
+using Palisade.Game.Content.Scenes;
+using Palisade.Game.Tests.Progress;
+using Palisade.Game.Tutorial;
+using Palisade.Platform.Graphics;
+
+namespace Palisade.Game.Tests.Tutorial;
+
+/// <summary>The tutorial as level 1 holds it, played through the real level scene.</summary>
+public sealed class LevelOneTutorialTests
+{
+    /// <summary>The running tutorial (it is found only while its object is active).</summary>
+    private static ControlsTutorial TutorialOf(LevelFixture f) => f.Game.Engine.FindFirst<ControlsTutorial>()!;
+
+    private static (bool PlayerCam, bool TutorialCam, bool MissionButton, bool Running, string Seen) State(LevelFixture f,
+        ControlsTutorial? tutorial = null)
+    {
+        var t = tutorial ?? TutorialOf(f);
+        return (t.PlayerCam.IsActiveSelf, t.TutorialCam.IsActiveSelf, t.MissionBtn.IsActiveSelf, t.Object.IsActiveSelf,
+            Camera.Active(f.Game.Engine)!.Object.Name);
+    }
+
+    [Fact]
+    public void Level_one_opens_on_the_tutorial_camera_with_the_mission_button_hidden()
+    {
+        var f = LevelFixture.Start();
+
+        Assert.Equal((false, true, false, true, ControlsTutorialScreen.CameraName), State(f));
+        Assert.True(f.Shows(f.Find(ControlsTutorialScreen.SkipButtonName)));
+    }
+
+    [Fact]
+    public void Other_levels_have_no_tutorial()
+    {
+        var f = LevelFixture.Start(2, 2);
+
+        Assert.Equal("Player", Camera.Active(f.Game.Engine)!.Object.Name);
+        Assert.True(f.Shows(f.Find("Mission button")));
+    }
+
+    /// <summary>
+    /// Skip during the welcome gives the player's camera and the mission button at once; the chain runs on hidden
+    /// (the cards still take their turns under the inactive tutorial) and its late switch leaves the same state.
+    /// </summary>
+    [Fact]
+    public void Skipping_during_the_welcome_hands_over_at_once_and_the_late_chain_leaves_the_same_state()
+    {
+        var f = LevelFixture.Start();
+        f.Game.RunSeconds(5f);
+        var tutorial = TutorialOf(f);
+
+        f.Game.Click(ControlsTutorialScreen.SkipButtonName);
+
+        var skipped = (true, false, true, false, "Player");
+        Assert.Equal(skipped, State(f, tutorial));
+        Assert.True(f.Shows(f.Find("Mission button")));
+
+        f.Game.RunSeconds(24f + tutorial.DelayOut + 1f - 5f);
+        Assert.True(tutorial.AboutCoins.IsActiveSelf, "the chain goes on behind the skipped tutorial");
+        Assert.False(f.Shows(tutorial.AboutCoins));
+        Assert.Equal(skipped, State(f, tutorial));
+
+        f.Game.RunSeconds(30f + 7 * (tutorial.DelayOut + tutorial.DelayStay + tutorial.DelayIn));
+        Assert.Equal(skipped, State(f, tutorial));
+        Assert.False(tutorial.AboutSwipeScreen.IsActiveSelf);
+        Assert.Equal(ControlsTutorial.Message4, tutorial.WelcomeText.Text);
+        Assert.False(tutorial.WelcomeText.Object.IsActiveSelf);
+    }
+
+    [Fact]
+    public void The_tutorial_ends_on_the_player_camera_and_plays_again_on_the_next_start_storing_nothing()
+    {
+        var f = LevelFixture.Start();
+        var stored = new Dictionary<string, int>(f.Game.Store.Flushed);
+        var tutorial = TutorialOf(f);
+        f.Game.RunSeconds(30f + 7 * (tutorial.DelayOut + tutorial.DelayStay + tutorial.DelayIn) + 0.5f);
+        Assert.Equal((true, false, true, false, "Player"), State(f, tutorial));
+
+        f.Game.Load(Palisade.Game.Content.GameScenes.GamePlay);
+        f.Game.RunFrames(2);
+
+        Assert.Equal((false, true, false, true, ControlsTutorialScreen.CameraName), State(f));
+        Assert.Equal(stored, f.Game.Store.Flushed);
+    }
+}
