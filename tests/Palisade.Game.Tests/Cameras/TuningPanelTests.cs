@@ -1,0 +1,175 @@
+using System.Numerics;
+using Palisade.Game.Battle.Hitpoints;
+using Palisade.Game.Battle.Projectiles;
+using Palisade.Game.Cameras;
+using Palisade.Platform.Graphics;
+using Palisade.Platform.Scene;
+
+namespace Palisade.Game.Tests.Cameras;
+
+public sealed class TuningPanelTests
+{
+    private const float StyleRowY = 152f;
+    private const float PreviousStyleX = 45f;
+    private const float NextStyleX = 95f;
+
+    private sealed record LabelPanel(PanelScene Scene, GUIHPParticleScript Panel, HPParticleScript Label, PlayerCollisionScript Maker);
+
+    private static LabelPanel BuildLabelPanel(int style = 0)
+    {
+        GUIHPParticleScript panel = null!;
+        HPParticleScript label = null!;
+        PlayerCollisionScript maker = null!;
+        var scene = new PanelScene(e =>
+        {
+            label = e.CreateObject("Label template").AddComponent<HPParticleScript>();
+            maker = e.CreateObject("Target").AddComponent<PlayerCollisionScript>(p => p.CustomColor = new Color(0, 0, 0, 77));
+            panel = e.CreateObject("Label panel").AddComponent<GUIHPParticleScript>(g =>
+            {
+                g.HPP = label.Object;
+                g.Player = maker.Object;
+                g.ChangeHPType = style;
+                g.CR = 0.9f;
+                g.CG = 0.9f;
+                g.CB = 0.9f;
+            });
+        });
+        return new LabelPanel(scene, panel, label, maker);
+    }
+
+    [Fact]
+    public void The_label_panel_sets_its_colour_before_the_first_frame_and_writes_every_pass()
+    {
+        var p = BuildLabelPanel(style: 3);
+        p.Scene.Host.RunFrames(1);
+
+        Assert.Equal((0.25f, 1f, 0f), (p.Panel.CR, p.Panel.CG, p.Panel.CB));
+        Assert.Equal(2.5f, p.Label.FadeSpeed);
+        Assert.Equal(Color.FromFloats(0.25f, 1f, 0f) with { A = 77 }, p.Maker.CustomColor);
+        Assert.Equal((new Vector3(0f, 250f, 0f), 50f, EnumChangeHPType.CustomColorandForce),
+            (p.Maker.CustomForce, p.Maker.CustomForceScatter, p.Maker.ChangeHPType));
+        Assert.Equal("Custom Color & Force", p.Panel.HPParticleTypeName);
+
+        // Written again on the next pass although nothing changed on the panel.
+        p.Label.FadeSpeed = 9f;
+        p.Maker.ChangeHPType = EnumChangeHPType.Normal;
+        p.Scene.Host.RunFrames(1);
+        Assert.Equal(2.5f, p.Label.FadeSpeed);
+        Assert.Equal(EnumChangeHPType.CustomColorandForce, p.Maker.ChangeHPType);
+    }
+
+    [Theory]
+    [InlineData(0, true, 1, "Custom Color")]
+    [InlineData(1, true, 2, "Custom Force")]
+    [InlineData(2, true, 3, "Custom Color & Force")]
+    [InlineData(3, true, 0, "Default Color & Force")]
+    [InlineData(0, false, 3, "Custom Color & Force")]
+    [InlineData(3, false, 2, "Custom Force")]
+    public void The_style_arrows_cycle_through_the_four_styles(int from, bool next, int to, string name)
+    {
+        var p = BuildLabelPanel(from);
+
+        p.Scene.Click(next ? NextStyleX : PreviousStyleX, StyleRowY);
+        p.Scene.Host.RunFrames(1);
+
+        Assert.Equal(to, p.Panel.ChangeHPType);
+        Assert.Equal(name, p.Panel.HPParticleTypeName);
+        Assert.Equal((EnumChangeHPType)to, p.Maker.ChangeHPType);
+    }
+
+    /// <summary>A style of 4 set in the editor has no block: nothing drawn or written, the name kept, no wrapping up.</summary>
+    [Fact]
+    public void A_style_past_the_known_ones_draws_no_block_keeps_the_name_and_counts_on_without_wrapping()
+    {
+        var p = BuildLabelPanel(style: 4);
+        p.Panel.HPParticleTypeName = "as the editor left it";
+        p.Scene.Host.RunFrames(1);
+        Assert.Equal("as the editor left it", p.Panel.HPParticleTypeName);
+        Assert.Equal(EnumChangeHPType.Normal, p.Maker.ChangeHPType);
+        Assert.Equal(new Color(0, 0, 0, 77), p.Maker.CustomColor);
+
+        p.Scene.Click(NextStyleX, StyleRowY);
+        Assert.Equal(5, p.Panel.ChangeHPType);
+        p.Scene.Click(NextStyleX, StyleRowY);
+        Assert.Equal(6, p.Panel.ChangeHPType);
+        Assert.Equal("as the editor left it", p.Panel.HPParticleTypeName);
+
+        var back = BuildLabelPanel(style: 4);
+        back.Scene.Click(PreviousStyleX, StyleRowY);
+        Assert.Equal(3, back.Panel.ChangeHPType);
+    }
+
+    private sealed record ShotPanel(PanelScene Scene, GUIProjectileSettingsScript Panel, ProjectileScript Template, ProjectileShooterScript Shooter);
+
+    private static ShotPanel BuildShotPanel()
+    {
+        GUIProjectileSettingsScript panel = null!;
+        ProjectileScript template = null!;
+        ProjectileShooterScript shooter = null!;
+        var scene = new PanelScene(e =>
+        {
+            var shot = Template.Create("Shot");
+            template = shot.AddComponent<ProjectileScript>(s => s.Damage = 8f);
+            shooter = e.CreateObject("Bow").AddComponent<ProjectileShooterScript>(s =>
+            {
+                s.Projectile = shot;
+                s.Rate = 1f;
+            });
+            panel = e.CreateObject("Shot panel").AddComponent<GUIProjectileSettingsScript>(g =>
+            {
+                g.Projectile = shot;
+                g.ProjectileShooter = shooter.Object;
+            });
+        });
+        return new ShotPanel(scene, panel, template, shooter);
+    }
+
+    [Theory]
+    [InlineData(2.5f, 2f)]
+    [InlineData(3.5f, 4f)]
+    [InlineData(-2.5f, -2f)]
+    [InlineData(0.4f, 0f)]
+    [InlineData(-9.6f, -10f)]
+    public void The_template_gets_the_damage_to_the_nearest_whole_number_halves_to_even(float slider, float damage)
+    {
+        var p = BuildShotPanel();
+        p.Panel.Damage = slider;
+
+        p.Scene.Host.RunFrames(1);
+
+        Assert.Equal(damage, p.Template.Damage);
+        Assert.Equal(slider, p.Panel.Damage);
+    }
+
+    [Fact]
+    public void The_rate_slider_starts_slow_on_the_left_and_gives_the_fastest_rate_at_its_right_end()
+    {
+        var p = BuildShotPanel();
+        p.Scene.Host.RunFrames(1);
+        Assert.Equal(0.25f, p.Shooter.Rate);
+
+        p.Scene.Click(p.Scene.Width - 130 + 99, 172);
+        Assert.Equal(0.05f, p.Shooter.Rate);
+        Assert.Equal(0.05f, p.Panel.Rate);
+
+        p.Scene.Click(p.Scene.Width - 130 + 1, 172);
+        Assert.Equal(0.75f, p.Shooter.Rate);
+    }
+
+    [Fact]
+    public void A_change_on_the_template_reaches_only_the_copies_made_afterwards()
+    {
+        var p = BuildShotPanel();
+        p.Panel.Damage = 3f;
+        p.Scene.Host.RunFrames(1);
+        var before = p.Scene.Engine.Instantiate(p.Shooter.Projectile, Vector3.Zero, Quaternion.Identity);
+        p.Panel.Damage = 6.2f;
+
+        p.Scene.Host.RunFrames(1);
+        var after = p.Scene.Engine.Instantiate(p.Shooter.Projectile, Vector3.Zero, Quaternion.Identity);
+
+        Assert.Equal(3f, before.GetComponent<ProjectileScript>()!.Damage);
+        Assert.Equal(6f, after.GetComponent<ProjectileScript>()!.Damage);
+        Assert.Equal(6f, p.Template.Damage);
+    }
+}
