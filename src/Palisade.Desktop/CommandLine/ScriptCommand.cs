@@ -17,6 +17,18 @@ internal abstract record ScriptCommand(int Frame)
     /// <summary>Move the window's top-left corner to a point of the desktop, in pixels.</summary>
     public sealed record Move(int Frame, int X, int Y) : ScriptCommand(Frame);
 
+    /// <summary>
+    /// Press pointer <see cref="Button"/> (0 left, 1 right, 2 middle) at one point of the reference layout, move it in
+    /// even steps to another over <see cref="Frames"/> frames and release it there on the frame after.
+    /// </summary>
+    public sealed record Drag(int Frame, int Button, float X0, float Y0, float X1, float Y1, int Frames) : ScriptCommand(Frame);
+
+    /// <summary>Turn the mouse wheel by a number of notches (positive away from the player) where the pointer is.</summary>
+    public sealed record Scroll(int Frame, float Notches) : ScriptCommand(Frame);
+
+    /// <summary>Hold a key down for <see cref="Frames"/> frames, then release it.</summary>
+    public sealed record Hold(int Frame, Key Key, int Frames) : ScriptCommand(Frame);
+
     /// <summary>Give the window a new size in pixels (tests of the layout and text at other sizes).</summary>
     public sealed record Resize(int Frame, int Width, int Height) : ScriptCommand(Frame);
 

@@ -5,10 +5,12 @@ namespace Palisade.Desktop.CommandLine;
 
 /// <summary>
 /// Reads the play-through script format: one command per line, <c>at FRAME click X Y</c>, <c>at FRAME point X Y</c>,
-/// <c>at FRAME key NAME</c>, <c>at FRAME resize WIDTH HEIGHT</c>, <c>at FRAME move X Y</c> or <c>at FRAME screenshot FILE</c>; '#' starts a comment; blank lines are ignored. Commands come back ordered by frame,
-/// lines of the same frame in the order written.
+/// <c>at FRAME key NAME</c>, <c>at FRAME resize WIDTH HEIGHT</c>, <c>at FRAME move X Y</c> or <c>at FRAME screenshot FILE</c>,
+/// and the gestures <c>at FRAME drag BUTTON X0 Y0 X1 Y1 FRAMES</c>, <c>at FRAME scroll NOTCHES</c> and
+/// <c>at FRAME hold NAME FRAMES</c>; '#' starts a comment; blank lines are ignored. Commands come back ordered by
+/// frame, lines of the same frame in the order written.
 /// </summary>
-internal static class ScriptParser
+internal static partial class ScriptParser
 {
     public const float ReferenceWidth = 1920f;
     public const float ReferenceHeight = 1080f;
@@ -64,7 +66,10 @@ internal static class ScriptParser
             "point" => ParsePoint(frame, rest),
             "resize" => ParseResize(frame, rest),
             "move" => ParseMove(frame, rest),
-            _ => (null, $"unknown command '{verb}' (expected click, point, key, resize, move or screenshot)"),
+            "drag" => ParseDrag(frame, rest),
+            "scroll" => ParseScroll(frame, rest),
+            "hold" => ParseHold(frame, rest),
+            _ => (null, $"unknown command '{verb}' (expected click, point, key, resize, move, screenshot, drag, scroll or hold)"),
         };
     }
 

@@ -6,9 +6,10 @@ namespace Palisade.Desktop.Input;
 /// <summary>
 /// A play-through script's clicks and key taps, laid over what the devices reported: a scripted click presses button
 /// 0 at its point in the frame it is given and releases it in the next, a scripted key goes down in its frame and up
-/// in the next, as a quick real tap would. Window thread only.
+/// in the next, as a quick real tap would; drags, wheel turns and held keys play over the frames they take.
+/// Window thread only.
 /// </summary>
-internal sealed class ScriptOverlay
+internal sealed partial class ScriptOverlay
 {
     private readonly List<Key> _tapsNow = [];
     private readonly List<Key> _tapsReleasing = [];
@@ -57,5 +58,8 @@ internal sealed class ScriptOverlay
             _clickNow = null;
             _resting = null;
         }
+
+        // A drag under way places the pointer over any resting point.
+        LayOverGestures(sample);
     }
 }

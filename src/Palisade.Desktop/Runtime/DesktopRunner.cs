@@ -82,6 +82,8 @@ internal static class DesktopRunner
                     input.TapKey(tap.Key);
                 else if (command is ScriptCommand.Point point)
                     input.MovePointer(scale.ReferenceToScreen(new Vector2(point.X, point.Y)));
+                else if (command is ScriptCommand.Drag or ScriptCommand.Scroll or ScriptCommand.Hold)
+                    log.Warning($"The script's {command.GetType().Name.ToLowerInvariant()} at frame {frame} is played in a window only; skipped in a headless run");
                 else if (command is ScriptCommand.Screenshot or ScriptCommand.Resize or ScriptCommand.Move)
                     log.Warning($"The script's {command.GetType().Name.ToLowerInvariant()} at frame {frame} needs a window; skipped in a headless run");
             }
@@ -170,6 +172,13 @@ internal static class DesktopRunner
                 input.Click(scale.ReferenceToScreen(new Vector2(click.X, click.Y)));
             else if (command is ScriptCommand.Tap tap)
                 input.Tap(tap.Key);
+            else if (command is ScriptCommand.Drag drag)
+                input.StartDrag(drag.Button, scale.ReferenceToScreen(new Vector2(drag.X0, drag.Y0)),
+                    scale.ReferenceToScreen(new Vector2(drag.X1, drag.Y1)), drag.Frames);
+            else if (command is ScriptCommand.Scroll scroll)
+                input.Scroll(scroll.Notches);
+            else if (command is ScriptCommand.Hold hold)
+                input.Hold(hold.Key, hold.Frames);
             else if (command is ScriptCommand.Screenshot shot)
                 renderer.CaptureNextFrame(shot.Path);
             else if (command is ScriptCommand.Point point)

@@ -32,12 +32,35 @@ public class ScriptParserTests
             commands);
     }
 
+    [Fact]
+    public void Gestures_come_back_with_their_button_points_notches_and_lengths()
+    {
+        var (commands, error) = ScriptParser.Parse("at 3 drag right 100 200 300.5 400 12\nat 4 scroll -1.5\nat 5 hold Equals 30", "g.txt");
+
+        Assert.Null(error);
+        Assert.Equal<ScriptCommand>(
+            [
+                new ScriptCommand.Drag(3, 1, 100, 200, 300.5f, 400, 12),
+                new ScriptCommand.Scroll(4, -1.5f),
+                new ScriptCommand.Hold(5, Key.Equals, 30),
+            ],
+            commands);
+    }
+
     [Theory]
     [InlineData("click 1 2", 1, "a command starts with 'at FRAME', not 'click'")]
     [InlineData("# fine\nat 0 key A", 2, "the frame must be a whole number of at least 1, not '0'")]
     [InlineData("at x key A", 1, "the frame must be a whole number of at least 1, not 'x'")]
     [InlineData("at 5", 1, "expected 'at FRAME COMMAND ...'")]
-    [InlineData("at 5 clik 1 2", 1, "unknown command 'clik' (expected click, point, key, resize, move or screenshot)")]
+    [InlineData("at 5 clik 1 2", 1, "unknown command 'clik' (expected click, point, key, resize, move, screenshot, drag, scroll or hold)")]
+    [InlineData("at 5 drag up 1 2 3 4 10", 1, "the drag's button is left, right or middle, not 'up'")]
+    [InlineData("at 5 drag left 1 2 3 10", 1, "expected 'at FRAME drag left|right|middle X0 Y0 X1 Y1 FRAMES'")]
+    [InlineData("at 5 drag left 1 2 3000 4 10", 1, "drag needs X from 0 to 1920 and Y from 0 to 1080, not '1 2 3000 4'")]
+    [InlineData("at 5 drag middle 1 2 3 4 0", 1, "a gesture lasts 1 to 3600 frames, not '0'")]
+    [InlineData("at 5 scroll 0", 1, "scroll needs a number of notches from -100 to 100 other than 0, not '0'")]
+    [InlineData("at 5 scroll", 1, "expected 'at FRAME scroll NOTCHES'")]
+    [InlineData("at 5 hold Q", 1, "expected 'at FRAME hold NAME FRAMES'")]
+    [InlineData("at 5 hold Hyper 3", 1, "unknown key 'Hyper'")]
     [InlineData("at 5 resize 100 800", 1, "resize needs a width from 320 and a height from 180 up to 7680 pixels, not '100 800'")]
     [InlineData("at 5 resize 800", 1, "expected 'at FRAME resize WIDTH HEIGHT'")]
     [InlineData("at 5 click 1", 1, "expected 'at FRAME click X Y'")]

@@ -53,6 +53,47 @@ public class ScriptOverlayTests
         Assert.False(_input.GetKeyUp(Key.F11));
     }
 
+    [Fact]
+    public void A_drag_presses_moves_in_even_steps_past_the_drag_threshold_and_releases_at_its_end()
+    {
+        _script.StartDrag(1, new Vector2(100, 100), new Vector2(400, 100), 3);
+
+        _engine.RunFrame(1f / 60f);
+        Assert.True(_input.GetPointerDown(1));
+        Assert.Equal(new Vector2(100, 100), _input.PointerPosition);
+        var seen = new List<float>();
+        for (int i = 0; i < 3; i++)
+        {
+            _engine.RunFrame(1f / 60f);
+            Assert.True(_input.GetPointer(1));
+            seen.Add(_input.PointerPosition.X);
+        }
+        Assert.Equal([200, 300, 400], seen.Select(x => (int)MathF.Round(x)));
+        Assert.True(_input.IsDragging(1));
+
+        _engine.RunFrame(1f / 60f);
+        Assert.True(_input.GetPointerUp(1));
+        Assert.False(_input.GetPointerTap(1));
+    }
+
+    [Fact]
+    public void A_wheel_turn_lasts_one_frame_and_a_held_key_stays_down_for_its_frames()
+    {
+        _script.Scroll(-2f);
+        _script.Hold(Key.Q, 3);
+
+        _engine.RunFrame(1f / 60f);
+        Assert.Equal(-2f, _input.ScrollDelta);
+        Assert.True(_input.GetKeyDown(Key.Q));
+        _engine.RunFrame(1f / 60f);
+        Assert.Equal(0f, _input.ScrollDelta);
+        _engine.RunFrame(1f / 60f);
+        Assert.True(_input.GetKey(Key.Q));
+        _engine.RunFrame(1f / 60f);
+        Assert.True(_input.GetKeyUp(Key.Q));
+        Assert.False(_input.GetKey(Key.Q));
+    }
+
     private sealed class OverlayOnly(ScriptOverlay script) : IInputSource
     {
         public void Sample(InputSample sample) => script.LayOver(sample);
