@@ -2,7 +2,7 @@ namespace Palisade.Desktop.Tests.Window;
 
 /// <summary>
 /// Level 1 played in a real window by a script, from level selection to the level-complete panel: the level button,
-/// the briefing's Close, three taps on deployment points each followed by a defender button (a cannon and two
+/// the briefing's Close, the tutorial's Skip, three taps on deployment points each followed by a defender button (a cannon and two
 /// archers, 380 of the 500 coins), the call-the-enemy button, then the wave to its end. Places are rectangles of the
 /// 1920x1080 layout; the points are where the level's camera shows them, the buttons as the battle screen lays them out.
 /// </summary>
@@ -19,6 +19,7 @@ public class BattlePlayThroughTests(XServerFixture x)
     private const string Script = """
         at 10 click 280 485         # level 1
         at 45 click 960 720         # the briefing's Close
+        at 52 click 960 198         # Skip tutorial
         at 60 click 1303 938        # a point right of the road
         at 90 click 635 471         # Cannon
         at 110 click 1074 938       # the point on the road's right edge
