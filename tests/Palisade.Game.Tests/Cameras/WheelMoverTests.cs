@@ -33,3 +33,42 @@ public sealed class WheelMoverTests
         Assert.Equal(10f, wheel.turnSpeed);
     }
 }
+
+public sealed class AimWheelsTests
+{
+    [Fact]
+    public void The_wheels_roll_opposite_ways_while_the_carriage_turns_and_stand_still_when_it_stops()
+    {
+        SceneObject carriage = null!;
+        WheelMover left = null!, right = null!;
+        var scene = new PanelScene(e =>
+        {
+            carriage = e.CreateObject("Carriage");
+            WheelMover Wheel(string name, float side) => carriage.CreateChild(name).AddComponent<WheelMover>(w =>
+            {
+                w.X = true;
+                w.direction = side;
+            });
+            left = Wheel("Left wheel", -1f);
+            right = Wheel("Right wheel", 1f);
+            carriage.AddComponent<Palisade.Game.Battle.Defenders.AimWheels>(a => a.Wheels = [left, right]);
+        });
+        scene.Host.RunFrames(2);
+        var leftStill = left.Transform.LocalRotation;
+        scene.Host.RunFrames(5);
+        Assert.Equal(leftStill, left.Transform.LocalRotation);
+
+        for (int i = 0; i < 5; i++)
+        {
+            carriage.Transform.Rotate(new Vector3(0f, 2f, 0f));
+            scene.Host.RunFrames(1);
+        }
+        Assert.NotEqual(leftStill, left.Transform.LocalRotation);
+        Assert.Equal(-right.direction, left.direction);
+
+        scene.Host.RunFrames(2);
+        var stopped = left.Transform.LocalRotation;
+        scene.Host.RunFrames(5);
+        Assert.Equal(stopped, left.Transform.LocalRotation);
+    }
+}

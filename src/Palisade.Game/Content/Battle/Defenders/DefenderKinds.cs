@@ -61,6 +61,7 @@ internal static class DefenderKinds
     {
         var root = Template.Create("Canon");
         root.AddComponent<Model>(m => Carriage(m, s_wood));
+        Wheels.Add(root, root, 0.8f, new Vector3(-0.48f, 0.4f, 0.15f), new Vector3(0.48f, 0.4f, 0.15f));
         var gun = Gun(root, "Barrel", new Vector3(0f, 0.8f, 0f), 1.25f, ball, s =>
         {
             s.Rate = 1.2f;
@@ -83,12 +84,9 @@ internal static class DefenderKinds
                 .Add(PrimitiveShape.Box, new Vector3(-0.4f, 0.65f, 0.1f), new Vector3(0.14f, 1.0f, 0.14f), s_wood, Shapes.Turn(-12f, 0f, 0f))
                 .Add(PrimitiveShape.Box, new Vector3(0.4f, 0.65f, 0.1f), new Vector3(0.14f, 1.0f, 0.14f), s_wood, Shapes.Turn(-12f, 0f, 0f))
                 .Add(PrimitiveShape.Box, new Vector3(0f, 1.1f, 0.2f), new Vector3(0.95f, 0.14f, 0.14f), s_darkWood);
-            foreach (float x in new[] { -0.55f, 0.55f })
-            {
-                foreach (float z in new[] { -0.6f, 0.6f })
-                    m.Add(PrimitiveShape.Cylinder, new Vector3(x, 0.2f, z), new Vector3(0.4f, 0.08f, 0.4f), s_darkWood, Shapes.AlongX);
-            }
         });
+        Wheels.Add(root, frame, 0.4f, new Vector3(-0.55f, 0.2f, -0.6f), new Vector3(-0.55f, 0.2f, 0.6f),
+            new Vector3(0.55f, 0.2f, -0.6f), new Vector3(0.55f, 0.2f, 0.6f));
         var arm = frame.CreateChild("Arm");
         arm.Transform.LocalPosition = new Vector3(0f, 0.5f, -0.2f);
         var beam = Shapes.Part(arm, "Beam", Vector3.Zero, m => m
@@ -177,10 +175,5 @@ internal static class DefenderKinds
     private static void Carriage(Model m, Color wood)
     {
         m.Add(PrimitiveShape.Box, new Vector3(0f, 0.45f, -0.1f), new Vector3(0.7f, 0.3f, 1.3f), wood);
-        foreach (float x in new[] { -0.48f, 0.48f })
-        {
-            m.Add(PrimitiveShape.Cylinder, new Vector3(x, 0.4f, 0.15f), new Vector3(0.8f, 0.12f, 0.8f), s_darkWood, Shapes.AlongX);
-            m.Add(PrimitiveShape.Cylinder, new Vector3(x, 0.4f, 0.15f), new Vector3(0.2f, 0.14f, 0.2f), s_iron, Shapes.AlongX);
-        }
     }
 }
