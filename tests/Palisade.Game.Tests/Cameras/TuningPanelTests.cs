@@ -1,4 +1,5 @@
 using System.Numerics;
+using Palisade.Game.Battle.Deployment;
 using Palisade.Game.Battle.Hitpoints;
 using Palisade.Game.Battle.Projectiles;
 using Palisade.Game.Cameras;
@@ -171,5 +172,43 @@ public sealed class TuningPanelTests
         Assert.Equal(3f, before.GetComponent<ProjectileScript>()!.Damage);
         Assert.Equal(6f, after.GetComponent<ProjectileScript>()!.Damage);
         Assert.Equal(6f, p.Template.Damage);
+    }
+}
+
+/// <summary>The F2 panels of the real level scene tuning the archer template that the shop copies.</summary>
+public sealed class LevelTuningTests
+{
+    [Fact]
+    public void In_a_level_the_rate_slider_makes_archers_placed_afterwards_shoot_at_the_fast_end_rate()
+    {
+        var f = Palisade.Game.Tests.Progress.LevelFixture.Start(2, 2);
+        var engine = f.Game.Engine;
+        var shop = engine.FindFirst<DeployDefender>()!;
+        var archerBow = shop.Players[0].FindInTree<ProjectileShooterScript>(includeInactive: true)!;
+        float before = archerBow.Rate;
+
+        f.Game.Tap(Palisade.Platform.Input.Key.F2);
+        f.Game.Host.Click(engine.ScreenWidth - 31, 172);
+        f.Game.RunSeconds(4f);
+        Assert.Equal(0.05f, archerBow.Rate);
+        Assert.NotEqual(before, archerBow.Rate);
+
+        var camera = Camera.Active(engine)!;
+        var screen = new Vector2(engine.ScreenWidth, engine.ScreenHeight);
+        var points = new List<SceneObject>();
+        engine.FindAllTagged(DeployDefender.PositionTag, points);
+        var point = points.First(p =>
+        {
+            var at = camera.ProjectToScreen(p.Transform.Position, screen);
+            return at.Z > 0 && at.X > 200 && at.X < screen.X - 200 && at.Y > 300 && at.Y < screen.Y - 50;
+        });
+        var onScreen = camera.ProjectToScreen(point.Transform.Position, screen);
+        f.Game.Host.Click(onScreen.X, onScreen.Y);
+        f.Game.RunSeconds(0.3f);
+        f.Game.Click(shop.PlayersBtn[0].Object);
+
+        var placed = new List<ProjectileShooterScript>();
+        engine.FindAll(placed);
+        Assert.Contains(placed, s => s.Object.Root != shop.Players[0] && s.Rate == 0.05f);
     }
 }
