@@ -14,6 +14,8 @@ public sealed partial class BattleCamera
 
     private readonly Vector2[] _dragLast = new Vector2[3];
     private bool _slideHeld;
+    private bool _turnHeld;
+    private bool _middleHeld;
     private double _lastTapTime = double.NegativeInfinity;
     private Vector2 _lastTapAt;
 
@@ -34,7 +36,8 @@ public sealed partial class BattleCamera
         float turnKeys = Axis(input, Key.E, Key.None, Key.Q, Key.None);
         if (turnKeys != 0f)
             pose = pose with { Yaw = pose.Yaw + turnKeys * KeyTurnDegreesPerSecond * dt };
-        if (Dragged(input, TurnButton, true) is { } turn)
+        _turnHeld = PressedOffUi(input, TurnButton, _turnHeld);
+        if (Dragged(input, TurnButton, _turnHeld) is { } turn)
         {
             pose = pose with
             {
@@ -51,7 +54,8 @@ public sealed partial class BattleCamera
         var slide = Vector2.Zero;
         if (Dragged(input, SlideButton, _slideHeld) is { } left)
             slide += left;
-        if (Dragged(input, MiddleButton, true) is { } middle)
+        _middleHeld = PressedOffUi(input, MiddleButton, _middleHeld);
+        if (Dragged(input, MiddleButton, _middleHeld) is { } middle)
             slide += middle;
         if (slide != Vector2.Zero)
             pose = SlideByPixels(pose, slide, height);
@@ -66,6 +70,14 @@ public sealed partial class BattleCamera
         if (input.GetKeyDown(Key.Home) || DoubleClicked(input))
             pose = _home;
         _target = Limit(pose);
+    }
+
+    /// <summary>Whether the press now held on <paramref name="button"/> began off every widget and panel.</summary>
+    private bool PressedOffUi(InputState input, int button, bool held)
+    {
+        if (input.GetPointerDown(button))
+            return !(_ui?.PointerOverUi ?? false);
+        return held && input.GetPointer(button);
     }
 
     /// <summary>Moves the ground point so the ground under the pointer goes with it.</summary>

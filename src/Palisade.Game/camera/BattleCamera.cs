@@ -39,6 +39,8 @@ public sealed partial class BattleCamera : Component
     /// <summary>How quickly the view closes on its target: the share left after a second is e^-Sharpness.</summary>
     public float Sharpness = 12f;
     public float DoubleClickSeconds = 0.35f;
+    /// <summary>The battle screen: the view answers the player only while it shows, not under a pause or end panel.</summary>
+    public SceneObject? AnswersWhileShown;
 
     private InputState? _input;
     private UiSystem? _ui;
@@ -78,7 +80,7 @@ public sealed partial class BattleCamera : Component
         }
 
         float dt = Math.Clamp(Clock.UnscaledDeltaTime, 0f, 0.1f);
-        if (_input is not null)
+        if (_input is not null && (AnswersWhileShown is null || AnswersWhileShown.IsActiveInTree))
             ReadInput(dt);
         Ease(dt);
     }

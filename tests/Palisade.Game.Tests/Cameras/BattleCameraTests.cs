@@ -239,6 +239,21 @@ public sealed class BattleCameraTests
     }
 
     [Fact]
+    public void Under_the_pause_panel_neither_keys_nor_drags_move_the_view()
+    {
+        var l = Start();
+        l.F.Game.Click("Pause button");
+
+        l.Host.PressKey(Key.Q);
+        l.Host.RunFrames(30);
+        l.Host.ReleaseKey(Key.Q);
+        l.Drag(new Vector2(300f, 800f), new Vector2(900f, 800f), button: 1);
+        l.Settle();
+
+        Assert.Equal(l.View.Home, l.View.Target);
+    }
+
+    [Fact]
     public void F2_hands_the_camera_to_the_views_and_back_to_the_player()
     {
         var l = Start();

@@ -55,7 +55,7 @@ internal static class GamePlayScene
         var pause = GamePlayHud.Build(engine, manager, mission);
         var templates = BattleContent.Build(engine, levels, spawns, manager.CoinsTxt, manager.pnGamePlay);
         ControlsTutorialScreen.Build(levels[0], player, manager.btnMission);
-        TuningTools.Build(engine, player, manager.Object, templates);
+        TuningTools.Build(engine, player, manager.Object, manager.pnGamePlay, templates);
         var panels = GamePlayPanels.Build(engine, manager, mission);
         var extras = BattleExtras.Build(engine, levels, panels);
         engine.CreateObject("Escape key").AddComponent<EscapeKey>(k =>

@@ -21,9 +21,9 @@ internal static class TuningTools
     public const string PanelsName = "Tuning panels";
     public const string ViewsName = "Camera views";
 
-    public static void Build(Engine engine, SceneObject player, SceneObject levelController, BattleTemplates templates)
+    public static void Build(Engine engine, SceneObject player, SceneObject levelController, SceneObject battleHud, BattleTemplates templates)
     {
-        var battleCamera = player.AddComponent<BattleCamera>();
+        var battleCamera = player.AddComponent<BattleCamera>(c => c.AnswersWhileShown = battleHud);
         var panels = engine.CreateObject(PanelsName);
         var views = panels.CreateChild(ViewsName);
         var viewList = new List<SceneObject>
