@@ -6,7 +6,7 @@ namespace Palisade.Desktop.Tests.Window;
 /// <summary>One run of the real program (the built Palisade.dll beside the tests) with a fresh data directory.</summary>
 public sealed class ProgramRun : IDisposable
 {
-    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(120);
+    private TimeSpan _timeout = TimeSpan.FromSeconds(120);
 
     private ProgramRun(string folder)
     {
@@ -29,6 +29,13 @@ public sealed class ProgramRun : IDisposable
     public static ProgramRun InFreshFolder() => new(Directory.CreateTempSubdirectory("palisade-run-").FullName);
 
     private readonly Dictionary<string, string> _environment = [];
+
+    /// <summary>Allows a long run (a minute of play or more at the window's 60 frames a second) more time to finish.</summary>
+    public ProgramRun WithTimeout(TimeSpan timeout)
+    {
+        _timeout = timeout;
+        return this;
+    }
 
     /// <summary>Sets an environment variable for the run.</summary>
     public ProgramRun WithEnvironment(string name, string value)

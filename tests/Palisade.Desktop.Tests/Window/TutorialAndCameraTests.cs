@@ -53,7 +53,8 @@ public class TutorialAndCameraTests(XServerFixture x)
     public async Task Level_one_plays_the_tutorial_message_cards_and_closing_and_hands_the_view_back()
     {
         Skip.If(x.SkipReason is not null, x.SkipReason);
-        using var run = ProgramRun.InFreshFolder();
+        // 66 seconds of play at the window's 60 frames a second.
+        using var run = ProgramRun.InFreshFolder().WithTimeout(TimeSpan.FromMinutes(4));
         File.WriteAllText(run.PathOf("played.txt"), Played);
 
         await Task.Run(() => run.Run(x.Display, "--scene", "GamePlay", "--level", "1", "--fixed-dt", "--script", "played.txt",
