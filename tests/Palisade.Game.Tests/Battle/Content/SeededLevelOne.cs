@@ -2,7 +2,9 @@ namespace Palisade.Game.Tests.Battle.Content;
 
 /// <summary>
 /// The seeded level-one battle the replay tests pin: two archers beside the road and a cannon on it, the wave called,
-/// played to its end and one second on. Shared with the battle probe, which plays it in fresh processes.
+/// played to its end and one second on. The level's controls tutorial is left to play beside the battle, as a player
+/// who does not skip it sees it; the battle ends before the tutorial does, so its camera and cards are part of the end
+/// state. Shared with the battle probe, which plays it in fresh processes.
 /// </summary>
 public static class SeededLevelOne
 {
