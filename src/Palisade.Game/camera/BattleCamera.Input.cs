@@ -24,16 +24,18 @@ public sealed partial class BattleCamera
         var input = _input!;
         var pose = _target;
         float height = Math.Max(1, Engine.ScreenHeight);
+        // While a panel's buttons have the keyboard, the arrows, Home and the rest are theirs.
+        bool menuKeys = MenuOpen;
 
         // Zoom: a wheel notch toward the ground comes closer; + comes closer and - goes back while held.
         if (input.ScrollDelta != 0f && !(_ui?.PointerOverUi ?? false))
             pose = pose with { Distance = pose.Distance * MathF.Pow(WheelZoomStep, input.ScrollDelta) };
-        float zoomKeys = Axis(input, Key.Equals, Key.KeypadPlus, Key.Minus, Key.KeypadMinus);
+        float zoomKeys = menuKeys ? 0f : Axis(input, Key.Equals, Key.KeypadPlus, Key.Minus, Key.KeypadMinus);
         if (zoomKeys != 0f)
             pose = pose with { Distance = pose.Distance * MathF.Exp(zoomKeys * KeyZoomPerSecond * dt) };
 
         // Turn: Q and E, or a right-button drag (across for the heading, up and down for the slope).
-        float turnKeys = Axis(input, Key.E, Key.None, Key.Q, Key.None);
+        float turnKeys = menuKeys ? 0f : Axis(input, Key.E, Key.None, Key.Q, Key.None);
         if (turnKeys != 0f)
             pose = pose with { Yaw = pose.Yaw + turnKeys * KeyTurnDegreesPerSecond * dt };
         _turnHeld = PressedOffUi(input, TurnButton, _turnHeld);
@@ -59,15 +61,15 @@ public sealed partial class BattleCamera
             slide += middle;
         if (slide != Vector2.Zero)
             pose = SlideByPixels(pose, slide, height);
-        float across = Axis(input, Key.A, Key.Left, Key.D, Key.Right);
-        float along = Axis(input, Key.S, Key.Down, Key.W, Key.Up);
+        float across = menuKeys ? 0f : Axis(input, Key.A, Key.Left, Key.D, Key.Right);
+        float along = menuKeys ? 0f : Axis(input, Key.S, Key.Down, Key.W, Key.Up);
         if (across != 0f || along != 0f)
         {
             float step = KeySlidePerSecond * pose.Distance * dt;
             pose = pose with { Focus = pose.Focus + (pose.FlatRight * across + pose.FlatForward * along) * step };
         }
 
-        if (input.GetKeyDown(Key.Home) || DoubleClicked(input))
+        if ((!menuKeys && input.GetKeyDown(Key.Home)) || DoubleClicked(input))
             pose = _home;
         _target = Limit(pose);
     }

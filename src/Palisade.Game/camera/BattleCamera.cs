@@ -1,4 +1,5 @@
 using System.Numerics;
+using Palisade.Game.Hud;
 using Palisade.Platform.Input;
 using Palisade.Platform.Scene;
 using Palisade.Platform.UI;
@@ -44,6 +45,7 @@ public sealed partial class BattleCamera : Component
 
     private InputState? _input;
     private UiSystem? _ui;
+    private MenuFocus? _menus;
     private OrbitPose _home;
     private OrbitPose _current;
     private OrbitPose _target;
@@ -61,7 +63,11 @@ public sealed partial class BattleCamera : Component
     {
         _input = Engine.GetSystem<InputState>();
         _ui = Engine.GetSystem<UiSystem>();
+        _menus = Engine.FindFirst<MenuFocus>();
     }
+
+    /// <summary>A panel with buttons is open (the briefing, the help): its menu keys are not the camera's.</summary>
+    private bool MenuOpen => _menus is not null && _menus.Focused is not null;
 
     protected override void OnFrame()
     {

@@ -254,6 +254,21 @@ public sealed class BattleCameraTests
     }
 
     [Fact]
+    public void While_the_briefing_is_open_the_arrow_keys_are_its_own_and_leave_the_view()
+    {
+        var l = Start();
+        l.F.Game.Click("Mission button");
+        Assert.True(l.F.Shows(l.F.Game.Find("Mission panel")));
+
+        l.Host.PressKey(Key.Right);
+        l.Host.RunFrames(30);
+        l.Host.ReleaseKey(Key.Right);
+        l.Settle();
+
+        Assert.Equal(l.View.Home, l.View.Target);
+    }
+
+    [Fact]
     public void F2_hands_the_camera_to_the_views_and_back_to_the_player()
     {
         var l = Start();
