@@ -3,7 +3,8 @@ namespace Palisade.Desktop.Tests.Window;
 /// <summary>
 /// Level 1's controls tutorial, played and skipped, and the battle camera and the F2 panels of level 2, each driven by
 /// a script in a real window of 1280x720. UI places are rectangles of the 1920x1080 layout taken from the scene
-/// builders; the immediate-mode panels are drawn at screen pixels and are looked up there.
+/// builders; the immediate-mode panels are drawn at screen pixels and are looked up there. The runs have no ads, which
+/// would cover what is looked at (the ad window tests look at the ads).
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class TutorialAndCameraTests(XServerFixture x)
@@ -57,7 +58,7 @@ public class TutorialAndCameraTests(XServerFixture x)
         using var run = ProgramRun.InFreshFolder().WithTimeout(TimeSpan.FromMinutes(4));
         File.WriteAllText(run.PathOf("played.txt"), Played);
 
-        await Task.Run(() => run.Run(x.Display, "--scene", "GamePlay", "--level", "1", "--fixed-dt", "--script", "played.txt",
+        await Task.Run(() => run.Run(x.Display, "--scene", "GamePlay", "--level", "1", "--fixed-dt", "--ad-fill", "0", "--script", "played.txt",
             "--frames", "3965"));
         ReferenceShot.KeepIfAsked(run, KeepShotsVariable);
         Assert.True(run.ExitCode == 0, run.Transcript);
@@ -97,7 +98,7 @@ public class TutorialAndCameraTests(XServerFixture x)
         using var run = ProgramRun.InFreshFolder();
         File.WriteAllText(run.PathOf("skipped.txt"), Skipped);
 
-        await Task.Run(() => run.Run(x.Display, "--scene", "GamePlay", "--level", "1", "--fixed-dt", "--script", "skipped.txt",
+        await Task.Run(() => run.Run(x.Display, "--scene", "GamePlay", "--level", "1", "--fixed-dt", "--ad-fill", "0", "--script", "skipped.txt",
             "--frames", "85"));
         ReferenceShot.KeepIfAsked(run, KeepShotsVariable);
         Assert.True(run.ExitCode == 0, run.Transcript);
@@ -119,7 +120,7 @@ public class TutorialAndCameraTests(XServerFixture x)
         using var run = ProgramRun.InFreshFolder();
         File.WriteAllText(run.PathOf("camera.txt"), Camera);
 
-        await Task.Run(() => run.Run(x.Display, "--scene", "GamePlay", "--level", "2", "--fixed-dt", "--script", "camera.txt",
+        await Task.Run(() => run.Run(x.Display, "--scene", "GamePlay", "--level", "2", "--fixed-dt", "--ad-fill", "0", "--script", "camera.txt",
             "--frames", "605"));
         ReferenceShot.KeepIfAsked(run, KeepShotsVariable);
         Assert.True(run.ExitCode == 0, run.Transcript);
