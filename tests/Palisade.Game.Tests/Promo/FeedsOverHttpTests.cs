@@ -107,10 +107,13 @@ public sealed class FeedsOverHttpTests : IAsyncLifetime
     public void A_feed_that_cannot_be_read_is_logged_with_each_prefix_and_the_menu_stays_clean(string folder, string error)
     {
         using var menu = new LiveMenu(Address(folder));
+        int IconErrors() => menu.Game.Log.Lines.Count(l => l.StartsWith("Pivra icon ERROR: " + error, StringComparison.Ordinal));
         menu.RunUntilLogged(s_prefixes.Select(p => p + error).ToArray());
+        // The two icons fetch on their own; the second answer may still be on its way when the first is logged.
+        menu.RunUntil(() => IconErrors() >= 2, "the second icon's error");
         menu.Game.RunFrames(30);
 
-        Assert.Equal(2, menu.Game.Log.Lines.Count(l => l.StartsWith("Pivra icon ERROR: " + error, StringComparison.Ordinal)));
+        Assert.Equal(2, IconErrors());
         Assert.True(NimbraServerAds.Instance!.adsEnabling);
         Assert.False(LiveMenu.Shown(menu.Banner));
         Assert.All(menu.Icons, icon => Assert.False(LiveMenu.Shown(icon)));
