@@ -110,16 +110,7 @@ public sealed class NimbraServerAds : Component
     }
 
     /// <summary>Reads the announced number of games; false when a count is no number, which ends the evaluation.</summary>
-    private bool ProcessGamesCount(IReadOnlyList<XmlFeedElement> nodes)
-    {
-        foreach (var node in nodes)
-        {
-            if (!FeedNumber.TryRead(node.Attribute("id"), out short count))
-                return false;
-            countAds = count;
-        }
-        return true;
-    }
+    private bool ProcessGamesCount(IReadOnlyList<XmlFeedElement> nodes) => FeedNumber.TryReadCount(nodes, ref countAds);
 
     private void ProcessGames(IReadOnlyList<XmlFeedElement> nodes)
     {

@@ -19,16 +19,7 @@ public abstract partial class PromoComponent
     }
 
     /// <summary>Reads the announced number of games; false when a count is no number, which ends the feed's processing.</summary>
-    private bool ProcessGamesCount(IReadOnlyList<XmlFeedElement> nodes)
-    {
-        foreach (var node in nodes)
-        {
-            if (!FeedNumber.TryRead(node.Attribute("id"), out short count))
-                return false;
-            countAds = count;
-        }
-        return true;
-    }
+    private bool ProcessGamesCount(IReadOnlyList<XmlFeedElement> nodes) => FeedNumber.TryReadCount(nodes, ref countAds);
 
     /// <summary>
     /// Moves the counter on by one game (1, 2, ..., <see cref="countAds"/>, then 1 again) and starts a thumbnail for

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Palisade.Platform.Services;
 
 namespace Palisade.Game.Ads.Feeds;
 
@@ -14,5 +15,20 @@ internal static class FeedNumber
     {
         value = 0;
         return text is not null && short.TryParse(text, Style, CultureInfo.InvariantCulture, out value);
+    }
+
+    /// <summary>
+    /// Reads the announced number of games from the feed's count elements, the last one winning; false at the first
+    /// count that is no number, which ends the feed's processing (the counts read before it stay taken).
+    /// </summary>
+    public static bool TryReadCount(IReadOnlyList<XmlFeedElement> counts, ref int countAds)
+    {
+        foreach (var node in counts)
+        {
+            if (!TryRead(node.Attribute("id"), out short count))
+                return false;
+            countAds = count;
+        }
+        return true;
     }
 }
