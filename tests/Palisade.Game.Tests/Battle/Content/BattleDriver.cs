@@ -26,12 +26,14 @@ public enum BattleOutcome
 /// Plays the real level scene headless, the way a player does: it closes the briefing, taps deployment points where
 /// the camera shows them, presses the defender buttons, calls the wave with its button and waits for one of the end
 /// panels. Everything goes through the input, widget, physics and frame loop of a seeded engine at 60 frames per
-/// second. One driver plays levels in turn on one preference store, so coins carry over as in the game.
+/// second. One driver plays levels in turn on one preference store, so coins carry over as in the game; so do drivers
+/// that are handed the same store. The tests and the balance tool both play through it.
 /// </summary>
 public sealed class BattleDriver : IDisposable
 {
     public const int DefaultSeed = 11;
     private static readonly Vector2 s_screen = new(1920f, 1080f);
+    private double _waveCalledAt = double.NaN;
 
     public BattleDriver(int seed = DefaultSeed, MemoryPreferenceStore? store = null)
     {
@@ -55,6 +57,9 @@ public sealed class BattleDriver : IDisposable
 
     public WallHealth Wall => Engine.FindFirst<WallHealth>()!;
 
+    /// <summary>Game seconds since the wave was called; 0 before.</summary>
+    public double SecondsSinceCall => double.IsNaN(_waveCalledAt) ? 0d : Engine.Clock.TimeExact - _waveCalledAt;
+
     public BattleOutcome Outcome =>
         Manager.pnLevelComplete.IsActiveSelf ? BattleOutcome.Won : Manager.pnGameOver.IsActiveSelf ? BattleOutcome.Lost : BattleOutcome.Undecided;
 
@@ -64,7 +69,8 @@ public sealed class BattleDriver : IDisposable
         Prefs.Level = level;
         Host.LoadScene(GameScenes.GamePlay);
         SceneObject? close = null;
-        Assert.True(Host.RunUntil(() => (close = Engine.FindByName("Mission close button")) != null, 10), "the briefing did not open");
+        if (!Host.RunUntil(() => (close = Engine.FindByName("Mission close button")) != null, 10))
+            throw new InvalidOperationException($"The briefing of level {level} did not open");
         Press(close!);
         return this;
     }
@@ -92,7 +98,20 @@ public sealed class BattleDriver : IDisposable
         return true;
     }
 
-    public void CallWave() => Press(Engine.FindByName("Call enemy button")!);
+    public void CallWave()
+    {
+        Press(Engine.FindByName("Call enemy button")!);
+        if (double.IsNaN(_waveCalledAt))
+            _waveCalledAt = Engine.Clock.TimeExact;
+    }
+
+    /// <summary>Opens the cutter drawer and presses the buy button of the left or the right blade.</summary>
+    public void BuyCutter(bool left = true)
+    {
+        Press(Engine.FindByName("Cutters button")!);
+        Host.RunSeconds(0.2f);
+        Press(Engine.FindByName(left ? "Buy left cutter button" : "Buy right cutter button")!);
+    }
 
     /// <summary>Runs until an end panel shows or <paramref name="maxSeconds"/> pass; <paramref name="everySecond"/> may play on.</summary>
     public BattleOutcome RunToEnd(float maxSeconds = 600f, Action<BattleDriver>? everySecond = null)
@@ -117,6 +136,14 @@ public sealed class BattleDriver : IDisposable
         var enemies = new List<EnemyAI>();
         Engine.FindAll(enemies);
         return enemies.Count;
+    }
+
+    /// <summary>The enemies on the field that are not yet in their last second.</summary>
+    public int LivingEnemies()
+    {
+        var enemies = new List<EnemyAI>();
+        Engine.FindAll(enemies);
+        return enemies.Count(e => !e.IsDead);
     }
 
     /// <summary>

@@ -1,0 +1,35 @@
+using ScottPlot;
+using ScottPlot.TickGenerators;
+
+namespace Palisade.Balance.Report;
+
+/// <summary>The report's chart: the median wall left on each level, one line per strategy.</summary>
+public static class WallChart
+{
+    private const int Width = 1100;
+    private const int Height = 620;
+
+    public static void Save(string path, IReadOnlyList<ReportRow> rows, IReadOnlyList<string> strategies)
+    {
+        var plot = new Plot();
+        var levels = rows.Select(r => r.Level).Distinct().Order().ToArray();
+        foreach (string strategy in strategies)
+        {
+            var own = rows.Where(r => r.Strategy == strategy).OrderBy(r => r.Level).ToArray();
+            if (own.Length == 0)
+                continue;
+            var line = plot.Add.Scatter(own.Select(r => (double)r.Level).ToArray(), own.Select(r => r.MedianWallLeft).ToArray());
+            line.LegendText = strategy;
+            line.LineWidth = 2.5f;
+            line.MarkerSize = 9;
+        }
+        plot.Title("Median wall left at the end of each level");
+        plot.XLabel("Level");
+        plot.YLabel("Wall left (%)");
+        plot.Axes.Bottom.TickGenerator = new NumericManual(
+            levels.Select(l => (double)l).ToArray(), levels.Select(l => l.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray());
+        plot.Axes.SetLimits(levels.FirstOrDefault(1) - 0.5, levels.LastOrDefault(1) + 0.5, -5, 105);
+        plot.ShowLegend(Alignment.UpperRight);
+        plot.SavePng(path, Width, Height);
+    }
+}

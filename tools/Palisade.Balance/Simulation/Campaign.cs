@@ -1,0 +1,55 @@
+using Palisade.Balance.Strategies;
+using Palisade.Game.Tests.Battle.Content;
+using Palisade.Platform.Services;
+
+namespace Palisade.Balance.Simulation;
+
+/// <summary>
+/// Plays levels for one strategy and one seed. A campaign plays levels 1 up to the last one asked for, in order, on
+/// one profile, so the coins a level ends with are the coins the next starts with, won or lost (the simulated player
+/// goes on to the next level either way, as if it had been unlocked); only the levels asked for are reported. With a
+/// purse, each level asked for is played on its own from a fresh profile holding that many coins. Each level gets its
+/// own engine, seeded from the run's seed and the level, so a level replays alike however it was reached.
+/// </summary>
+public static class Campaign
+{
+    /// <summary>A battle that has not ended after this long counts as lost.</summary>
+    public const float MaxBattleSeconds = 900f;
+
+    public static IEnumerable<LevelResult> Play(string strategyName, int seed, IReadOnlyList<int> levels, int? purse)
+    {
+        if (purse is not null)
+        {
+            foreach (int level in levels)
+                yield return PlayLevel(Strategy.Create(strategyName), seed, level, new MemoryPreferenceStore(), purse);
+            yield break;
+        }
+        var store = new MemoryPreferenceStore();
+        var strategy = Strategy.Create(strategyName);
+        for (int level = 1; level <= levels.Max(); level++)
+        {
+            var result = PlayLevel(strategy, seed, level, store, purse: null);
+            if (levels.Contains(level))
+                yield return result;
+        }
+    }
+
+    private static LevelResult PlayLevel(Strategy strategy, int seed, int level, MemoryPreferenceStore store, int? purse)
+    {
+        using var play = new LevelPlay(level, LevelSeed(seed, level), store, purse);
+        int starting = LevelPlay.Coins;
+        strategy.BeforeWave(play);
+        play.Battle.CallWave();
+        var outcome = play.Battle.RunToEnd(MaxBattleSeconds, _ => strategy.EverySecond(play));
+        float seconds = (float)play.Battle.SecondsSinceCall;
+        // The win pays on the frame its panel opens; a moment more lets the bounties of the last blows land too.
+        play.Battle.Host.RunSeconds(1f);
+        string defenders = string.Join('+', play.Placed
+            .Select((count, id) => count > 0 ? $"{count} {(Defender)id}" : null)
+            .OfType<string>());
+        return new LevelResult(level, strategy.Name, seed, starting, outcome == BattleOutcome.Won, MathF.Max(0f, play.Wall),
+            seconds, LevelPlay.Coins, play.CuttersBought, defenders);
+    }
+
+    private static int LevelSeed(int seed, int level) => unchecked((seed * 1_000) + level);
+}

@@ -1,0 +1,53 @@
+namespace Palisade.Balance.Simulation;
+
+/// <summary>The defenders of the deploy panel, by their button's id.</summary>
+public enum Defender
+{
+    Archer = 0,
+    Cannon = 1,
+    Catapult = 2,
+    MultiCannon = 3,
+    Rockets = 4,
+}
+
+/// <summary>One step of a plan: defender <see cref="Defender"/> on deployment point <see cref="Point"/> (0 to 5 along the wall).</summary>
+public readonly record struct Placement(int Point, Defender Defender);
+
+/// <summary>
+/// The "planned" player's fixed plan for each level: the placements in the order it buys them. Points 2 and 3 face the
+/// middle lanes, 0 and 5 the outer ones. The plans answer each level's enemy mix: rockets where firebrands come,
+/// catapults where the slow brutes give their boulders time to land, archers and cannons against raiders.
+/// </summary>
+public static class LevelPlans
+{
+    public const int PointCount = 6;
+
+    private static Placement A(int point) => new(point, Defender.Archer);
+
+    private static Placement C(int point) => new(point, Defender.Cannon);
+
+    private static Placement K(int point) => new(point, Defender.Catapult);
+
+    private static Placement M(int point) => new(point, Defender.MultiCannon);
+
+    private static Placement R(int point) => new(point, Defender.Rockets);
+
+    private static readonly Placement[][] s_plans =
+    [
+        [A(2), A(3), C(1), A(4), C(0), C(5)],
+        [A(2), A(3), C(1), A(4), C(0), C(5)],
+        [A(2), C(3), K(1), A(4), K(0), R(5)],
+        [A(2), C(3), K(1), A(4), K(0), R(5)],
+        [A(2), C(3), K(1), R(4), K(0), C(5)],
+        [A(2), C(3), K(1), R(4), K(0), C(5)],
+        [C(2), K(3), R(1), M(4), K(0), M(5)],
+        [C(2), K(3), R(1), M(4), K(0), M(5)],
+        [C(2), R(3), K(1), M(4), R(0), M(5)],
+        [C(2), R(3), K(1), M(4), R(0), M(5)],
+    ];
+
+    /// <summary>The plan of level <paramref name="level"/> (1 to 10).</summary>
+    public static IReadOnlyList<Placement> For(int level) => s_plans[level - 1];
+
+    public static int LevelCount => s_plans.Length;
+}

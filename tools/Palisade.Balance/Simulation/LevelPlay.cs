@@ -1,0 +1,85 @@
+using Palisade.Game.Battle.Deployment;
+using Palisade.Game.Content;
+using Palisade.Game.Tests.Battle.Content;
+using Palisade.Platform.Services;
+
+namespace Palisade.Balance.Simulation;
+
+/// <summary>
+/// One level as a simulated player sees it: the shared <see cref="BattleDriver"/> plays it through taps and buttons,
+/// and this adds what the report counts (what was bought) and the player's view of the shop (points by their place
+/// on the wall, prices of the level).
+/// </summary>
+public sealed class LevelPlay : IDisposable
+{
+    private readonly int[] _prices;
+
+    /// <param name="purse">The coins to start with; null keeps what the store holds.</param>
+    public LevelPlay(int level, int seed, MemoryPreferenceStore store, int? purse)
+    {
+        Level = level;
+        Battle = new BattleDriver(seed, store);
+        if (purse is { } coins)
+            BattleDriver.Prefs.Coins = coins;
+        Battle.Start(level);
+        _prices = LevelTable.Rows[level - 1].Prices.ToArray();
+    }
+
+    public int Level { get; }
+
+    public BattleDriver Battle { get; }
+
+    public static int Coins => BattleDriver.Prefs.Coins;
+
+    public float Wall => Battle.Wall.health;
+
+    /// <summary>Cutter sweeps bought in this level.</summary>
+    public int CuttersBought { get; private set; }
+
+    /// <summary>Defenders placed in this level, by defender id.</summary>
+    public int[] Placed { get; } = new int[Enum.GetValues<Defender>().Length];
+
+    public int Price(Defender defender) => _prices[(int)defender];
+
+    /// <summary>The cheapest defender of the level; the first of them when several cost the same.</summary>
+    public Defender Cheapest => (Defender)Array.IndexOf(_prices, _prices.Min());
+
+    /// <summary>Whether point <paramref name="index"/> (0 to 5 along the wall) is still free.</summary>
+    public bool IsFree(int index) => Battle.FreePoints().Exists(p => p.Name == PointName(index));
+
+    /// <summary>
+    /// Buys <paramref name="defender"/> on point <paramref name="index"/> when the point is free and the coins allow,
+    /// through a tap on the point and a press of the panel's button; true when it was bought.
+    /// </summary>
+    public bool Deploy(int index, Defender defender)
+    {
+        var point = Battle.FreePoints().Find(p => p.Name == PointName(index));
+        if (point is null || Coins < Price(defender))
+            return false;
+        int before = Coins;
+        if (!Battle.Deploy(point, (int)defender) || Coins >= before)
+            return false;
+        Placed[(int)defender]++;
+        return true;
+    }
+
+    /// <summary>Buys a sweep of the left blade when the coins allow; true when it was bought.</summary>
+    public bool BuyCutter()
+    {
+        if (Coins < DeployDefender.CutterPrice)
+            return false;
+        int before = Coins;
+        Battle.BuyCutter();
+        if (Coins >= before)
+            return false;
+        CuttersBought++;
+        return true;
+    }
+
+    /// <summary>Enemies on the field that are not yet in their last second.</summary>
+    public int LivingEnemies() => Battle.LivingEnemies();
+
+    public void Dispose() => Battle.Dispose();
+
+    private static string PointName(int index) => "Point " + (index + 1);
+}
