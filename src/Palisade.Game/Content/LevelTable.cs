@@ -3,11 +3,11 @@ using System.Globalization;
 namespace Palisade.Game.Content;
 
 /// <summary>
-/// One level of the campaign: how often an enemy comes, how many come, the briefing shown before the wave, and what
-/// each defender costs there.
+/// One level of the campaign: how often an enemy comes, how many come and of which kinds, the briefing shown before
+/// the wave, and what each defender costs there.
 /// </summary>
 /// <param name="Mission">The briefing; "{0}" stands for the number of enemies.</param>
-public sealed record LevelRow(int Number, float SpawnDelay, int EnemyCount, string Mission, DefenderPrices Prices)
+public sealed record LevelRow(int Number, float SpawnDelay, int EnemyCount, EnemyMix Mix, string Mission, DefenderPrices Prices)
 {
     public string MissionText => string.Format(CultureInfo.InvariantCulture, Mission, EnemyCount);
 }
@@ -20,26 +20,26 @@ public static class LevelTable
 {
     public static readonly LevelRow[] Rows =
     [
-        new(1, 6f, 5, "Scouts are testing the new palisade. Stop all {0} of them before they reach the wall.",
-            new(100, 180, 260, 400, 220)),
-        new(2, 5.5f, 8, "A raiding party follows the scouts. Place defenders on the glowing points and hold off {0} raiders.",
-            new(100, 180, 260, 400, 220)),
-        new(3, 5f, 11, "The raiders brought axes. Keep {0} of them away from the timber or the wall will not last.",
-            new(100, 190, 270, 420, 230)),
-        new(4, 4.5f, 14, "Night is falling and {0} enemies march on the gate. Cannons hit hard: use them.",
-            new(110, 200, 280, 440, 240)),
-        new(5, 4f, 17, "The warband has found the east road. Hold the wall against {0} attackers.",
-            new(110, 210, 300, 460, 250)),
-        new(6, 3.2f, 21, "They come in greater numbers now. {0} enemies: spend your coins before the wall takes damage.",
-            new(120, 220, 320, 480, 260)),
-        new(7, 2.8f, 25, "Their chieftain watches from the hill. Break {0} of his fighters and he may turn back.",
-            new(120, 230, 330, 500, 270)),
-        new(8, 2.5f, 29, "Siege ladders are coming. Stop {0} enemies; a cutter sweep clears a whole side of the wall.",
-            new(130, 240, 350, 520, 280)),
-        new(9, 2.2f, 34, "The last villages have fled behind your wall. Keep all {0} attackers out.",
-            new(130, 250, 360, 540, 290)),
-        new(10, 2f, 40, "The whole horde is here. Defeat {0} enemies and the valley is safe.",
-            new(140, 260, 380, 560, 300)),
+        new(1, 6f, 5, new(1, 0, 0), "Scouts are testing the new palisade. Stop all {0} of them before they reach the wall.",
+            new(90, 150, 220, 340, 190)),
+        new(2, 5.2f, 8, new(3, 0, 1), "A raiding party follows the scouts. Place defenders on the glowing points and hold off {0} raiders.",
+            new(90, 150, 220, 340, 190)),
+        new(3, 4.6f, 11, new(2, 1, 0), "The raiders brought axes. Keep {0} of them away from the timber or the wall will not last.",
+            new(80, 150, 220, 330, 180)),
+        new(4, 4f, 14, new(2, 1, 1), "Night is falling and {0} enemies march on the gate. Cannons hit hard: use them.",
+            new(90, 160, 230, 350, 190)),
+        new(5, 3.6f, 17, new(1, 0, 2), "The warband has found the east road. Hold the wall against {0} attackers.",
+            new(160, 290, 420, 640, 350)),
+        new(6, 3.2f, 21, new(1, 2, 0), "They come in greater numbers now. {0} enemies: spend your coins before the wall takes damage.",
+            new(130, 230, 340, 520, 290)),
+        new(7, 2.6f, 27, new(2, 1, 1), "Their chieftain watches from the hill. Break {0} of his fighters and he may turn back.",
+            new(130, 240, 340, 520, 290)),
+        new(8, 2.3f, 31, new(1, 1, 1), "Siege ladders are coming. Stop {0} enemies; a cutter sweep clears a whole side of the wall.",
+            new(150, 270, 390, 600, 330)),
+        new(9, 2.1f, 36, new(2, 2, 1), "The last villages have fled behind your wall. Keep all {0} attackers out.",
+            new(160, 290, 420, 650, 360)),
+        new(10, 2f, 44, new(2, 2, 1), "The whole horde is here. Defeat {0} enemies and the valley is safe.",
+            new(160, 290, 420, 650, 360)),
     ];
 
     /// <summary>The number of levels of the game.</summary>
@@ -51,6 +51,12 @@ public static class LevelTable
 
     public static int[] EnemyCounts() => Rows.Select(static r => r.EnemyCount).ToArray();
 }
+
+/// <summary>
+/// How often each enemy kind comes in a level's wave: every spawn draws a kind with these weights, so 2, 1, 1 brings
+/// half raiders, a quarter brutes and a quarter firebrands.
+/// </summary>
+public readonly record struct EnemyMix(int Raiders, int Brutes, int Firebrands);
 
 /// <summary>The coins each defender costs in a level, in the order of the deploy panel's buttons.</summary>
 public readonly record struct DefenderPrices(int Archer, int Cannon, int Catapult, int MultiCannon, int Rockets)

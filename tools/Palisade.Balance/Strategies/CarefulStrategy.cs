@@ -3,13 +3,14 @@ using Palisade.Balance.Simulation;
 namespace Palisade.Balance.Strategies;
 
 /// <summary>
-/// The plan, plus a cutter sweep once the plan stands, the wall has dropped under <see cref="WallThreshold"/> per
-/// cent, enough enemies are on the field to make the sweep worth it, and the coins allow; at most one sweep every
-/// <see cref="SweepGapSeconds"/> seconds, so a sweep on its way is not bought twice.
+/// The plan, plus a cutter sweep whenever the wall has dropped under <see cref="WallThreshold"/> per cent, enough
+/// enemies are on the field to make the sweep worth it, and the coins allow. In that danger the sweep comes before
+/// the plan's next defender. At most one sweep every <see cref="SweepGapSeconds"/> seconds, so a sweep on its way is
+/// not bought twice.
 /// </summary>
 public sealed class CarefulStrategy : PlannedStrategy
 {
-    public const float WallThreshold = 60f;
+    public const float WallThreshold = 80f;
     private const int WorthwhileEnemies = 3;
     private const double SweepGapSeconds = 4d;
 
@@ -25,11 +26,10 @@ public sealed class CarefulStrategy : PlannedStrategy
 
     public override void EverySecond(LevelPlay play)
     {
-        base.EverySecond(play);
         double now = play.Battle.SecondsSinceCall;
-        if (play.Wall >= WallThreshold || now - _lastSweep < SweepGapSeconds || !PlanDone(play))
-            return;
-        if (play.LivingEnemies() >= WorthwhileEnemies && play.BuyCutter())
+        if (play.Wall < WallThreshold && now - _lastSweep >= SweepGapSeconds && play.LivingEnemies() >= WorthwhileEnemies
+            && play.BuyCutter())
             _lastSweep = now;
+        base.EverySecond(play);
     }
 }

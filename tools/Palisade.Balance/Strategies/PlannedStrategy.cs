@@ -14,9 +14,6 @@ public class PlannedStrategy : Strategy
 
     public override void EverySecond(LevelPlay play) => FollowPlan(play);
 
-    /// <summary>Whether every placement of the level's plan has been made.</summary>
-    protected static bool PlanDone(LevelPlay play) => LevelPlans.For(play.Level).All(step => !play.IsFree(step.Point));
-
     private static void FollowPlan(LevelPlay play)
     {
         foreach (var step in LevelPlans.For(play.Level))

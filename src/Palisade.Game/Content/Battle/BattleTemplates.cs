@@ -30,14 +30,17 @@ internal sealed class BattleTemplates
     }
 
     /// <summary>
-    /// The wave's kinds for a level, drawn uniformly, so a kind listed twice comes twice as often: raiders and a few
-    /// firebrands at first, brutes from the third level, and more of the fast and the tough ones toward the end.
+    /// The wave's kinds for a level, one entry per share of its mix: the wave draws an entry uniformly, so a kind
+    /// listed twice comes twice as often.
     /// </summary>
-    public SceneObject[] EnemiesFor(int level) => level switch
+    public SceneObject[] EnemiesFor(int level)
     {
-        <= 2 => [Raider, Raider, Raider, Firebrand],
-        <= 6 => [Raider, Raider, Brute, Firebrand],
-        <= 8 => [Raider, Brute, Firebrand],
-        _ => [Raider, Brute, Firebrand, Firebrand],
-    };
+        var mix = LevelTable.Rows[level - 1].Mix;
+        return
+        [
+            .. Enumerable.Repeat(Raider, mix.Raiders),
+            .. Enumerable.Repeat(Brute, mix.Brutes),
+            .. Enumerable.Repeat(Firebrand, mix.Firebrands),
+        ];
+    }
 }

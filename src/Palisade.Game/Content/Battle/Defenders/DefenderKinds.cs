@@ -41,7 +41,7 @@ internal static class DefenderKinds
 
         var gun = Gun(root, "Bow", new Vector3(0f, 1.3f, 0.3f), 0.55f, arrow, s =>
         {
-            s.Rate = 0.6f;
+            s.Rate = 1.6f;
         }, m => m
             .Add(PrimitiveShape.Box, new Vector3(0f, 0.3f, -0.05f), new Vector3(0.05f, 0.5f, 0.06f), s_wood, Shapes.Turn(-20f, 0f, 0f))
             .Add(PrimitiveShape.Box, new Vector3(0f, -0.3f, -0.05f), new Vector3(0.05f, 0.5f, 0.06f), s_wood, Shapes.Turn(20f, 0f, 0f))
@@ -64,7 +64,7 @@ internal static class DefenderKinds
         Wheels.Add(root, root, 0.8f, new Vector3(-0.48f, 0.4f, 0.15f), new Vector3(0.48f, 0.4f, 0.15f));
         var gun = Gun(root, "Barrel", new Vector3(0f, 0.8f, 0f), 1.25f, ball, s =>
         {
-            s.Rate = 1.2f;
+            s.Rate = 2.4f;
         }, m => m
             .Add(PrimitiveShape.Cylinder, new Vector3(0f, 0f, 0.35f), new Vector3(0.42f, 1.5f, 0.42f), s_iron, Shapes.AlongZ)
             .Add(PrimitiveShape.Cylinder, new Vector3(0f, 0f, 1.05f), new Vector3(0.52f, 0.18f, 0.52f), s_iron, Shapes.AlongZ)
@@ -97,7 +97,7 @@ internal static class DefenderKinds
         arm.AddComponent<PoseAnimator>().OnTrigger("Fire", PoseMotion.Attack, beam.Transform).WithAmount(-1.2f);
         var gun = Gun(root, "Sling", new Vector3(0f, 1.5f, 0.2f), 0.5f, boulder, s =>
         {
-            s.Rate = 2.4f;
+            s.Rate = 4.0f;
         }, m => m.Add(PrimitiveShape.Box, Vector3.Zero, new Vector3(0.3f, 0.06f, 0.3f), new Color(150, 120, 80)));
         root.AddComponent<Catapult>(c =>
         {
@@ -123,7 +123,7 @@ internal static class DefenderKinds
             .Add(PrimitiveShape.Box, new Vector3(0.55f, 0.15f, 0.1f), new Vector3(0.12f, 0.5f, 0.6f), new Color(90, 96, 110)));
         var gun = Gun(root, "Barrels", new Vector3(0f, 0f, 0.35f), 1.2f, bullet, s =>
         {
-            s.Rate = 0.3f;
+            s.Rate = 0.5f;
             s.Multi = true;
         }, m =>
         {
@@ -148,7 +148,7 @@ internal static class DefenderKinds
             .Add(PrimitiveShape.Box, new Vector3(0.4f, 0.5f, 0f), new Vector3(0.2f, 0.4f, 0.6f), new Color(200, 40, 40)));
         var gun = Gun(root, "Launcher", new Vector3(0f, 0.95f, 0f), 0.9f, rocketShot, s =>
         {
-            s.Rate = 1.5f;
+            s.Rate = 2.6f;
         }, m => m
             .Add(PrimitiveShape.Cylinder, new Vector3(-0.18f, 0f, 0.1f), new Vector3(0.3f, 1.2f, 0.3f), new Color(110, 124, 90), Shapes.AlongZ)
             .Add(PrimitiveShape.Cylinder, new Vector3(0.18f, 0f, 0.1f), new Vector3(0.3f, 1.2f, 0.3f), new Color(110, 124, 90), Shapes.AlongZ)

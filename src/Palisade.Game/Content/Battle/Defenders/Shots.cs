@@ -113,6 +113,7 @@ internal static class Shots
         root.AddComponent<Rigidbody>(b =>
         {
             b.UseGravity = false;
+            b.IsKinematic = true;
             b.Mass = mass;
         });
         root.AddComponent<ProjectileScript>(p =>
