@@ -69,8 +69,7 @@ public sealed class LevelPlay : IDisposable
         if (Coins < DeployDefender.CutterPrice)
             return false;
         int before = Coins;
-        Battle.BuyCutter();
-        if (Coins >= before)
+        if (!Battle.BuyCutter() || Coins >= before)
             return false;
         CuttersBought++;
         return true;

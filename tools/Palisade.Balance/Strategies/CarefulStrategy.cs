@@ -10,8 +10,8 @@ namespace Palisade.Balance.Strategies;
 /// </summary>
 public sealed class CarefulStrategy : PlannedStrategy
 {
-    public const float WallThreshold = 80f;
-    private const int WorthwhileEnemies = 3;
+    public const float WallThreshold = 90f;
+    private const int WorthwhileEnemies = 5;
     private const double SweepGapSeconds = 4d;
 
     private double _lastSweep = double.NegativeInfinity;

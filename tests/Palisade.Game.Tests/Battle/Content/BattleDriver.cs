@@ -85,14 +85,15 @@ public sealed class BattleDriver : IDisposable
 
     /// <summary>
     /// Taps a point where the camera shows it, waits for the panel to open and presses defender <paramref name="id"/>;
-    /// false when the tap did not open the panel (something lay over the point).
+    /// false when the tap did not open the panel (something lay over the point) or the battle ended meanwhile.
     /// </summary>
     public bool Deploy(SceneObject point, int id)
     {
         var at = Camera.Active(Engine)!.ProjectToScreen(point.Transform.Position, s_screen);
         Host.Click(at.X, at.Y);
         Host.RunSeconds(0.3f);
-        if (!Shop.PlayerDeployPanel.IsActiveSelf || Shop.SelectedPoint != point)
+        // The battle may have ended while the panel opened: its end panel then stands in the shop's place.
+        if (Outcome != BattleOutcome.Undecided || !Shop.PlayerDeployPanel.IsActiveSelf || Shop.SelectedPoint != point)
             return false;
         Press(Shop.PlayersBtn[id].Object);
         return true;
@@ -105,12 +106,18 @@ public sealed class BattleDriver : IDisposable
             _waveCalledAt = Engine.Clock.TimeExact;
     }
 
-    /// <summary>Opens the cutter drawer and presses the buy button of the left or the right blade.</summary>
-    public void BuyCutter(bool left = true)
+    /// <summary>
+    /// Opens the cutter drawer and presses the buy button of the left or the right blade; false when the battle ended
+    /// before the drawer was open.
+    /// </summary>
+    public bool BuyCutter(bool left = true)
     {
         Press(Engine.FindByName("Cutters button")!);
         Host.RunSeconds(0.2f);
+        if (Outcome != BattleOutcome.Undecided)
+            return false;
         Press(Engine.FindByName(left ? "Buy left cutter button" : "Buy right cutter button")!);
+        return true;
     }
 
     /// <summary>Runs until an end panel shows or <paramref name="maxSeconds"/> pass; <paramref name="everySecond"/> may play on.</summary>

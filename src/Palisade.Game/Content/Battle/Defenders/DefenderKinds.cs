@@ -97,7 +97,7 @@ internal static class DefenderKinds
         arm.AddComponent<PoseAnimator>().OnTrigger("Fire", PoseMotion.Attack, beam.Transform).WithAmount(-1.2f);
         var gun = Gun(root, "Sling", new Vector3(0f, 1.5f, 0.2f), 0.5f, boulder, s =>
         {
-            s.Rate = 4.0f;
+            s.Rate = 5.4f;
         }, m => m.Add(PrimitiveShape.Box, Vector3.Zero, new Vector3(0.3f, 0.06f, 0.3f), new Color(150, 120, 80)));
         root.AddComponent<Catapult>(c =>
         {
@@ -123,7 +123,7 @@ internal static class DefenderKinds
             .Add(PrimitiveShape.Box, new Vector3(0.55f, 0.15f, 0.1f), new Vector3(0.12f, 0.5f, 0.6f), new Color(90, 96, 110)));
         var gun = Gun(root, "Barrels", new Vector3(0f, 0f, 0.35f), 1.2f, bullet, s =>
         {
-            s.Rate = 0.5f;
+            s.Rate = 0.7f;
             s.Multi = true;
         }, m =>
         {
@@ -148,7 +148,7 @@ internal static class DefenderKinds
             .Add(PrimitiveShape.Box, new Vector3(0.4f, 0.5f, 0f), new Vector3(0.2f, 0.4f, 0.6f), new Color(200, 40, 40)));
         var gun = Gun(root, "Launcher", new Vector3(0f, 0.95f, 0f), 0.9f, rocketShot, s =>
         {
-            s.Rate = 2.6f;
+            s.Rate = 3.2f;
         }, m => m
             .Add(PrimitiveShape.Cylinder, new Vector3(-0.18f, 0f, 0.1f), new Vector3(0.3f, 1.2f, 0.3f), new Color(110, 124, 90), Shapes.AlongZ)
             .Add(PrimitiveShape.Cylinder, new Vector3(0.18f, 0f, 0.1f), new Vector3(0.3f, 1.2f, 0.3f), new Color(110, 124, 90), Shapes.AlongZ)

@@ -13,9 +13,9 @@ namespace Palisade.Game.Content.Battle.Enemies;
 internal static class EnemyKinds
 {
     public const string FireTag = "fire";
-    public const float RaiderSpeed = 0.09f;
-    public const float BruteSpeed = 0.05f;
-    public const float FirebrandSpeed = 0.13f;
+    public const float RaiderSpeed = 0.1f;
+    public const float BruteSpeed = 0.055f;
+    public const float FirebrandSpeed = 0.14f;
 
     private static readonly Color s_skin = new(226, 182, 140);
     private static readonly Color s_steel = new(176, 180, 188);
