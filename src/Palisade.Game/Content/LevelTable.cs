@@ -20,7 +20,7 @@ public static class LevelTable
 {
     public static readonly LevelRow[] Rows =
     [
-        new(1, 6f, 5, new(1, 0, 0), "Scouts are testing the new palisade. Stop all {0} of them before they reach the wall.",
+        new(1, 6f, 5, new(3, 0, 0), "Scouts are testing the new palisade. Stop all {0} of them before they reach the wall.",
             new(80, 140, 210, 320, 180)),
         new(2, 6f, 8, new(3, 0, 1), "A raiding party follows the scouts. Place defenders on the glowing points and hold off {0} raiders.",
             new(80, 140, 210, 320, 180)),
