@@ -48,6 +48,25 @@ public sealed record Options(int Seeds, IReadOnlyList<int> Levels, IReadOnlyList
         return new Options(seeds, levels.Distinct().Order().ToArray(), strategies, purse, jobs, output ?? DefaultOutput());
     }
 
+    /// <summary>
+    /// The command that makes this report again, without what does not change its content (the output folder and
+    /// the number of workers), so the files never depend on where or how fast they were made.
+    /// </summary>
+    public string Command
+    {
+        get
+        {
+            var words = new List<string> { "dotnet run -c Release --project tools/Palisade.Balance -- --seeds", Seeds.ToString(CultureInfo.InvariantCulture) };
+            if (!Levels.SequenceEqual(Enumerable.Range(1, LevelTable.Count)))
+                words.AddRange(["--levels", string.Join(',', Levels.Select(l => l.ToString(CultureInfo.InvariantCulture)))]);
+            if (!Strategies.SequenceEqual(Strategy.Names))
+                words.AddRange(["--strategies", string.Join(',', Strategies)]);
+            if (Purse is { } purse)
+                words.AddRange(["--purse", purse.ToString(CultureInfo.InvariantCulture)]);
+            return string.Join(' ', words);
+        }
+    }
+
     /// <summary>The seeds of the runs: 1 to <see cref="Seeds"/>, so a report is made again from its command alone.</summary>
     public IEnumerable<int> SeedList => Enumerable.Range(1, Seeds);
 

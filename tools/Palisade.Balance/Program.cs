@@ -30,8 +30,7 @@ var requests = options.Strategies
     .ToList();
 var results = new WorkerPool(options.Jobs, Console.Error).Run(requests);
 var rows = ReportRow.Summarise(results, options.Strategies);
-string command = "dotnet run -c Release --project tools/Palisade.Balance -- " + string.Join(' ', args);
-ReportFiles.Write(options.Output, rows, options.Strategies, command.TrimEnd());
-Console.Out.Write(ReportFiles.Markdown(rows, Targets.Check(rows), command.TrimEnd()));
+ReportFiles.Write(options.Output, rows, options.Strategies, options.Command);
+Console.Out.Write(ReportFiles.Markdown(rows, Targets.Check(rows), options.Command));
 Console.Out.WriteLine($"Written to {options.Output}");
 return 0;

@@ -1,5 +1,6 @@
 using Palisade.Game.Battle.Deployment;
 using Palisade.Game.Battle.Enemies;
+using Palisade.Game.Content;
 
 namespace Palisade.Game.Tests.Battle.Content;
 
@@ -11,15 +12,17 @@ public sealed class PlayThroughTests
     {
         using var battle = new BattleDriver().Start(1);
         Assert.Equal(500, BattleDriver.Prefs.Coins);
+        var prices = LevelTable.Rows[0].Prices;
+        int left = 500 - (2 * prices.Archer) - prices.Cannon;
 
         SeededLevelOne.DeployDefence(battle);
-        Assert.Equal(120, BattleDriver.Prefs.Coins);
+        Assert.Equal(left, BattleDriver.Prefs.Coins);
         Assert.Equal(3, battle.FreePoints().Count);
         battle.CallWave();
         var outcome = battle.RunToEnd(300f);
 
         Assert.Equal(BattleOutcome.Won, outcome);
-        Assert.Equal(120 + 5 * 50 + 200, BattleDriver.Prefs.Coins);
+        Assert.Equal(left + (5 * 50) + 200, BattleDriver.Prefs.Coins);
         Assert.Equal(2, BattleDriver.Prefs.LevelUnlock);
         Assert.True(battle.Wall.health > 80f, $"the wall fell to {battle.Wall.health}");
         Assert.Equal(5, battle.Wave.ChosenCount);

@@ -12,7 +12,7 @@ public static class SeededLevelOne
     private const int Archer = 0;
     private const int Cannon = 1;
 
-    /// <summary>Two archers beside the road and a cannon on it, 380 of the 500 starting coins.</summary>
+    /// <summary>Two archers beside the road and a cannon on it, within the 500 starting coins.</summary>
     public static void DeployDefence(BattleDriver battle)
     {
         var points = battle.FreePoints();

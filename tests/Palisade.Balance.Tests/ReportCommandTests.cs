@@ -1,0 +1,77 @@
+using Palisade.Balance.Report;
+using Palisade.Balance.Simulation;
+
+namespace Palisade.Balance.Tests;
+
+/// <summary>
+/// The balance command, run short: it writes the report files in their format, the same seeds give the same files,
+/// and the difficulty targets that must hold whatever the tuning still hold.
+/// </summary>
+public sealed class ReportCommandTests
+{
+    [Fact]
+    public void A_short_report_of_levels_1_5_and_10_is_written_and_planned_wins_level_10()
+    {
+        using var command = new BalanceCommand();
+
+        var (code, output) = command.Run("--seeds", "3", "--levels", "1,5,10");
+
+        Assert.True(code == 0, output);
+        Assert.StartsWith(ReportFiles.CsvHeader + "\n", command.Csv, StringComparison.Ordinal);
+        var rows = command.Rows();
+        Assert.Equal(
+            [.. from level in new[] { "1", "5", "10" } from strategy in new[] { "idle", "greedy", "planned", "careful" } select $"{level} {strategy}"],
+            rows.Select(r => $"{r[0]} {r[1]}"));
+        Assert.All(rows, r => Assert.Equal(8, r.Length));
+        Assert.All(rows, r => Assert.Equal("3", r[2]));
+        var plannedTen = rows.Single(r => r[0] == "10" && r[1] == "planned");
+        Assert.True(plannedTen[4] == "1.00", $"planned won level 10 at a rate of {plannedTen[4]}: {string.Join(',', plannedTen)}");
+        Assert.Contains("| 10 | planned | 3 |", command.Markdown, StringComparison.Ordinal);
+        Assert.True(command.Chart.AsSpan(0, 4).SequenceEqual((byte[])[0x89, (byte)'P', (byte)'N', (byte)'G']), "the chart is not a PNG");
+    }
+
+    [Fact]
+    public void Idle_loses_level_two_with_any_seed()
+    {
+        var results = Enumerable.Range(1, 3).SelectMany(seed => Campaign.Play("idle", seed, [2], purse: null)).ToList();
+
+        Assert.Equal(3, results.Count);
+        Assert.All(results, r => Assert.False(r.Won, $"idle won level 2 with seed {r.Seed}"));
+        Assert.All(results, r => Assert.Equal(0f, r.WallLeft));
+    }
+
+    /// <summary>Workers finish in any order; the files must not show it.</summary>
+    [Fact]
+    public void The_same_seeds_write_the_same_report_with_one_worker_or_several()
+    {
+        using var alone = new BalanceCommand();
+        using var together = new BalanceCommand();
+        string[] run = ["--seeds", "3", "--levels", "1", "--strategies", "greedy,planned"];
+
+        var first = alone.Run([.. run, "--jobs", "1"]);
+        var second = together.Run([.. run, "--jobs", "3"]);
+
+        Assert.True(first.Code == 0, first.Output);
+        Assert.True(second.Code == 0, second.Output);
+        Assert.Equal(alone.Csv, together.Csv);
+        Assert.Equal(alone.Markdown, together.Markdown);
+        Assert.Equal(alone.Chart, together.Chart);
+    }
+
+    [Theory]
+    [InlineData("--seeds", "0")]
+    [InlineData("--levels", "11")]
+    [InlineData("--strategies", "reckless")]
+    [InlineData("--colour", "red")]
+    [InlineData("--seeds")]
+    public void A_wrong_option_prints_the_usage_and_exits_with_code_2(params string[] args)
+    {
+        using var command = new BalanceCommand();
+
+        var (code, output) = command.Run(args);
+
+        Assert.Equal(2, code);
+        Assert.Contains("Usage: Palisade.Balance", output, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(command.Folder), "a report was written");
+    }
+}
