@@ -1,5 +1,6 @@
 using Palisade.Game.Battle.Deployment;
 using Palisade.Game.Battle.Enemies;
+using Palisade.Game.Battle.Projectiles;
 using Palisade.Game.Content;
 
 namespace Palisade.Game.Tests.Battle.Content;
@@ -63,6 +64,31 @@ public sealed class PlayThroughTests
         Assert.Equal(onField.Count * 50, BattleDriver.Prefs.Coins);
         battle.Host.RunSeconds(1.6f);
         Assert.Equal(221f, battle.Shop.LeftCutter.Transform.LocalPosition.Z);
+    }
+
+    /// <summary>
+    /// Two archers placed together shoot in step at the same enemy, so their arrows fly side by side; each arrow must
+    /// still reach the enemy rather than burst on the other. The first raider then falls within the volleys its health
+    /// takes, and a little flight time.
+    /// </summary>
+    [Fact]
+    public void Shots_fired_together_at_one_enemy_all_reach_it_instead_of_stopping_each_other()
+    {
+        using var battle = new BattleDriver().Start(1);
+        var points = battle.FreePoints();
+        Assert.True(battle.Deploy(points[2], 0));
+        Assert.True(battle.Deploy(points[3], 0));
+        var bow = battle.Engine.FindFirst<ProjectileShooterScript>()!;
+        float damage = bow.Projectile.GetComponent<ProjectileScript>()!.Damage;
+        int volleys = (int)MathF.Ceiling(100f / (2f * damage));
+        battle.CallWave();
+        EnemyAI? first = null;
+        Assert.True(battle.Host.RunUntil(() => (first = battle.Engine.FindFirst<EnemyAI>()) != null, 20 * 60), "no enemy came");
+
+        float limit = (volleys * bow.Rate) + 1.5f;
+        bool fell = battle.Host.RunUntil(() => first!.IsDead, (int)(limit * 60f));
+
+        Assert.True(fell, $"the first raider still had {first!.health} health {limit} s after it came");
     }
 
     private static List<EnemyAI> Living(BattleDriver battle)

@@ -8,9 +8,11 @@ using Palisade.Platform.Scene;
 namespace Palisade.Game.Content.Battle.Defenders;
 
 /// <summary>
-/// Projectiles and the bursts they leave. Every shot is tagged "Projectile", carries a gravity-free body with its
+/// Projectiles and the bursts they leave. Every shot is tagged "Projectile", carries a kinematic body with its
 /// collider, removes itself on its first collision through its script, and is removed after a few seconds if it
-/// meets nothing. Every shot flies by the ballistic step (<see cref="CannonBall"/>) rather than by the gun's push:
+/// meets nothing. Being kinematic, a shot meets only bodies the physics moves, the enemies: defenders placed together
+/// fire in step at the same enemy, and shots that could meet each other would burst in mid-air side by side and
+/// never reach it. For the same reason a shot that misses flies on over the field until it is removed. Every shot flies by the ballistic step (<see cref="CannonBall"/>) rather than by the gun's push:
 /// a body the physics moves at speed glances off an enemy within one step and the contact is gone before collisions
 /// are reported, while a shot placed along its path each frame overlaps its target and is reported hitting it. The
 /// guns therefore give no force and no scatter. A shot moves at most 0.75 units a frame, and what it reaches around it

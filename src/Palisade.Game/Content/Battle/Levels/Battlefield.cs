@@ -47,14 +47,6 @@ internal static class Battlefield
         });
     }
 
-    /// <summary>A solid ground just below the enemies' feet: shots that miss burst on it instead of flying on.</summary>
-    public static void Ground(SceneObject level)
-    {
-        var ground = level.CreateChild("Ground collider");
-        ground.Transform.LocalPosition = new Vector3(40f, -0.6f, 0f);
-        ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(140f, 1f, 120f));
-    }
-
     /// <summary>
     /// The glowing points, tagged "Position", each on a wooden platform behind the wall. Their parent sits at the origin
     /// unturned, so a point's position relative to its parent is its world position, where its defender lands.

@@ -23,7 +23,6 @@ internal static class LevelBattle
         var row = LevelTable.Rows[number - 1];
         var theme = LevelThemes.All[(number - 1) % LevelThemes.All.Length];
         Scenery.Build(level, theme);
-        Battlefield.Ground(level);
         Battlefield.Points(level, theme);
         var spawns = Battlefield.SpawnPoints(level);
         var enemyParent = level.CreateChild(EnemyParentName);
