@@ -38,7 +38,7 @@ public static class LevelTable
             new(140, 240, 350, 540, 300)),
         new(9, 2.1f, 36, new(2, 2, 1), "The last villages have fled behind your wall. Keep all {0} attackers out.",
             new(140, 260, 380, 580, 320)),
-        new(10, 2f, 44, new(2, 2, 1), "The whole horde is here. Defeat {0} enemies and the valley is safe.",
+        new(10, 2f, 45, new(2, 2, 1), "The whole horde is here. Defeat {0} enemies and the valley is safe.",
             new(150, 270, 390, 600, 330)),
     ];
 

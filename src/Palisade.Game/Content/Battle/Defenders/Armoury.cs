@@ -22,7 +22,7 @@ internal sealed record Armoury(SceneObject[] Templates, string[] Names)
         {
             DefenderKinds.Archer(Shots.Arrow(8f, 45f, spark)),
             DefenderKinds.Canon(Shots.Ball("CannonShot", 20f, 45f, 1f, 0.22f, 0.7f, new Color(40, 40, 44), blast)),
-            DefenderKinds.Catapult(Shots.Ball("Boulder", 50f, 36f, 1.5f, 0.38f, 0.8f, new Color(130, 116, 100), dust)),
+            DefenderKinds.Catapult(Shots.Ball("Boulder", 50f, 28f, 1.5f, 0.38f, 0.45f, new Color(130, 116, 100), dust)),
             DefenderKinds.MultiBarrelCanon(Shots.Ball("Bullet", 6f, 40f, 0f, 0.12f, 0.5f, new Color(255, 230, 120), flash, glow: 0.9f)),
             DefenderKinds.Rocket(Shots.Rocket(100f, 45f, fireball)),
         };

@@ -97,7 +97,7 @@ internal static class DefenderKinds
         arm.AddComponent<PoseAnimator>().OnTrigger("Fire", PoseMotion.Attack, beam.Transform).WithAmount(-1.2f);
         var gun = Gun(root, "Sling", new Vector3(0f, 1.5f, 0.2f), 0.5f, boulder, s =>
         {
-            s.Rate = 5.4f;
+            s.Rate = 4.0f;
         }, m => m.Add(PrimitiveShape.Box, Vector3.Zero, new Vector3(0.3f, 0.06f, 0.3f), new Color(150, 120, 80)));
         root.AddComponent<Catapult>(c =>
         {
