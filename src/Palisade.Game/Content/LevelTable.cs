@@ -22,13 +22,13 @@ public static class LevelTable
     [
         new(1, 6f, 5, new(3, 0, 0), "Scouts are testing the new palisade. Stop all {0} of them before they reach the wall.",
             new(80, 140, 210, 320, 180)),
-        new(2, 6f, 8, new(3, 0, 1), "A raiding party follows the scouts. Place defenders on the glowing points and hold off {0} raiders.",
+        new(2, 6f, 8, new(3, 0, 1), "A raiding party follows the scouts, a torch-bearer among them. Place defenders on the glowing points and hold off {0} raiders.",
             new(80, 140, 210, 320, 180)),
-        new(3, 4.6f, 11, new(2, 1, 0), "The raiders brought axes. Keep {0} of them away from the timber or the wall will not last.",
+        new(3, 4.6f, 11, new(2, 1, 0), "The raiders brought brutes. Keep {0} of them away from the timber; a catapult's boulder stops a brute.",
             new(80, 140, 210, 320, 180)),
         new(4, 4f, 14, new(2, 1, 1), "Night is falling and {0} enemies march on the gate. Cannons hit hard: use them.",
             new(80, 140, 210, 320, 180)),
-        new(5, 3.6f, 17, new(1, 0, 2), "The warband has found the east road. Hold the wall against {0} attackers.",
+        new(5, 3.6f, 17, new(1, 0, 2), "Firebrands run ahead of the warband. Rockets hunt their torches: hold the wall against {0} attackers.",
             new(110, 200, 290, 440, 240)),
         new(6, 3.2f, 21, new(1, 2, 0), "They come in greater numbers now. {0} enemies: spend your coins before the wall takes damage.",
             new(120, 220, 310, 480, 260)),
@@ -36,9 +36,9 @@ public static class LevelTable
             new(120, 220, 320, 500, 280)),
         new(8, 2.3f, 31, new(1, 1, 1), "Siege ladders are coming. Stop {0} enemies; a cutter sweep clears a whole side of the wall.",
             new(140, 240, 350, 540, 300)),
-        new(9, 2.1f, 36, new(2, 2, 1), "The last villages have fled behind your wall. Keep all {0} attackers out.",
+        new(9, 2.1f, 36, new(2, 3, 1), "The last villages have fled behind your wall. Keep all {0} attackers out.",
             new(140, 260, 380, 580, 320)),
-        new(10, 2f, 45, new(2, 2, 1), "The whole horde is here. Defeat {0} enemies and the valley is safe.",
+        new(10, 2f, 45, new(2, 3, 1), "The whole horde is here. Defeat {0} enemies and the valley is safe.",
             new(150, 270, 390, 600, 330)),
     ];
 
