@@ -15,8 +15,10 @@ public readonly record struct Placement(int Point, Defender Defender);
 
 /// <summary>
 /// The "planned" player's fixed plan for each level: the placements in the order it buys them. Points 2 and 3 face the
-/// middle lanes, 0 and 5 the outer ones. The plans answer each level's enemy mix: rockets where firebrands come,
-/// catapults where the slow brutes give their boulders time to land, archers and cannons against raiders.
+/// middle lanes, 0 and 5 the outer ones. The plans answer each level's enemy mix: rocket launchers where firebrands
+/// come (they hunt nothing else), archers only while raiders make up the wave, catapults and multi-barrel cannons
+/// once brutes come in numbers. The early plans leave points free: a few defenders hold there, and the coins saved
+/// buy the dearer defenders later.
 /// </summary>
 public static class LevelPlans
 {
