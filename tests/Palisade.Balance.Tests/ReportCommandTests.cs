@@ -40,6 +40,16 @@ public sealed class ReportCommandTests
         Assert.All(results, r => Assert.Equal(0f, r.WallLeft));
     }
 
+    [Fact]
+    public void Levels_played_with_a_purse_each_start_from_a_fresh_profile_holding_it()
+    {
+        var results = Campaign.Play("planned", 1, [1, 2], purse: 300).ToList();
+
+        Assert.Equal([1, 2], results.Select(r => r.Level));
+        Assert.All(results, r => Assert.Equal(300, r.StartingCoins));
+        Assert.All(results, r => Assert.True(r.Won, $"planned lost level {r.Level} from 300 coins"));
+    }
+
     /// <summary>Workers finish in any order; the files must not show it.</summary>
     [Fact]
     public void The_same_seeds_write_the_same_report_with_one_worker_or_several()
