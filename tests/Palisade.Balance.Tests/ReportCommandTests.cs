@@ -14,7 +14,8 @@ public sealed class ReportCommandTests
     {
         using var command = new BalanceCommand();
 
-        var (code, output) = command.Run("--seeds", "3", "--levels", "1,5,10");
+        // A few workers only: the other test projects run beside this one, some of them against the clock.
+        var (code, output) = command.Run("--seeds", "3", "--levels", "1,5,10", "--jobs", "4");
 
         Assert.True(code == 0, output);
         Assert.StartsWith(ReportFiles.CsvHeader + "\n", command.Csv, StringComparison.Ordinal);
