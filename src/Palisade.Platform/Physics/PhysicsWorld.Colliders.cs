@@ -37,7 +37,7 @@ public sealed partial class PhysicsWorld
         if (collider is CharacterController)
             return null;
         var body = collider.FindRigidbody();
-        return body?.Link.Body is not null ? body : null;
+        return body is not null && (body.Link.Body is not null || body.Link.Free is not null) ? body : null;
     }
 
     private void AddCollider(Collider collider)
@@ -59,6 +59,8 @@ public sealed partial class PhysicsWorld
         BodyLink link;
         if (rigidbody is not null)
         {
+            if (rigidbody.Link.Free is not null)
+                MoveIntoJitter(rigidbody);
             link = rigidbody.Link.Body!;
             state.Shape = PlaceShape(collider, link.Object);
             link.Body.AddShape(state.Shape, MassInertiaUpdateMode.Preserve);

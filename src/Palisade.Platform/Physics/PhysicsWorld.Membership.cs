@@ -76,13 +76,22 @@ public sealed partial class PhysicsWorld
     private void SettleRigidbody(Rigidbody body)
     {
         bool wanted = Wanted(body);
-        if (!wanted && body.Link.Body is not null)
+        bool inWorld = body.Link.Body is not null || body.Link.Free is not null;
+        if (!wanted && inWorld)
             RemoveRigidbody(body);
-        else if (wanted && body.Link.Body is null)
+        else if (wanted && !inWorld)
             AddRigidbody(body);
     }
 
     private void AddRigidbody(Rigidbody component)
+    {
+        if (HasSolidColliders(component))
+            AddJitterBody(component);
+        else
+            AddFreeBody(component);
+    }
+
+    private void AddJitterBody(Rigidbody component)
     {
         var body = CreateBody();
         var link = new BodyLink(body, component.Object, component, null);
@@ -123,6 +132,11 @@ public sealed partial class PhysicsWorld
 
     private void RemoveRigidbody(Rigidbody component)
     {
+        if (component.Link.Free is not null)
+        {
+            RemoveFreeBody(component);
+            return;
+        }
         var link = component.Link.Body!;
         foreach (var collider in link.Colliders)
         {

@@ -54,7 +54,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     /// <summary>Steps the world on Jitter2's worker threads; the results are the same as on one thread.</summary>
     public bool MultiThreaded { get; set; }
 
-    /// <summary>Jitter bodies in the world: one per rigid body and one per collider without one.</summary>
+    /// <summary>Jitter bodies in the world: one per rigid body with a solid collider and one per collider without a body.</summary>
     public int BodyCount => _links.Count;
 
     /// <summary>Pairs of solid colliders that touched in the last step, at its end or only for a moment.</summary>
@@ -80,6 +80,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         ApplyChanges();
         Times.Add(ref mark, PhysicsTimes.Phase.Changes);
         SyncBodiesToTransforms(step);
+        SyncFreeBodies(step);
         Times.Add(ref mark, PhysicsTimes.Phase.Sync);
         ApplyChanges();
         Times.Add(ref mark, PhysicsTimes.Phase.Changes);
@@ -100,6 +101,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         Times.AddBroadPhase(inside[(int)World.Timings.UpdateBodies] + inside[(int)World.Timings.BroadPhase]);
 
         WriteBackPoses();
+        StepFreeBodies(step);
         Times.Add(ref mark, PhysicsTimes.Phase.WriteBack);
         CollectContacts();
         CollectTriggerEntries();

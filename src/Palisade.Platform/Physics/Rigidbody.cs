@@ -11,7 +11,8 @@ namespace Palisade.Platform.Physics;
 /// The colliders on its object and on children without a body of their own are its shapes. The body joins the
 /// world at the first physics step after activation; after every step a body that is awake (dynamic, or kinematic
 /// and moving) writes its pose to the transform, and a transform moved by code teleports the body before the next
-/// step. Mass and the settings below may change at any time. All members are main-thread only; they may be called
+/// step. A body with no solid collider touches nothing: it stays out of the Jitter world and the physics world moves
+/// it itself, with the same gravity, forces and damping. Mass and the settings below may change at any time. All members are main-thread only; they may be called
 /// from any callback, collision callbacks included (a change reaches the world at once, or when the body joins it).
 /// </summary>
 public sealed class Rigidbody : Component
@@ -37,6 +38,8 @@ public sealed class Rigidbody : Component
         {
             _mass = MathF.Max(1e-6f, value);
             _link.Body?.ApplyMass(_mass);
+            if (_link.Free is { } free)
+                free.InverseMass = 1f / _mass;
         }
     }
 
@@ -48,6 +51,8 @@ public sealed class Rigidbody : Component
             _useGravity = value;
             if (JitterBody is { } body)
                 body.AffectedByGravity = value;
+            if (_link.Free is { } free)
+                free.UseGravity = value;
         }
     }
 
@@ -60,6 +65,11 @@ public sealed class Rigidbody : Component
             _isKinematic = value;
             if (JitterBody is { } body)
                 body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+            if (_link.Free is { } free)
+            {
+                free.Kinematic = value;
+                free.WakeUp();
+            }
         }
     }
 
@@ -72,6 +82,7 @@ public sealed class Rigidbody : Component
             _linearDamping = Math.Clamp(value, 0f, 1f);
             if (JitterBody is { } body)
                 body.Damping = (_linearDamping, _angularDamping);
+            _link.Free?.SetDamping(_linearDamping, _angularDamping);
         }
     }
 
@@ -84,6 +95,7 @@ public sealed class Rigidbody : Component
             _angularDamping = Math.Clamp(value, 0f, 1f);
             if (JitterBody is { } body)
                 body.Damping = (_linearDamping, _angularDamping);
+            _link.Free?.SetDamping(_linearDamping, _angularDamping);
         }
     }
 
@@ -102,11 +114,13 @@ public sealed class Rigidbody : Component
     /// <summary>World-space velocity in units per second.</summary>
     public Vector3 Velocity
     {
-        get => JitterBody is { } body ? body.Velocity : _link.Velocity;
+        get => JitterBody is { } body ? body.Velocity : _link.Free is { } free ? free.Velocity : _link.Velocity;
         set
         {
             if (JitterBody is { } body)
                 body.Velocity = value;
+            else if (_link.Free is { } free)
+                free.SetVelocity(value);
             else
                 _link.Velocity = value;
         }
@@ -115,27 +129,33 @@ public sealed class Rigidbody : Component
     /// <summary>World-space angular velocity in radians per second (the axis times the speed).</summary>
     public Vector3 AngularVelocity
     {
-        get => JitterBody is { } body ? body.AngularVelocity : _link.AngularVelocity;
+        get => JitterBody is { } body ? body.AngularVelocity : _link.Free is { } free ? free.AngularVelocity : _link.AngularVelocity;
         set
         {
             if (JitterBody is { } body)
                 body.AngularVelocity = value;
+            else if (_link.Free is { } free)
+                free.SetAngularVelocity(value);
             else
                 _link.AngularVelocity = value;
         }
     }
 
     /// <summary>The body's position as the physics world holds it (the transform's until the body joins).</summary>
-    public Vector3 Position => JitterBody is { } body ? body.Position : Transform.Position;
+    public Vector3 Position => JitterBody is { } body ? body.Position : _link.Free is { } free ? free.Position : Transform.Position;
 
-    public Quaternion Rotation => JitterBody is { } body ? body.Orientation : Transform.Rotation;
+    public Quaternion Rotation => JitterBody is { } body ? body.Orientation : _link.Free is { } free ? free.Orientation : Transform.Rotation;
 
-    public bool IsInWorld => _link.Body is not null;
+    public bool IsInWorld => _link.Body is not null || _link.Free is not null;
 
     /// <summary>Resting bodies fall asleep and cost nothing until something touches or moves them.</summary>
-    public bool IsSleeping => JitterBody is { IsActive: false };
+    public bool IsSleeping => JitterBody is { IsActive: false } || _link.Free is { IsActive: false };
 
-    public void WakeUp() => JitterBody?.SetActivationState(true);
+    public void WakeUp()
+    {
+        JitterBody?.SetActivationState(true);
+        _link.Free?.WakeUp();
+    }
 
     /// <summary>
     /// Applies a force as a continuous force for one physics step: the velocity changes by force × step ÷ mass,
@@ -150,6 +170,11 @@ public sealed class Rigidbody : Component
     {
         if (space == ForceSpace.Local)
             impulse = Vector3.Transform(impulse, Transform.Rotation);
+        if (_link.Free is { } free)
+        {
+            free.ApplyImpulse(impulse);
+            return;
+        }
         if (JitterBody is not { } body)
         {
             _link.PendingImpulse += impulse;

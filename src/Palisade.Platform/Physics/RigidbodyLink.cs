@@ -12,6 +12,9 @@ internal sealed class RigidbodyLink
     /// <summary>The Jitter body while the rigid body is in the world.</summary>
     public BodyLink? Body;
 
+    /// <summary>The body the world moves itself while no solid collider rides on it.</summary>
+    public FreeBody? Free;
+
     /// <summary>Velocities given before the body joined; handed to it when it does.</summary>
     public Vector3 Velocity;
     public Vector3 AngularVelocity;

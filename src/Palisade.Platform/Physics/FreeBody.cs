@@ -1,0 +1,125 @@
+using Jitter2.LinearMath;
+using Palisade.Platform.Scene;
+
+namespace Palisade.Platform.Physics;
+
+/// <summary>
+/// A rigid body with no solid collider (a floating label pushed by a force): nothing can touch it, so it stays out
+/// of the Jitter world and its tree, and the physics world moves it itself, step by step as Jitter moves a body
+/// without shapes: the velocity change of the last step's gravity first, then the move, then the damping, then the
+/// gravity for the next step; a body slower than Jitter's thresholds for a second falls asleep while sleeping is
+/// allowed. The arithmetic is Jitter's own (its vector and quaternion types), so the motion is the same to the bit.
+/// </summary>
+internal sealed class FreeBody
+{
+    // Jitter's defaults for a new body: squared speeds under which its sleep time grows, and the time to fall asleep.
+    private const float SleepSpeedSquared = 0.1f;
+    private const float SleepAfter = 1f;
+
+    private float _linearKeep = 1f;
+    private float _angularKeep = 1f;
+    private float _sleepTime;
+    private bool _stirred = true;
+
+    public FreeBody(Rigidbody owner)
+    {
+        Owner = owner;
+        Object = owner.Object;
+    }
+
+    public Rigidbody Owner { get; }
+
+    public SceneObject Object { get; }
+
+    /// <summary>Position in the world's list of free bodies, for removal without a search.</summary>
+    public int Index;
+
+    /// <summary>The transform revision the body last agreed with; a different one means code moved the object.</summary>
+    public long SyncedRevision;
+
+    /// <summary>The transform's rotation when the body last agreed with it: a move that leaves it alone only shifts the body.</summary>
+    public System.Numerics.Quaternion SyncedRotation;
+
+    public JVector Position;
+    public JQuaternion Orientation = JQuaternion.Identity;
+    public JVector Velocity;
+    public JVector AngularVelocity;
+
+    /// <summary>The velocity change the next step starts with (gravity over the last step, as Jitter applies it).</summary>
+    private JVector _pendingChange;
+
+    public float InverseMass = 1f;
+    public bool Kinematic;
+    public bool UseGravity = true;
+    public bool IsActive = true;
+
+    /// <summary>A kinematic move over the last step set a velocity that must stop after it.</summary>
+    public bool StopAfterStep;
+
+    public void SetDamping(float linear, float angular)
+    {
+        _linearKeep = 1f - linear;
+        _angularKeep = 1f - angular;
+    }
+
+    public void SetVelocity(JVector value)
+    {
+        Velocity = value;
+        if (!CloseToZero(value))
+            WakeUp();
+    }
+
+    public void SetAngularVelocity(JVector value)
+    {
+        AngularVelocity = value;
+        if (!CloseToZero(value))
+            WakeUp();
+    }
+
+    public void ApplyImpulse(JVector impulse)
+    {
+        if (Kinematic)
+            return;
+        WakeUp();
+        Velocity += impulse * InverseMass;
+    }
+
+    /// <summary>Placed or woken by code: the body moves again from the next step and its sleep time starts over.</summary>
+    public void WakeUp()
+    {
+        IsActive = true;
+        _sleepTime = 0f;
+        _stirred = true;
+    }
+
+    /// <summary>One physics step of <paramref name="step"/> seconds.</summary>
+    public void Step(float step, JVector gravity, bool allowSleeping)
+    {
+        // A body that stayed slow for its whole sleep time in the last step sleeps from this one.
+        if (IsActive && allowSleeping && !_stirred)
+            IsActive = false;
+        _stirred = false;
+        if (!IsActive)
+            return;
+
+        AngularVelocity += JVector.Zero;
+        Velocity += _pendingChange;
+        Position += Velocity * step;
+        var turn = MathHelper.RotationQuaternion(AngularVelocity, step);
+        Orientation = JQuaternion.Normalize(turn * Orientation);
+
+        if (AngularVelocity.LengthSquared() < SleepSpeedSquared && Velocity.LengthSquared() < SleepSpeedSquared)
+            _sleepTime += step;
+        else
+            _sleepTime = 0f;
+        if (_sleepTime < SleepAfter)
+            _stirred = true;
+        if (Kinematic)
+            return;
+        AngularVelocity *= _angularKeep;
+        Velocity *= _linearKeep;
+        _pendingChange = UseGravity ? gravity * step : JVector.Zero;
+    }
+
+    private static bool CloseToZero(JVector value) => value.LengthSquared() < 1e-16f;
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Palisade.Platform.Loop;
+using Palisade.Platform.Physics;
+
+namespace Palisade.Platform.Tests.Physics;
+
+/// <summary>
+/// A rigid body without a solid collider stays out of the Jitter world, yet moves exactly as Jitter moves a body
+/// without shapes: the same bits step after step, falling asleep on the same step, for every mix of gravity, damping,
+/// mass, impulse, spin and kinematic motion.
+/// </summary>
+public sealed class FreeBodyTests
+{
+    private const int Steps = 160;
+
+    public static TheoryData<bool, float, float, float, float, float, bool, bool> Motions => new()
+    {
+        // gravity, mass, linear damping, angular damping, impulse up, spin, kinematic, falls asleep
+        { false, 0.02f, 0.03f, 0.005f, 0.02f, 0f, false, true },
+        { true, 1f, 0f, 0.005f, 3f, 0f, false, false },
+        { false, 2.5f, 0.1f, 0.2f, 0.5f, 4f, false, true },
+        { true, 0.3f, 0.5f, 0.05f, 0f, 1.5f, false, false },
+        { false, 1f, 0.2f, 0.2f, 0f, 2f, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Motions))]
+    public void A_body_without_a_collider_moves_and_sleeps_as_the_physics_library_moves_it(
+        bool gravity, float mass, float linearDamping, float angularDamping, float impulseUp, float spin, bool kinematic, bool sleeps)
+    {
+        using var scene = new PhysicsScene();
+        var start = new Vector3(1f, 5f, -2f);
+        var turn = Quaternion.CreateFromYawPitchRoll(0.4f, -0.3f, 0.2f);
+        var velocity = new Vector3(0.7f, 0f, -0.2f);
+        var angular = new Vector3(0.1f, spin, -0.3f);
+        var impulse = new Vector3(0.01f, impulseUp, 0f);
+        var obj = scene.Create("Label", start);
+        obj.Transform.Rotation = turn;
+        var body = obj.AddComponent<Rigidbody>(b =>
+        {
+            b.UseGravity = gravity;
+            b.Mass = mass;
+            b.LinearDamping = linearDamping;
+            b.AngularDamping = angularDamping;
+            b.IsKinematic = kinematic;
+            b.Velocity = velocity;
+            b.AngularVelocity = angular;
+            b.AddImpulse(impulse);
+        });
+
+        using var bare = new World { SolveMode = SolveMode.Deterministic, Gravity = new JVector(0f, -9.81f, 0f) };
+        var twin = bare.CreateRigidBody();
+        twin.SetMassInertia(MathF.Max(1e-6f, mass));
+        twin.Position = obj.Transform.Position;
+        twin.Orientation = obj.Transform.Rotation;
+        twin.MotionType = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        twin.AffectedByGravity = gravity;
+        twin.Damping = (linearDamping, angularDamping);
+        twin.Velocity = velocity;
+        twin.AngularVelocity = angular;
+        if (!kinematic)
+        {
+            JVector push = impulse;
+            twin.ApplyImpulse(push);
+        }
+
+        bool slept = false;
+        for (int step = 1; step <= Steps; step++)
+        {
+            scene.RunSteps(1);
+            bare.Step(GameClock.PhysicsStep, false);
+            Assert.True(Same(twin.Position, body.Position), $"step {step}: at {body.Position}, the library at {(Vector3)twin.Position}");
+            Assert.True(Same(twin.Orientation, body.Rotation), $"step {step}: turned {body.Rotation}, the library {(Quaternion)twin.Orientation}");
+            Assert.Equal(body.Position, obj.Transform.Position);
+            Assert.Equal(!twin.IsActive, body.IsSleeping);
+            slept |= body.IsSleeping;
+        }
+        Assert.Equal(0, scene.World.BodyCount);
+        Assert.Equal(1, scene.World.FreeBodyCount);
+        Assert.Equal(sleeps, slept);
+    }
+
+    [Fact]
+    public void A_collider_added_to_a_free_body_takes_it_into_the_world_with_its_motion()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var obj = scene.Create("Crate", new Vector3(0f, 4f, 0f));
+        var body = obj.AddComponent<Rigidbody>(b => b.UseGravity = false);
+        body.Velocity = new Vector3(2f, 0f, 0f);
+        scene.RunSteps(10);
+        Assert.Equal(1, scene.World.BodyCount);
+        Assert.Equal(1, scene.World.FreeBodyCount);
+        float x = obj.Transform.Position.X;
+        Assert.True(x > 0.3f, $"the free body moved to {x}");
+
+        obj.AddComponent<BoxCollider>();
+        body.UseGravity = true;
+        scene.RunSteps(150);
+
+        Assert.Equal(0, scene.World.FreeBodyCount);
+        Assert.Equal(2, scene.World.BodyCount);
+        Assert.True(obj.Transform.Position.X > x + 1f, $"the body kept moving: {obj.Transform.Position.X}");
+        Assert.Equal(0.5f, obj.Transform.Position.Y, 1);
+        Assert.True(scene.World.Raycast(obj.Transform.Position + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Same(obj, hit.Object);
+    }
+
+    private static bool Same(JVector expected, Vector3 actual) =>
+        Bits(expected.X) == Bits(actual.X) && Bits(expected.Y) == Bits(actual.Y) && Bits(expected.Z) == Bits(actual.Z);
+
+    private static bool Same(JQuaternion expected, Quaternion actual) =>
+        Bits(expected.X) == Bits(actual.X) && Bits(expected.Y) == Bits(actual.Y)
+        && Bits(expected.Z) == Bits(actual.Z) && Bits(expected.W) == Bits(actual.W);
+
+    private static int Bits(float value) => BitConverter.SingleToInt32Bits(value + 0f);
+}
