@@ -5,27 +5,45 @@ namespace Palisade.Platform.Physics;
 
 /// <summary>
 /// One Jitter body and the scene object whose transform it follows: a <see cref="Rigidbody"/> with its colliders, or
-/// a collider standing alone (static, or a character's kinematic capsule).
+/// a collider standing alone (static, or a character's kinematic capsule). When its object leaves the world, the
+/// link and its Jitter body are parked for the next body to join, so shots and crowds that come and go do not build
+/// new Jitter bodies (and their sets) every time; nothing outside the physics world ever holds either.
 /// </summary>
 internal sealed class BodyLink
 {
-    public BodyLink(RigidBody body, SceneObject obj, Rigidbody? owner, Collider? soleCollider)
+    private SceneObject? _object;
+
+    public BodyLink(RigidBody body)
     {
         Body = body;
-        Object = obj;
-        Owner = owner;
-        SoleCollider = soleCollider;
         body.Tag = this;
     }
 
     public RigidBody Body { get; }
 
-    public SceneObject Object { get; }
+    public SceneObject Object => _object!;
 
     /// <summary>The rigid body component; null for a collider with a body of its own.</summary>
-    public Rigidbody? Owner { get; }
+    public Rigidbody? Owner { get; private set; }
 
-    public Collider? SoleCollider { get; }
+    public Collider? SoleCollider { get; private set; }
+
+    public void Attach(SceneObject obj, Rigidbody? owner, Collider? soleCollider)
+    {
+        _object = obj;
+        Owner = owner;
+        SoleCollider = soleCollider;
+        StopAfterStep = false;
+    }
+
+    /// <summary>Forgets its object, so a parked link keeps nothing of the scene alive.</summary>
+    public void Detach()
+    {
+        _object = null;
+        Owner = null;
+        SoleCollider = null;
+        Colliders.Clear();
+    }
 
     public List<Collider> Colliders { get; } = [];
 

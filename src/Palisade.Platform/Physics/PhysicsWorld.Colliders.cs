@@ -68,8 +68,8 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            var body = CreateBody();
-            link = new BodyLink(body, collider.Object, null, collider);
+            link = TakeBody(collider.Object, null, collider);
+            var body = link.Body;
             state.Shape = PlaceShape(collider, collider.Object);
             body.AddShape(state.Shape, MassInertiaUpdateMode.Preserve);
             body.Position = collider.Transform.Position;
@@ -95,8 +95,8 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            RemoveBody(link.Body);
             RemoveLink(link);
+            ParkBody(link);
         }
         Unregister(collider);
     }

@@ -93,8 +93,8 @@ public sealed partial class PhysicsWorld
 
     private void AddJitterBody(Rigidbody component)
     {
-        var body = CreateBody();
-        var link = new BodyLink(body, component.Object, component, null);
+        var link = TakeBody(component.Object, component, null);
+        var body = link.Body;
         var transform = component.Transform;
         body.Position = transform.Position;
         body.Orientation = transform.Rotation;
@@ -145,8 +145,8 @@ public sealed partial class PhysicsWorld
                 Requeue(collider);
         }
         link.Colliders.Clear();
-        RemoveBody(link.Body);
         RemoveLink(link);
+        ParkBody(link);
         component.Link.Body = null;
     }
 

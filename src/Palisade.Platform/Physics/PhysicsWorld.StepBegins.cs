@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Palisade.Platform.Scene;
 
 namespace Palisade.Platform.Physics;
 
@@ -14,21 +16,71 @@ namespace Palisade.Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<StepBegin> _stepBegins = [];
+    private readonly Stack<BodyLink> _parked = new();
     private readonly Action<Arbiter> _onBeginCollide;
 
     private readonly record struct StepBegin(ulong Pair, Collider A, Collider B, Vector3 Point, Vector3 NormalTowardA);
 
     private static readonly Comparison<StepBegin> s_byPair = static (x, y) => x.Pair.CompareTo(y.Pair);
 
-    /// <summary>A Jitter body that reports the contacts it begins; every body of ours comes from here.</summary>
-    private RigidBody CreateBody()
+    /// <summary>
+    /// A Jitter body that reports the contacts it begins, with its link, for <paramref name="obj"/>: a parked one if
+    /// one is still awake, else a new one. Every body of ours comes from here. A parked body is what a new one is, an
+    /// awake dynamic body at rest with nothing on it, but for its motion type and pose, which the caller sets.
+    /// </summary>
+    private BodyLink TakeBody(SceneObject obj, Rigidbody? owner, Collider? soleCollider)
     {
-        var body = _world.CreateRigidBody();
-        body.BeginCollide += _onBeginCollide;
-        return body;
+        while (_parked.TryPop(out var parked))
+        {
+            var body = parked.Body;
+            // One that fell asleep while parked would only wake at the end of its first step; a new one is awake.
+            if (!body.IsActive)
+            {
+                DropBody(body);
+                continue;
+            }
+            body.AffectedByGravity = true;
+            body.SetActivationState(true);
+            parked.Attach(obj, owner, soleCollider);
+            return parked;
+        }
+        var fresh = _world.CreateRigidBody();
+        fresh.BeginCollide += _onBeginCollide;
+        var link = new BodyLink(fresh);
+        link.Attach(obj, owner, soleCollider);
+        return link;
     }
 
-    private void RemoveBody(RigidBody body)
+    /// <summary>
+    /// Takes a body out of play. An awake moving body stays in the Jitter world, parked for the next body to join:
+    /// its shapes go (and with them its place in the tree and its contacts), it stops, and everything a join sets
+    /// that a new body has another value for is put back. A static or sleeping body leaves the world.
+    /// </summary>
+    private void ParkBody(BodyLink link)
+    {
+        var body = link.Body;
+        link.Detach();
+        if (!body.IsActive || body.MotionType == MotionType.Static)
+        {
+            DropBody(body);
+            return;
+        }
+        body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        body.ClearContactCache();
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        ref var data = ref body.Data;
+        data.DeltaVelocity = JVector.Zero;
+        data.DeltaAngularVelocity = JVector.Zero;
+        body.Force = JVector.Zero;
+        body.Torque = JVector.Zero;
+        // Parked, it must not gather speed; a join gives it back a new body's gravity.
+        body.AffectedByGravity = false;
+        body.EnableCcd = false;
+        _parked.Push(link);
+    }
+
+    private void DropBody(RigidBody body)
     {
         body.BeginCollide -= _onBeginCollide;
         _world.Remove(body);
