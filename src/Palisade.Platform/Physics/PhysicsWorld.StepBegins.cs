@@ -65,8 +65,11 @@ public sealed partial class PhysicsWorld
             DropBody(body);
             return;
         }
-        body.ClearShapes(MassInertiaUpdateMode.Preserve);
         body.ClearContactCache();
+        // One at a time: removing them all at once builds a set of their ids.
+        var shapes = body.Shapes;
+        for (int i = shapes.Count - 1; i >= 0; i--)
+            body.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
         body.Velocity = JVector.Zero;
         body.AngularVelocity = JVector.Zero;
         ref var data = ref body.Data;

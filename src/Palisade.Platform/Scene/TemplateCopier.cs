@@ -22,6 +22,7 @@ internal sealed class TemplateCopier
     private static readonly ConcurrentDictionary<Type, FieldCopier> s_copiers = new();
     private static readonly ConcurrentDictionary<Type, Func<Component>> s_constructors = new();
     private static readonly ConcurrentDictionary<Type, Func<int, IList>> s_lists = new();
+    private static readonly ConcurrentDictionary<Type, Func<IList, IList>?> s_plainLists = new();
     private static readonly MethodInfo s_remap = typeof(TemplateCopier).GetMethod(nameof(Remap), BindingFlags.Instance | BindingFlags.NonPublic)!;
     private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Component Source, Component Copy)> _components = [];
@@ -151,6 +152,8 @@ internal sealed class TemplateCopier
 
     private IList RemapList(IList list)
     {
+        if (PlainCopierOf(list.GetType()) is { } plain)
+            return plain(list);
         var copy = s_lists.GetOrAdd(list.GetType(), static t =>
         {
             var capacity = Expression.Parameter(typeof(int), "capacity");
@@ -174,6 +177,24 @@ internal sealed class TemplateCopier
         }
         return result;
     }
+
+    /// <summary>
+    /// For a list of plain values (value types that do not copy themselves, or strings), a compiled
+    /// <c>new List&lt;T&gt;(source)</c>: nothing in it can point into the tree, and going item by item through the
+    /// untyped list would box every value. Null for any other list.
+    /// </summary>
+    private static Func<IList, IList>? PlainCopierOf(Type type) => s_plainLists.GetOrAdd(type, static t =>
+    {
+        var item = t.GetGenericArguments()[0];
+        bool plain = item == typeof(string) || (item.IsValueType && !typeof(ICopiedWithTemplate).IsAssignableFrom(item));
+        if (!plain)
+            return null;
+        var source = Expression.Parameter(typeof(IList), "source");
+        var enumerable = typeof(IEnumerable<>).MakeGenericType(item);
+        var constructor = t.GetConstructor([enumerable])!;
+        var body = Expression.Convert(Expression.New(constructor, Expression.Convert(source, t)), typeof(IList));
+        return Expression.Lambda<Func<IList, IList>>(body, source).Compile();
+    });
 
     private static bool IsList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
 

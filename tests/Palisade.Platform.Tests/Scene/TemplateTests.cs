@@ -20,6 +20,42 @@ public class TemplateTests
         protected internal override void OnCreated() => CreatedWithRate = (int)Rate;
     }
 
+    public sealed class Palette : Component
+    {
+        public List<Vector3> Points = [];
+        public List<string> Names = [];
+        public List<int> Counts = [];
+    }
+
+    [Fact]
+    public void A_copy_owns_its_lists_of_plain_values_and_takes_the_template_s_current_ones()
+    {
+        var host = TestHost.WithScene(static _ => { });
+        var template = Template.Create("Palette");
+        var source = template.AddComponent<Palette>(p =>
+        {
+            p.Points = [Vector3.One, Vector3.UnitY];
+            p.Names = ["red", "green"];
+        });
+
+        var first = host.Engine.Instantiate(template, Vector3.Zero, Quaternion.Identity).GetComponent<Palette>()!;
+        source.Points[1] = Vector3.UnitZ;
+        source.Names.Add("blue");
+        source.Counts.Add(7);
+        var second = host.Engine.Instantiate(template, Vector3.Zero, Quaternion.Identity).GetComponent<Palette>()!;
+        first.Points.Add(Vector3.Zero);
+        second.Counts[0] = 8;
+
+        Assert.Equal([Vector3.One, Vector3.UnitY, Vector3.Zero], first.Points);
+        Assert.Equal(["red", "green"], first.Names);
+        Assert.Empty(first.Counts);
+        Assert.Equal([Vector3.One, Vector3.UnitZ], second.Points);
+        Assert.Equal(["red", "green", "blue"], second.Names);
+        Assert.Equal([8], second.Counts);
+        Assert.Equal([7], source.Counts);
+        Assert.Equal(2, source.Points.Count);
+    }
+
     private static SceneObject BuildTemplate(SceneObject outside)
     {
         var root = Template.Create("Cannon");
