@@ -78,10 +78,11 @@ public sealed partial class SceneObject
 
         var worldPosition = Transform.Position;
         var worldRotation = Transform.Rotation;
+        long revision = Transform.Revision;
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
-        Transform.MarkDirty();
+        Transform.Reparented(revision);
         if (keepWorldPosition)
         {
             Transform.Position = worldPosition;

@@ -15,7 +15,9 @@ public sealed class Transform : EngineObject
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
-    private bool _dirty = true;
+    private long _changes;
+    // The revision the cached world values were worked out at: any change here or above moves the revision on.
+    private long _cachedAt = -1;
 
     internal Transform(SceneObject owner) => _owner = owner;
 
@@ -23,8 +25,20 @@ public sealed class Transform : EngineObject
 
     public Transform? Parent => _owner.Parent?.Transform;
 
-    /// <summary>Grows on every change of this transform or an ancestor's: physics uses it to notice moves made by code.</summary>
-    public long Revision { get; private set; }
+    /// <summary>
+    /// Grows on every change of this transform or an ancestor's: physics uses it to notice moves made by code. It is
+    /// the sum of the changes counted here and up the parents, so a change costs one count whatever lies below it.
+    /// </summary>
+    public long Revision
+    {
+        get
+        {
+            long sum = _changes;
+            for (var node = _owner.Parent; node is not null; node = node.Parent)
+                sum += node.Transform._changes;
+            return sum;
+        }
+    }
 
     public Vector3 LocalPosition
     {
@@ -153,19 +167,22 @@ public sealed class Transform : EngineObject
             Rotation = Orientation.LookRotation(direction);
     }
 
-    internal void MarkDirty()
+    internal void MarkDirty() => _changes++;
+
+    /// <summary>
+    /// Under a new parent the sum up the parents starts from another value: this transform's own count is raised so
+    /// the revision still ends above <paramref name="before"/>, its value under the old parent.
+    /// </summary>
+    internal void Reparented(long before)
     {
-        _dirty = true;
-        Revision++;
-        // Indexed over the list itself: a foreach over the read-only interface would box an enumerator per call.
-        var children = _owner.ChildList;
-        for (int i = 0; i < children.Count; i++)
-            children[i].Transform.MarkDirty();
+        long above = Revision - _changes;
+        _changes = Math.Max(_changes + 1, before - above + 1);
     }
 
     private void Refresh()
     {
-        if (!_dirty)
+        long now = Revision;
+        if (now == _cachedAt)
             return;
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
             * Matrix4x4.CreateTranslation(_localPosition);
@@ -180,6 +197,6 @@ public sealed class Transform : EngineObject
             _localToWorld = local * parent.LocalToWorld;
             _worldRotation = Quaternion.Normalize(parent.Rotation * _localRotation);
         }
-        _dirty = false;
+        _cachedAt = now;
     }
 }

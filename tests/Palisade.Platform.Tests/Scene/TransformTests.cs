@@ -67,6 +67,49 @@ public class TransformTests
     }
 
     [Fact]
+    public void Every_change_above_or_at_a_transform_moves_its_revision_on_and_its_world_pose_with_it()
+    {
+        var host = TestHost.WithScene(static _ => { });
+        var e = host.Engine;
+        var root = e.CreateObject("Root");
+        var middle = e.CreateObject("Middle");
+        var leaf = e.CreateObject("Leaf");
+        middle.SetParent(root);
+        leaf.SetParent(middle);
+        leaf.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
+        var busy = e.CreateObject("Busy");
+        for (int i = 0; i < 50; i++)
+            busy.Transform.Position = new Vector3(i, 0f, 0f);
+        var calm = e.CreateObject("Calm");
+
+        var seen = new List<long> { leaf.Transform.Revision };
+        void Changed(string what)
+        {
+            long now = leaf.Transform.Revision;
+            Assert.True(now > seen[^1], $"{what}: revision {now} after {seen[^1]}");
+            seen.Add(now);
+        }
+
+        root.Transform.Position = new Vector3(5f, 0f, 0f);
+        Changed("the root moved");
+        Near(new Vector3(5f, 0f, 1f), leaf.Transform.Position);
+        middle.Transform.Rotation = Orientation.FromEulerDegrees(0f, 90f, 0f);
+        Changed("the middle turned");
+        Near(new Vector3(6f, 0f, 0f), leaf.Transform.Position);
+        middle.SetParent(busy, keepWorldPosition: false);
+        Changed("the middle went under a parent with many changes");
+        Near(new Vector3(50f, 0f, 0f), leaf.Transform.Position);
+        middle.SetParent(calm, keepWorldPosition: false);
+        Changed("the middle went under a parent with none");
+        Near(new Vector3(1f, 0f, 0f), leaf.Transform.Position);
+        leaf.SetParent(null);
+        Changed("the leaf left for the root");
+        Near(new Vector3(1f, 0f, 0f), leaf.Transform.Position);
+        leaf.Transform.LocalScale = new Vector3(2f);
+        Changed("the leaf grew");
+    }
+
+    [Fact]
     public void A_child_cannot_become_its_own_ancestor()
     {
         SceneObject? parent = null, child = null;
