@@ -116,9 +116,28 @@ internal sealed class ObjectRegistry
             _toCompact.Add(list);
     }
 
+    /// <summary>
+    /// The lists are in serial order, so the object is found by halving rather than by a search from the front (a
+    /// new copy is retagged at the far end of the long untagged list).
+    /// </summary>
     private static void Remove(Dictionary<string, List<SceneObject>> index, string key, SceneObject obj)
     {
-        if (index.TryGetValue(key, out var list))
-            list.Remove(obj);
+        if (!index.TryGetValue(key, out var list))
+            return;
+        int low = 0, high = list.Count - 1;
+        while (low <= high)
+        {
+            int middle = low + (high - low) / 2;
+            long serial = list[middle].Serial;
+            if (serial == obj.Serial)
+            {
+                list.RemoveAt(middle);
+                return;
+            }
+            if (serial < obj.Serial)
+                low = middle + 1;
+            else
+                high = middle - 1;
+        }
     }
 }
