@@ -52,6 +52,9 @@ internal sealed class TemplateCopier
         copy.Transform.LocalScale = source.Transform.LocalScale;
         _map[source] = copy;
         _map[source.Transform] = copy.Transform;
+        // Sized once for what the copy will hold, instead of growing step by step as components and children join.
+        copy.ComponentList.EnsureCapacity(source.ComponentList.Count);
+        copy.ChildList.EnsureCapacity(source.ChildList.Count);
         foreach (var component in source.ComponentList)
         {
             if (component.IsDestroyed)
