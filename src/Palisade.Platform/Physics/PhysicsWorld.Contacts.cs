@@ -58,7 +58,9 @@ public sealed partial class PhysicsWorld
                 continue;
             seen = stamp;
             marked++;
-            if (!Listens(a) && !Listens(b))
+            // A pair that goes on touching is only worth an event when someone hears persisting contacts.
+            var calls = existed ? Callbacks.CollisionPersists : Callbacks.CollisionBegins;
+            if (!Listens(a, calls) && !Listens(b, calls))
                 continue;
 
             ref var contact = ref FirstValid(ref data, valid);
@@ -81,10 +83,9 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Whether a collision call for this collider would reach any component; most bodies have none.</summary>
-    private static bool Listens(Collider collider)
+    /// <summary>Whether one of these collision calls for this collider would reach any component; most bodies have none.</summary>
+    private static bool Listens(Collider collider, Callbacks collisionCalls)
     {
-        const Callbacks collisionCalls = Callbacks.CollisionBegins | Callbacks.CollisionPersists;
         if (AnyWants(collider.Object, collisionCalls))
             return true;
         var bodyObject = collider.Link.Rigidbody?.Object;

@@ -131,7 +131,7 @@ public sealed partial class PhysicsWorld
                 continue;
             seen = stamp;
             marked++;
-            if (Listens(begin.A) || Listens(begin.B))
+            if (Listens(begin.A, Callbacks.CollisionBegins) || Listens(begin.B, Callbacks.CollisionBegins))
                 _contactEvents.Add(ContactEvent.Ordered(begin.Pair, begin.A, begin.B, begin.Point, begin.NormalTowardA, !existed));
         }
         _stepBegins.Clear();
