@@ -20,6 +20,12 @@ public sealed class AnimationController : Component
     private readonly List<int> _values = [];
     private readonly HashSet<(AnimationParameterKind, string)> _reported = [];
     private AnimationParameter[]? _builtFrom;
+    // The last names looked up, by reference: animators ask for the same few name strings every frame, and comparing
+    // references is far cheaper than hashing the text again.
+    private readonly string?[] _recentNames = new string?[RecentNames];
+    private readonly int[] _recentSlots = new int[RecentNames];
+    private int _nextRecent;
+    private const int RecentNames = 4;
 
     public AnimationController AddBool(string name, bool initial = false) =>
         Declare(new AnimationParameter(name, AnimationParameterKind.Bool, initial ? 1 : 0));
@@ -73,8 +79,24 @@ public sealed class AnimationController : Component
     {
         if (!ReferenceEquals(_builtFrom, Parameters))
             Rebuild();
-        if (_slots.TryGetValue(name, out int slot) && Parameters[slot].Kind == kind)
-            return slot;
+        for (int i = 0; i < RecentNames; i++)
+        {
+            if (ReferenceEquals(_recentNames[i], name))
+            {
+                int recent = _recentSlots[i];
+                if (Parameters[recent].Kind == kind)
+                    return recent;
+                break;
+            }
+        }
+        if (_slots.TryGetValue(name, out int slot))
+        {
+            _recentNames[_nextRecent] = name;
+            _recentSlots[_nextRecent] = slot;
+            _nextRecent = (_nextRecent + 1) % RecentNames;
+            if (Parameters[slot].Kind == kind)
+                return slot;
+        }
         if (report && _reported.Add((kind, name)))
             Object.Engine?.Log.Warning($"AnimationController on '{Object.Name}' has no {Describe(kind)} parameter '{name}'");
         return -1;
@@ -88,6 +110,7 @@ public sealed class AnimationController : Component
             previous[name] = _values[slot];
         _slots.Clear();
         _values.Clear();
+        Array.Clear(_recentNames);
         for (int i = 0; i < Parameters.Length; i++)
         {
             var parameter = Parameters[i];
