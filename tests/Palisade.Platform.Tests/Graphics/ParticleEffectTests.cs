@@ -190,4 +190,34 @@ public sealed class ParticleEffectTests
         });
         Assert.Equal([fresh], ParticleEffects.Of(host.Engine).Effects);
     }
+
+    [Fact]
+    public void The_effects_list_keeps_activation_order_as_effects_leave_and_come_back_within_a_frame()
+    {
+        SceneObject[] parts = null!;
+        var host = AnimationHost.Start(e =>
+        {
+            parts = new SceneObject[4];
+            for (int i = 0; i < parts.Length; i++)
+            {
+                parts[i] = e.CreateObject($"Burst {i}");
+                parts[i].AddComponent<ParticleEffect>(p => p.BurstCount = 3);
+            }
+        }, FrameTime);
+        var effects = ParticleEffects.Of(host.Engine);
+        host.RunFrames(2);
+        var all = parts.Select(p => p.GetComponent<ParticleEffect>()!).ToArray();
+        Assert.Equal(all, effects.Effects);
+
+        parts[1].SetActive(false);
+        parts[2].SetActive(false);
+        parts[2].SetActive(true);
+        Assert.Equal([all[0], all[3], all[2]], effects.Effects);
+
+        parts[1].SetActive(true);
+        parts[3].SetActive(false);
+        host.Engine.Destroy(parts[0]);
+        host.RunFrames(1);
+        Assert.Equal([all[2], all[1]], effects.Effects);
+    }
 }
