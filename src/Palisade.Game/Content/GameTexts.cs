@@ -37,6 +37,8 @@ internal static class GameTexts
     public const string Close = "Close";
     public const string LevelCompleteTitle = "Level complete!";
     public const string LevelCompleteBody = "The wall held. Your reward has been added to your coins.";
+    public const string FinaleTitle = "The valley is safe!";
+    public const string FinaleBody = "You held the wall through every level. Replay the last battle or return to the menu.";
     public const string Next = "Next Level";
     public const string Replay = "Replay";
     public const string GameOverTitle = "The wall has fallen";

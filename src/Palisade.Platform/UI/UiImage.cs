@@ -18,4 +18,10 @@ public sealed class UiImage : Component
     public bool PreserveAspect;
 
     public bool BlocksPointer = true;
+
+    /// <summary>
+    /// Drawn and hit over the whole window, bands beside or above the reference layout included (dimmers, covers);
+    /// its children are still laid out in its own rectangle.
+    /// </summary>
+    public bool CoversScreen;
 }

@@ -24,6 +24,9 @@ internal struct UiNode
 /// </summary>
 internal sealed class UiLayout
 {
+    // Far past any window's bands at any scale the layout is drawn at.
+    private static readonly Rect s_everywhere = new(-1e6f, -1e6f, 2e6f + UiScale.ReferenceWidth, 2e6f + UiScale.ReferenceHeight);
+
     private readonly List<UiNode> _nodes = [];
     private bool _fit;
 
@@ -54,16 +57,17 @@ internal sealed class UiLayout
             interactable &= group.Interactable;
             blocks &= group.BlocksPointer;
         }
+        var image = obj.GetComponent<UiImage>() is { Enabled: true } found ? found : null;
         _nodes.Add(new UiNode
         {
             Object = obj,
             Canvas = canvas,
-            Rect = Normalised(origin, size * scale),
+            Rect = image is { CoversScreen: true } ? s_everywhere : Normalised(origin, size * scale),
             Scale = MathF.Abs(scale.Y),
             Alpha = alpha,
             Interactable = interactable,
             Blocks = blocks,
-            Image = obj.GetComponent<UiImage>() is { Enabled: true } image ? image : null,
+            Image = image,
             Text = obj.GetComponent<UiText>() is { Enabled: true } text ? text : null,
             Button = obj.GetComponent<UiButton>() is { Enabled: true } button ? button : null,
         });

@@ -11,13 +11,17 @@ using Palisade.Platform.UI;
 namespace Palisade.Game.Content.Scenes;
 
 /// <summary>
-/// The panels of the level scene, each a card over a dimmed screen so that only its own buttons can be pressed:
-/// pause (with restart, settings and main menu), store, briefing, level complete and game over, the settings and
-/// the question before leaving; then the two reward messages and the please-wait cover.
-/// Everything but the cover starts hidden.
+/// The panels of the level scene. Those that stop or end the battle (pause with restart, settings and main menu,
+/// level complete, game over, the settings and the question before leaving) are cards over a screen dimmed to its
+/// edges, so that only their own buttons can be pressed; the store and the briefing, which let the battle run on, are
+/// cards beside the field. Then the two reward messages and the please-wait cover. Everything but the cover starts
+/// hidden.
 /// </summary>
 internal static class GamePlayPanels
 {
+    /// <summary>The store's and the briefing's card: the right-hand column between the top buttons and the call card.</summary>
+    public static readonly Vector2 SideSize = new(420f, 340f);
+
     private static readonly Vector2 s_wide = new(380f, 100f);
 
     public static PanelButtons Build(Engine engine, GameManager manager, MissionUI mission)
@@ -36,20 +40,23 @@ internal static class GamePlayPanels
         var pauseMenu = Widgets.Button(pauseCard, "Main menu button", GameTexts.MainMenu, UiAnchor.Top, new Vector2(0f, 530f), s_wide,
             Palette.Leave, () => { });
 
-        var store = Modal(canvas, "Store panel", GameTexts.StoreTitle, GameTexts.StoreOffer, new Vector2(900f, 560f), out var storeCard);
-        Widgets.Button(storeCard, "Reward video button", GameTexts.WatchVideo, UiAnchor.Top, new Vector2(0f, 270f), new Vector2(480f, 110f),
-            Palette.Go, manager.RewardVideo);
-        var storeClose = Widgets.Button(storeCard, "Store close button", GameTexts.Close, UiAnchor.Top, new Vector2(0f, 410f), s_wide,
-            Palette.Leave, manager.CloseStorePanel);
+        // The store and the briefing leave the battle running, so they sit beside the field, undimmed, in one place
+        // under the mission and pause buttons: opening one closes the other.
+        var store = SidePanel(canvas, "Store panel", GameTexts.StoreTitle, GameTexts.StoreOffer, out var storeCard);
+        Widgets.Button(storeCard, "Reward video button", GameTexts.WatchVideo, UiAnchor.Top, new Vector2(0f, 190f), new Vector2(360f, 90f),
+            Palette.Go, manager.RewardVideo, 34f);
+        var storeClose = Widgets.Button(storeCard, "Store close button", GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -24f),
+            new Vector2(240f, 76f), Palette.Leave, manager.CloseStorePanel, 34f);
 
-        var briefing = Modal(canvas, "Mission panel", GameTexts.MissionTitle, null, new Vector2(1100f, 480f), out var briefingCard);
-        var missionText = Widgets.Text(briefingCard, "Mission text", "", UiAnchor.Top, new Vector2(0f, 150f), new Vector2(960f, 160f), 40f,
-            Palette.Ink, TextAlignment.Top);
-        var missionClose = Widgets.Button(briefingCard, "Mission close button", GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -50f),
-            s_wide, Palette.Go, mission.btnCloseBriefing);
+        var briefing = SidePanel(canvas, "Mission panel", GameTexts.MissionTitle, null, out var briefingCard);
+        var missionText = Widgets.Text(briefingCard, "Mission text", "", UiAnchor.Top, new Vector2(0f, 96f), new Vector2(SideSize.X - 50f, 150f),
+            30f, Palette.Ink, TextAlignment.Top);
+        var missionClose = Widgets.Button(briefingCard, "Mission close button", GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -24f),
+            new Vector2(240f, 76f), Palette.Go, mission.btnCloseBriefing, 34f);
+        canvas.AddComponent<PanelSlot>(p => p.Panels = [store, briefing]);
 
         var complete = Modal(canvas, "Level complete panel", GameTexts.LevelCompleteTitle, GameTexts.LevelCompleteBody,
-            new Vector2(1200f, 560f), out var completeCard);
+            new Vector2(1200f, 600f), out var completeCard);
         var next = Widgets.Button(completeCard, "Next button", GameTexts.Next, UiAnchor.Bottom, new Vector2(400f, -60f), new Vector2(340f, 110f),
             Palette.Go, manager.btn_Next);
         var completeReplay = Widgets.Button(completeCard, "Replay button", GameTexts.Replay, UiAnchor.Bottom, new Vector2(0f, -60f),
@@ -57,7 +64,7 @@ internal static class GamePlayPanels
         var completeMenu = Widgets.Button(completeCard, "Main menu button", GameTexts.MainMenu, UiAnchor.Bottom, new Vector2(-400f, -60f), new Vector2(340f, 110f),
             Palette.Leave, manager.btn_MainMenu);
 
-        var over = Modal(canvas, "Game over panel", GameTexts.GameOverTitle, GameTexts.GameOverBody, new Vector2(1000f, 560f), out var overCard);
+        var over = Modal(canvas, "Game over panel", GameTexts.GameOverTitle, GameTexts.GameOverBody, new Vector2(1000f, 600f), out var overCard);
         var overReplay = Widgets.Button(overCard, "Replay button", GameTexts.Replay, UiAnchor.Bottom, new Vector2(220f, -60f),
             new Vector2(360f, 110f), Palette.Neutral, manager.btn_Replay);
         var overMenu = Widgets.Button(overCard, "Main menu button", GameTexts.MainMenu, UiAnchor.Bottom, new Vector2(-220f, -60f), new Vector2(360f, 110f),
@@ -76,6 +83,18 @@ internal static class GamePlayPanels
         var cover = Widgets.Canvas(engine, "Please wait canvas", 30);
         var wait = Widgets.Overlay(cover, "Please wait", new Color(14, 18, 30, 235));
         Widgets.Text(wait, "Text", GameTexts.PleaseWait, UiAnchor.Center, Vector2.Zero, new Vector2(900f, 120f), 72f, Color.White);
+
+        canvas.AddComponent<LevelFigures>(f =>
+        {
+            f.CompletePanel = complete;
+            f.CompleteFigures = FiguresText(completeCard);
+            f.CompleteTitle = completeCard.FindChild("Title")!.GetComponent<UiText>()!;
+            f.OverPanel = over;
+            f.OverFigures = FiguresText(overCard);
+            f.NextButton = next.Object;
+            f.ReplayButton = completeReplay.Object.GetComponent<UiRect>()!;
+            f.MenuButton = completeMenu.Object.GetComponent<UiRect>()!;
+        });
 
         manager.pnPause = pause;
         manager.StorePanel = store;
@@ -117,6 +136,29 @@ internal static class GamePlayPanels
             Palette.Leave, confirm.Leave);
         buttons = [stay, go];
         return confirm;
+    }
+
+    /// <summary>
+    /// The card's text under its title, made tall enough for the figures of the level that the end panels add to it.
+    /// </summary>
+    private static UiText FiguresText(SceneObject card)
+    {
+        var text = card.FindChild("Text")!.GetComponent<UiText>()!;
+        text.Alignment = TextAlignment.Top;
+        var rect = text.GetComponent<UiRect>()!;
+        rect.Size = new Vector2(rect.Size.X, 260f);
+        return text;
+    }
+
+    /// <summary>A hidden card beside the field, under the mission and pause buttons, with a title and an optional text.</summary>
+    private static SceneObject SidePanel(SceneObject canvas, string name, string title, string? body, out SceneObject card)
+    {
+        card = Widgets.Card(canvas, name, UiAnchor.TopRight, new Vector2(-30f, 160f), SideSize);
+        Widgets.Text(card, "Title", title, UiAnchor.Top, new Vector2(0f, 24f), new Vector2(SideSize.X - 40f, 60f), 44f, Palette.Ink);
+        if (body is not null)
+            Widgets.Text(card, "Text", body, UiAnchor.Top, new Vector2(0f, 96f), new Vector2(SideSize.X - 50f, 80f), 30f, Palette.InkSoft);
+        card.SetActive(false);
+        return card;
     }
 
     /// <summary>A hidden panel: a dimmer over the whole screen and a centred card with a title and an optional text.</summary>

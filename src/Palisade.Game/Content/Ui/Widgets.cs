@@ -37,11 +37,15 @@ internal static class Widgets
         return obj;
     }
 
-    /// <summary>A full-screen dimmer that stops presses from reaching the screen beneath.</summary>
+    /// <summary>A dimmer over the whole window, whatever its shape, that stops presses from reaching the screen beneath.</summary>
     public static SceneObject Overlay(SceneObject parent, string name, Color color)
     {
         var obj = Fill(parent, name);
-        obj.AddComponent<UiImage>(i => i.Color = color);
+        obj.AddComponent<UiImage>(i =>
+        {
+            i.Color = color;
+            i.CoversScreen = true;
+        });
         return obj;
     }
 

@@ -23,6 +23,10 @@ internal static class BattleScreen
     public const string EnemyComingText = "The enemy is coming!";
 
     private const float CutterPanelWidth = 872f;
+    /// <summary>The drawer's middle below the centre: its top clears the Cutters button that opens it.</summary>
+    private const float CutterPanelY = 100f;
+    private const float ChooserWidth = 1060f;
+    private const float ChooserStep = (ChooserWidth - 60f) / 5f;
     private static readonly Color s_cutter = new(190, 70, 60);
 
     /// <summary>Each defender's button face, in defender-id order.</summary>
@@ -45,16 +49,22 @@ internal static class BattleScreen
         Widgets.Text(wallCard, "Caption", "WALL", UiAnchor.Left, new Vector2(30f, 0f), new Vector2(130f, 60f), 38f, new Color(220, 210, 180), TextAlignment.Left);
         var health = Widgets.Text(wallCard, "Healthtxt", "100.00 %", UiAnchor.Right, new Vector2(-30f, 0f), new Vector2(240f, 70f), 52f, Color.White, TextAlignment.Right);
 
-        var call = Widgets.Card(canvas, "Call panel", UiAnchor.Right, new Vector2(-30f, 60f), new Vector2(420f, 300f));
-        Widgets.Text(call, "Text", "Tap a glowing point on the wall to place a defender, then call the enemy.", UiAnchor.Top,
+        // Below the place of the store and the briefing, so that either can open while the card is up.
+        var call = Widgets.Card(canvas, "Call panel", UiAnchor.Right, new Vector2(-30f, 160f), new Vector2(420f, 300f));
+        Widgets.Text(call, "Text", "Click a glowing point on the wall to place a defender, then call the enemy.", UiAnchor.Top,
             new Vector2(0f, 26f), new Vector2(370f, 130f), 30f, Palette.Ink);
         var callButton = Widgets.Button(call, CallButtonName, "Call the enemy", UiAnchor.Bottom, new Vector2(0f, -30f), new Vector2(360f, 100f),
             Palette.Leave, wave.StartGenerate);
         callButton.OnClick.Add(wave.playerpaneloff);
 
-        var coming = Widgets.Text(canvas, "EnemyComingTxt", EnemyComingText, UiAnchor.Top, new Vector2(0f, 170f), new Vector2(1200f, 110f), 84f,
-            new Color(255, 90, 60));
-        coming.Object.SetActive(false);
+        var coming = Widgets.Area(canvas, "EnemyComingTxt", UiAnchor.Top, new Vector2(0f, 160f), new Vector2(900f, 120f));
+        coming.AddComponent<UiImage>(i =>
+        {
+            i.Color = new Color(20, 16, 14, 210);
+            i.BlocksPointer = false;
+        });
+        Widgets.Text(coming, "Text", EnemyComingText, UiAnchor.Center, Vector2.Zero, new Vector2(860f, 100f), 72f, new Color(255, 200, 120));
+        coming.SetActive(false);
 
         Widgets.Button(canvas, CutterButtonName, "Cutters", UiAnchor.TopLeft, new Vector2(30f, 254f), new Vector2(240f, 84f),
             s_cutter, shop.OpenCutterPanel);
@@ -62,7 +72,7 @@ internal static class BattleScreen
 
         var deploy = DeployPanel(canvas, shop, names, prices, out var buttons);
 
-        wave.EnemyComingTxt = coming.Object;
+        wave.EnemyComingTxt = coming;
         wave.playerPanel = call;
         shop.PlayerDeployPanel = deploy;
         shop.PlayersBtn = buttons;
@@ -75,18 +85,19 @@ internal static class BattleScreen
 
     private static SceneObject DeployPanel(SceneObject canvas, DeployDefender shop, string[] names, int[] prices, out UiButton[] buttons)
     {
-        var panel = Widgets.Card(canvas, "Deploy panel", UiAnchor.Center, new Vector2(0f, -90f), new Vector2(1560f, 250f), Palette.HudBar, Palette.Gold);
+        // Between the cutter drawer on the left and the column of the store and the briefing on the right.
+        var panel = Widgets.Card(canvas, "Deploy panel", UiAnchor.Center, new Vector2(-10f, -90f), new Vector2(ChooserWidth, 250f), Palette.HudBar, Palette.Gold);
         Widgets.Text(panel, "Title", "Choose a defender", UiAnchor.TopLeft, new Vector2(30f, 14f), new Vector2(600f, 44f), 32f, Palette.Title, TextAlignment.Left);
         var made = new UiButton[names.Length];
         for (int i = 0; i < names.Length; i++)
         {
             int id = i;
-            var button = Widgets.Button(panel, names[i] + " button", names[i], UiAnchor.BottomLeft, new Vector2(30f + i * 290f, -24f),
-                new Vector2(270f, 160f), s_defenderColors[i], () => shop.Deploy(id), 38f);
+            var button = Widgets.Button(panel, names[i] + " button", names[i], UiAnchor.BottomLeft, new Vector2(30f + i * ChooserStep, -24f),
+                new Vector2(ChooserStep - 12f, 160f), s_defenderColors[i], () => shop.Deploy(id), 34f);
             var label = button.Object.FindChild("Label")!.GetComponent<UiRect>()!;
             label.Position = new Vector2(0f, -26f);
             Widgets.Text(button.Object, "Price", prices[i].ToString(CultureInfo.InvariantCulture) + " coins", UiAnchor.Bottom,
-                new Vector2(0f, -22f), new Vector2(250f, 46f), 32f, new Color(255, 236, 170));
+                new Vector2(0f, -22f), new Vector2(ChooserStep - 24f, 46f), 30f, new Color(255, 236, 170));
             made[i] = button;
         }
         Widgets.Button(panel, "Close deploy button", "X", UiAnchor.TopRight, new Vector2(-16f, 16f), new Vector2(80f, 70f), Palette.Leave,
@@ -108,19 +119,19 @@ internal static class BattleScreen
     /// </summary>
     private static SceneObject CutterPanel(SceneObject canvas, DeployDefender shop, out UiButton buyLeft, out UiButton buyRight)
     {
-        var panel = Widgets.Card(canvas, "Cutter panel", UiAnchor.Left, new Vector2(-CutterPanelWidth, 40f), new Vector2(CutterPanelWidth, 560f),
+        var panel = Widgets.Card(canvas, "Cutter panel", UiAnchor.Left, new Vector2(-CutterPanelWidth, CutterPanelY), new Vector2(CutterPanelWidth, 560f),
             Palette.HudBar, s_cutter);
         var shown = Widgets.Area(panel, "Shown part", UiAnchor.Right, Vector2.Zero, new Vector2(362f, 560f));
         Widgets.Text(shown, "Title", "Cutter blades", UiAnchor.Top, new Vector2(0f, 24f), new Vector2(320f, 50f), 40f, Palette.Title);
         Widgets.Text(shown, "Text", "One sweep clears every enemy on its way.", UiAnchor.Top, new Vector2(0f, 80f), new Vector2(320f, 80f), 28f,
             new Color(220, 210, 180));
-        buyLeft = Widgets.Button(shown, "Buy left cutter button", "Left  2000", UiAnchor.Top, new Vector2(0f, 180f), new Vector2(300f, 96f),
-            s_cutter, () => shop.BuyCutter(0), 36f);
-        buyRight = Widgets.Button(shown, "Buy right cutter button", "Right  2000", UiAnchor.Top, new Vector2(0f, 296f), new Vector2(300f, 96f),
-            s_cutter, () => shop.BuyCutter(1), 36f);
+        buyLeft = Widgets.Button(shown, "Buy left cutter button", "Left blade · 2000 coins", UiAnchor.Top, new Vector2(0f, 180f), new Vector2(300f, 96f),
+            s_cutter, () => shop.BuyCutter(0), 30f);
+        buyRight = Widgets.Button(shown, "Buy right cutter button", "Right blade · 2000 coins", UiAnchor.Top, new Vector2(0f, 296f), new Vector2(300f, 96f),
+            s_cutter, () => shop.BuyCutter(1), 30f);
         Widgets.Button(shown, "Close cutter button", GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -30f), new Vector2(300f, 84f),
             Palette.Neutral, shop.CloseCutterPanel, 36f);
-        panel.Transform.LocalPosition = new Vector3(-CutterPanelWidth, 40f, 0f);
+        panel.Transform.LocalPosition = new Vector3(-CutterPanelWidth, CutterPanelY, 0f);
         panel.SetActive(false);
         return panel;
     }
