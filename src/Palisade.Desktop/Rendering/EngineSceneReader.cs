@@ -1,6 +1,7 @@
 using System.Numerics;
 using Palisade.Platform.Graphics;
 using Palisade.Platform.Loop;
+using Palisade.Platform.Scene;
 
 namespace Palisade.Desktop.Rendering;
 
@@ -62,6 +63,32 @@ internal static class EngineSceneReader
     public static Matrix4x4 PartWorld(in ModelPart part, Matrix4x4 objectToWorld) =>
         Matrix4x4.CreateScale(part.Size) * Matrix4x4.CreateFromQuaternion(part.Rotation) * Matrix4x4.CreateTranslation(part.Offset) * objectToWorld;
 
+    /// <summary>
+    /// Where an object is drawn: its own transform, scaled about the origin of the nearest object above it (or itself)
+    /// that carries a <see cref="DrawScale"/>.
+    /// </summary>
+    public static Matrix4x4 DrawnToWorld(SceneObject obj)
+    {
+        var toWorld = obj.Transform.LocalToWorld;
+        for (var at = obj; at is not null; at = at.Parent)
+        {
+            if (at.GetComponent<DrawScale>() is not { Enabled: true } scale || scale.Factor == 1f)
+                continue;
+            var pivot = at.Transform.LocalToWorld;
+            if (!Matrix4x4.Invert(pivot, out var toPivot))
+                return toWorld;
+            return toWorld * toPivot * Matrix4x4.CreateScale(scale.Factor) * pivot;
+        }
+        return toWorld;
+    }
+
+    /// <summary>A part's size grown by the outline's width on every side; flat parts keep their thinness.</summary>
+    private static Vector3 Inflate(in ModelPart part, float width)
+    {
+        var grown = part.Size + new Vector3(2f * width);
+        return part.Shape == PrimitiveShape.Plane ? part.Size : grown;
+    }
+
     private static CameraView ViewOf(Camera camera)
     {
         var t = camera.Transform;
@@ -70,10 +97,12 @@ internal static class EngineSceneReader
 
     private static void QueueModel(Model model, SceneRenderer renderer, Vector3 lightDirection, in ViewFrustum frustum, int screenHeight)
     {
-        var toWorld = model.Transform.LocalToWorld;
+        var toWorld = DrawnToWorld(model.Object);
         foreach (var part in model.Parts)
         {
             var world = PartWorld(part, toWorld);
+            if (model.Outline > 0f)
+                renderer.Outlines.Add(part.Shape, PartWorld(part with { Size = Inflate(part, model.Outline) }, toWorld), model.OutlineColor, 1f, true);
             // A part out of view may still throw its shadow into view, so shadows are queued either way.
             float radius = ViewFrustum.BoundingRadius(part.Shape, world);
             if (frustum.Sees(world.Translation, radius))

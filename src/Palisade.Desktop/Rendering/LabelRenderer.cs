@@ -12,8 +12,12 @@ namespace Palisade.Desktop.Rendering;
 /// </summary>
 internal sealed class LabelRenderer(FontCache fonts)
 {
-    private const float ShadowAlpha = 0.55f;
-    private const float ShadowOffset = 0.06f;
+    private const float ShadowAlpha = 0.7f;
+    private const float ShadowOffset = 0.05f;
+    private const float BackingAlpha = 0.62f;
+    private const float BackingPadding = 0.28f;
+    /// <summary>A faded label is drawn down to this share of its height, so a fresh one stands out of a stack.</summary>
+    private const float FadedHeight = 0.7f;
 
     private readonly List<Label> _labels = [];
 
@@ -34,29 +38,49 @@ internal sealed class LabelRenderer(FontCache fonts)
     public void AddFacing(in CameraBasis camera, string text, Vector3 center, float height, Color color) =>
         Add(text, center, camera.Right, camera.Up, height, 0.5f, color);
 
-    /// <summary>Draws and clears the queue; call inside the 3D mode, after the opaque scene.</summary>
-    public void Draw()
+    /// <summary>
+    /// Draws and clears the queue; call inside the 3D mode, after the opaque scene. Far and faded labels go first, each
+    /// on a dark plate that fades with it, so the freshest label of a stack lies on top, whole and readable over any
+    /// ground, and the older ones shrink behind it instead of smearing into one block.
+    /// </summary>
+    public void Draw(Vector3 cameraPosition)
     {
         if (_labels.Count == 0)
             return;
         var font = fonts.ForLabels();
+        _labels.Sort((a, b) =>
+        {
+            int byAlpha = a.Color.A.CompareTo(b.Color.A);
+            return byAlpha != 0 ? byAlpha : Vector3.DistanceSquared(b.Anchor, cameraPosition).CompareTo(Vector3.DistanceSquared(a.Anchor, cameraPosition));
+        });
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(font.Texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        foreach (var (text, anchor, reading, up, height, start, color) in _labels)
+        uint plain = Rlgl.GetTextureIdDefault();
+        foreach (var (text, anchor, reading, up, fullHeight, start, color) in _labels)
         {
+            float opacity = color.A / 255f;
+            float height = fullHeight * (FadedHeight + (1f - FadedHeight) * opacity);
             float scale = height / font.BaseSize;
             float width = Raylib.MeasureTextEx(font, text, font.BaseSize, 0).X * scale;
             var origin = anchor - reading * (width * start) + up * (height / 2f);
-            // A soft dark copy just below and behind keeps light text readable over a light sky or ground.
+
+            float pad = height * BackingPadding;
+            Rlgl.SetTexture(plain);
+            Rlgl.Begin(DrawMode.Quads);
+            FacingQuads.Quad(origin - reading * pad + up * (pad * 0.5f), reading, up, width + 2f * pad, height + pad * 1.2f,
+                new Vector4(0f, 0f, 1f, 1f), new Raylib_cs.Color(12, 14, 18, (int)(color.A * BackingAlpha)));
+            Rlgl.End();
+
+            Rlgl.SetTexture(font.Texture.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            // A dark copy just below and behind keeps the letters apart from the plate's edge and the ground around it.
             var shadow = new Raylib_cs.Color(0, 0, 0, (int)(color.A * ShadowAlpha));
             EmitGlyphs(font, text, origin + (reading - up) * (height * ShadowOffset), reading, up, scale, shadow);
             EmitGlyphs(font, text, origin, reading, up, scale, color.ToRaylib());
+            Rlgl.End();
         }
 
-        Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();

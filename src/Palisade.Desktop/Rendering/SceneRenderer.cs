@@ -23,12 +23,16 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(FontCache fonts)
     {
         Parts = new PrimitiveBatcher();
+        Outlines = new PrimitiveBatcher();
         Labels = new LabelRenderer(fonts);
         Particles = new ParticleRenderer();
         Shadows = new BlobShadows();
     }
 
     public PrimitiveBatcher Parts { get; }
+
+    /// <summary>Grown copies of outlined parts, of which only the far side is drawn: a rim around the part in front.</summary>
+    public PrimitiveBatcher Outlines { get; }
     public LabelRenderer Labels { get; }
     public ParticleRenderer Particles { get; }
     public BlobShadows Shadows { get; }
@@ -48,8 +52,11 @@ internal sealed class SceneRenderer : IDisposable
         var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         Rlgl.SetCullFace(CullFront);
         Parts.Draw(viewProjection, view.Position, lighting);
+        Rlgl.SetCullFace(CullBack);
+        Outlines.Draw(viewProjection, view.Position, lighting);
+        Rlgl.SetCullFace(CullFront);
         Shadows.Draw();
-        Labels.Draw();
+        Labels.Draw(view.Position);
         Particles.Draw(view.Basis);
         BarRenderer.Draw(Bars, view.Basis);
         Rlgl.DrawRenderBatchActive();
@@ -60,6 +67,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         Parts.Dispose();
+        Outlines.Dispose();
         Particles.Dispose();
         Shadows.Dispose();
     }

@@ -13,6 +13,12 @@ public sealed class Model : Component
     public bool Visible = true;
     /// <summary>Whether the renderer darkens the ground under it.</summary>
     public bool CastsShadow = true;
+    /// <summary>
+    /// Width in the model's units of a flat rim drawn around every part, 0 for none: it sets a figure apart from any
+    /// ground behind it.
+    /// </summary>
+    public float Outline;
+    public Color OutlineColor = new(16, 14, 12);
 
     public Model Add(PrimitiveShape shape, Vector3 offset, Vector3 size, Color color, Quaternion? rotation = null, float glow = 0f)
     {

@@ -20,7 +20,7 @@ namespace Palisade.Game.Content.Scenes;
 internal static class GamePlayPanels
 {
     /// <summary>The store's and the briefing's card: the right-hand column between the top buttons and the call card.</summary>
-    public static readonly Vector2 SideSize = new(420f, 340f);
+    public static readonly Vector2 SideSize = new(420f, 370f);
 
     private static readonly Vector2 s_wide = new(380f, 100f);
 
@@ -43,15 +43,15 @@ internal static class GamePlayPanels
         // The store and the briefing leave the battle running, so they sit beside the field, undimmed, in one place
         // under the mission and pause buttons: opening one closes the other.
         var store = SidePanel(canvas, "Store panel", GameTexts.StoreTitle, GameTexts.StoreOffer, out var storeCard);
-        Widgets.Button(storeCard, "Reward video button", GameTexts.WatchVideo, UiAnchor.Top, new Vector2(0f, 190f), new Vector2(360f, 90f),
+        Widgets.Button(storeCard, "Reward video button", GameTexts.WatchVideo, UiAnchor.Top, new Vector2(0f, 180f), new Vector2(360f, 80f),
             Palette.Go, manager.RewardVideo, 34f);
-        var storeClose = Widgets.Button(storeCard, "Store close button", GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -24f),
-            new Vector2(240f, 76f), Palette.Leave, manager.CloseStorePanel, 34f);
+        var storeClose = Widgets.Button(storeCard, "Store close button", GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -20f),
+            new Vector2(240f, 70f), Palette.Leave, manager.CloseStorePanel, 34f);
 
         var briefing = SidePanel(canvas, "Mission panel", GameTexts.MissionTitle, null, out var briefingCard);
         var missionText = Widgets.Text(briefingCard, "Mission text", "", UiAnchor.Top, new Vector2(0f, 96f), new Vector2(SideSize.X - 50f, 150f),
             30f, Palette.Ink, TextAlignment.Top);
-        var missionClose = Widgets.Button(briefingCard, "Mission close button", GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -24f),
+        var missionClose = Widgets.Button(briefingCard, "Mission close button", GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -20f),
             new Vector2(240f, 76f), Palette.Go, mission.btnCloseBriefing, 34f);
         canvas.AddComponent<PanelSlot>(p => p.Panels = [store, briefing]);
 

@@ -12,7 +12,8 @@ namespace Palisade.Game.Content.Battle.Enemies;
 /// The parts every enemy kind shares: a root at the middle of the body (the point defenders aim at, one unit above
 /// the ground) tagged "Enemy" with a capsule on a gravity-free body, its AI, hit points with labels, an animation
 /// controller with "Attack" and "die", and a "Figure" that holds the visible model, so that dying tips the whole
-/// figure over. Kinds add their own limbs, weapons and effects and then call <see cref="Animate"/>.
+/// figure over. The figure is drawn larger than the body and with a dark rim, for the distance the battle is watched
+/// from; neither touches a collider or a pose. Kinds add their own limbs, weapons and effects and then call <see cref="Animate"/>.
 /// </summary>
 internal sealed class EnemyRig
 {
@@ -31,6 +32,12 @@ internal sealed class EnemyRig
 
     /// <summary>The visible figure, its origin at the feet.</summary>
     public SceneObject Figure { get; }
+
+    /// <summary>How much larger than its body an enemy is drawn, so that it reads from the far end of the field.</summary>
+    public const float DrawnLarger = 1.45f;
+
+    /// <summary>The dark rim around every part of a figure, in the figure's units.</summary>
+    public const float OutlineWidth = 0.045f;
 
     public static EnemyRig Create(string name, float speed, float radius, float height, SceneObject hitLabel)
     {
@@ -60,6 +67,7 @@ internal sealed class EnemyRig
         root.AddComponent<PlayerCollisionScript>();
         var figure = root.CreateChild("Figure");
         figure.Transform.LocalPosition = new Vector3(0f, -FeetBelowRoot, 0f);
+        figure.AddComponent<DrawScale>(d => d.Factor = DrawnLarger);
         var rig = new EnemyRig(root, figure);
         rig.Speed = speed;
         return rig;
@@ -85,12 +93,21 @@ internal sealed class EnemyRig
         pose.WhileBool(EnemyAI.DieParameter, true, PoseMotion.Idle, body.Transform, legLeft.Transform, legRight.Transform,
             weaponArm.Transform).WithAmount(0f).AsExclusive();
         float speed = Speed;
+        Outline(Figure);
         return Root.AddComponent<EnemyAI>(ai =>
         {
             ai.Speed = speed;
             ai.BonusParticle = bonus;
             ai.BlastParticlse = blast;
         });
+    }
+
+    private static void Outline(SceneObject obj)
+    {
+        if (obj.GetComponent<Model>() is { } model)
+            model.Outline = OutlineWidth;
+        foreach (var child in obj.Children)
+            Outline(child);
     }
 
     /// <summary>A leg hanging from a hip at <paramref name="hip"/> (feet-relative), swung about its X axis by the walk.</summary>

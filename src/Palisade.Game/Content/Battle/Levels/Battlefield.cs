@@ -40,11 +40,18 @@ internal static class Battlefield
                 m.Add(PrimitiveShape.Cone, new Vector3(Field.WallFaceX - 0.15f, 1.4f, z), new Vector3(0.22f, 0.35f, 0.22f), new Color(200, 180, 150), Shapes.Turn(0f, 0f, -40f));
             }
         });
-        return wall.AddComponent<WallHealth>(w =>
+        var health = wall.AddComponent<WallHealth>(w =>
         {
             w.health = WallStartHealth;
             w.Healthtxt = label;
         });
+        var stakesModel = stakes.GetComponent<Model>()!;
+        stakes.AddComponent<WallWear>(w =>
+        {
+            w.Wall = health;
+            w.Stakes = stakesModel;
+        });
+        return health;
     }
 
     /// <summary>
