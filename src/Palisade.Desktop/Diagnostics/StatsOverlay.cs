@@ -5,7 +5,10 @@ using Raylib_cs;
 
 namespace Palisade.Desktop.Diagnostics;
 
-/// <summary>The frame-time panel behind F3: times of the last second and the counts of the last frame.</summary>
+/// <summary>
+/// The frame-time panel behind F3: times of the last second and the counts of the last frame, in two lines along the
+/// window's bottom edge, below every control of every screen.
+/// </summary>
 internal sealed class StatsOverlay(TextPainter text)
 {
     private const float Margin = 12f;
@@ -14,27 +17,31 @@ internal sealed class StatsOverlay(TextPainter text)
 
     public void Toggle() => Visible = !Visible;
 
-    public void Draw(FrameTimes stats, float uiScale)
+    public void Draw(FrameTimes stats, float uiScale, int screenWidth, int screenHeight)
     {
         if (!Visible)
             return;
-        float size = MathF.Max(14f, 22f * uiScale);
+        float size = MathF.Max(12f, 20f * uiScale);
         string[] lines =
         [
-            F($"frame   {stats.FrameMs,6:0.00} ms  ({(stats.FrameMs > 0 ? 1000 / stats.FrameMs : 0),4:0} fps)"),
-            F($"physics {stats.PhysicsMs,6:0.00} ms"),
-            F($"draw    {stats.DrawMs,6:0.00} ms"),
-            F($"objects {Count(stats.Objects)}  widgets {stats.Widgets}"),
-            F($"parts {stats.Parts}  culled {stats.Culled}  calls {stats.DrawCalls}  tris {stats.Triangles}"),
-            F($"labels {stats.Labels}  particles {stats.Particles}  shadows {stats.Shadows}"),
+            F($"frame {stats.FrameMs,6:0.00} ms ({(stats.FrameMs > 0 ? 1000 / stats.FrameMs : 0),4:0} fps)  physics {stats.PhysicsMs,6:0.00} ms  draw {stats.DrawMs,6:0.00} ms  objects {Count(stats.Objects)}  widgets {stats.Widgets}"),
+            F($"parts {stats.Parts}  culled {stats.Culled}  calls {stats.DrawCalls}  tris {stats.Triangles}  labels {stats.Labels}  particles {stats.Particles}  shadows {stats.Shadows}"),
         ];
-        float lineHeight = size * 1.25f;
         float width = lines.Max(l => text.MeasurePixels(l, size).X) + Margin * 2;
+        if (width > screenWidth && screenWidth > 0)
+        {
+            // A narrow window gets smaller letters rather than lines cut off at its edge.
+            size *= screenWidth / width;
+            width = lines.Max(l => text.MeasurePixels(l, size).X) + Margin * 2;
+        }
+        float lineHeight = size * 1.25f;
         float height = lineHeight * lines.Length + Margin * 2;
-        Raylib.DrawRectangleRec(new Rectangle(Margin, Margin, width, height), new Color(12, 16, 24, 200));
-        Raylib.DrawRectangleLinesEx(new Rectangle(Margin, Margin, width, height), 1f, new Color(120, 200, 255, 160));
+        float left = MathF.Max(0f, (screenWidth - width) / 2f);
+        float top = MathF.Max(0f, screenHeight - height - 4f);
+        Raylib.DrawRectangleRec(new Rectangle(left, top, width, height), new Color(12, 16, 24, 200));
+        Raylib.DrawRectangleLinesEx(new Rectangle(left, top, width, height), 1f, new Color(120, 200, 255, 160));
         for (int i = 0; i < lines.Length; i++)
-            text.DrawPixels(lines[i], new Vector2(Margin * 2, Margin * 2 + i * lineHeight), size, new Color(220, 240, 255, 255));
+            text.DrawPixels(lines[i], new Vector2(left + Margin, top + Margin + i * lineHeight), size, new Color(220, 240, 255, 255));
     }
 
     private static string Count(int? value) => value?.ToString(CultureInfo.InvariantCulture) ?? "-";

@@ -15,17 +15,21 @@ namespace Palisade.Desktop.Rendering;
 /// <summary>
 /// The engine's drawing on the desktop. Frame step 6 opens the frame and draws the 3D scene and then the widget
 /// canvases (back to front, by sorting order, with their groups' alpha); after the GUI passes the immediate-mode GUI
-/// is drawn over them, then the ads, the F3 overlay, the screenshots asked for, and the frame is shown. Window thread only.
+/// is drawn over them, then the ads, the message of a link that could not be opened, the F3 overlay, the screenshots
+/// asked for, and the frame is shown. Window thread only.
 /// </summary>
 internal sealed class DesktopFrameRenderer(
     GameWindow window, SceneRenderer scene, WidgetPainter widgets, GuiPainter gui, PictureTextures pictures,
-    AdOverlayPainter ads, StatsOverlay overlay, FrameTimes stats, ILog log) : IFrameRenderer
+    AdOverlayPainter ads, StatsOverlay overlay, LinkNotice notice, FrameTimes stats, ILog log) : IFrameRenderer
 {
     private readonly List<string> _screenshots = [];
     private long _drawStart;
 
     /// <summary>Milliseconds from opening the last frame to handing it to the window (the wait for the frame rate excluded).</summary>
     public double LastDrawMs { get; private set; }
+
+    /// <summary>Set while the window is minimised: frames are opened and shown empty, so events and timing go on.</summary>
+    public bool Suspended { get; set; }
 
     /// <summary>Asks for a PNG of the next frame drawn.</summary>
     public void CaptureNextFrame(string path) => _screenshots.Add(path);
@@ -34,6 +38,8 @@ internal sealed class DesktopFrameRenderer(
     {
         _drawStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
+        if (Suspended)
+            return;
         var (view, lighting, background) = EngineSceneReader.Read(engine, scene);
         stats.Parts = scene.Parts.PartCount;
         stats.Labels = scene.Labels.LabelCount;
@@ -52,11 +58,17 @@ internal sealed class DesktopFrameRenderer(
 
     public void FinishFrame(Engine engine)
     {
+        if (Suspended)
+        {
+            Raylib.EndDrawing();
+            return;
+        }
         if (engine.GetSystem<GuiSystem>() is { } immediate)
             gui.Draw(immediate.Commands);
         ads.Draw(engine.GetSystem<AdStage>(), window.Scale, window.Width, window.Height);
         stats.Objects = engine.Stats.ObjectCount;
-        overlay.Draw(stats, window.Scale.Factor);
+        notice.Draw(window.Width, window.Height, window.Scale.Factor);
+        overlay.Draw(stats, window.Scale.Factor, window.Width, window.Height);
         foreach (string path in _screenshots)
         {
             string? error = ScreenCapture.SavePng(path);

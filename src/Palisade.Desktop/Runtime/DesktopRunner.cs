@@ -39,7 +39,7 @@ internal static class DesktopRunner
                 return Program.UsageError;
             }
 
-            return options.Headless ? RunHeadless(engine, options, script, log) : RunWindow(engine, options, script, log);
+            return options.Headless ? RunHeadless(engine, options, script, log) : RunWindow(setup, options, script, log);
         }
         catch (Exception e)
         {
@@ -95,8 +95,9 @@ internal static class DesktopRunner
         return 0;
     }
 
-    private static int RunWindow(Engine engine, DesktopOptions options, ScriptPlayer script, ILog log)
+    private static int RunWindow(EngineSetup setup, DesktopOptions options, ScriptPlayer script, ILog log)
     {
+        var engine = setup.Engine;
         var store = engine.GetService<IPreferenceStore>();
         var remembered = store is null ? null : WindowPlacement.Load(store);
         using var window = new GameWindow(placement: remembered);
@@ -116,11 +117,16 @@ internal static class DesktopRunner
         string? monospace = fonts.IsFallback ? null : FontLocator.FindMonospace();
         using var overlayFonts = new FontCache(monospace ?? fonts.Path, _ => { });
         var overlay = new StatsOverlay(new TextPainter(overlayFonts));
+        var notice = new LinkNotice(text);
+        setup.Browser.Failed += notice.Show;
         var renderer = new DesktopFrameRenderer(window, scene, new WidgetPainter(text, pictures), new GuiPainter(text), pictures,
-            new AdOverlayPainter(text), overlay, stats, log);
+            new AdOverlayPainter(text), overlay, notice, stats, log);
         engine.Renderer = renderer;
         var settings = engine.GetService<PlayerSettings>() is { } player ? new DesktopSettings(player, window, overlay) : null;
 
+        // Repeatable runs (tests, recordings) keep the full rate: their frames, not the clock, are what counts.
+        var pacer = options.FixedDt ? null : new FramePacer();
+        var inputState = engine.GetSystem<InputState>();
         long previous = Stopwatch.GetTimestamp();
         int frame = 1;
         for (; !window.CloseRequested && !engine.QuitRequested && (options.Frames is not { } last || frame <= last); frame++)
@@ -138,6 +144,15 @@ internal static class DesktopRunner
                 overlay.Toggle();
             settings?.Update();
             Apply(commands, engine.GetSystem<UiSystem>()?.Scale ?? window.Scale, input.Script, renderer);
+            if (pacer is not null)
+            {
+                bool acted = commands.Count > 0 || (inputState is not null && TookInput(inputState));
+                pacer.FullFps = engine.GetService<PlayerSettings>()?.FrameRateCap ?? GameWindow.TargetFps;
+                pacer.Update(window.IsFocused, window.IsMinimised, engine.Clock.TimeScale == 0f, acted, Raylib.GetFrameTime());
+                // Set every frame, over the player's cap that the settings apply: the pacer starts from that cap.
+                GameWindow.SetFrameRateCap(pacer.TargetFps);
+                renderer.Suspended = !pacer.Draws;
+            }
             if (frame == options.Frames && options.Screenshot is { } finalShot)
                 renderer.CaptureNextFrame(finalShot);
 
@@ -162,6 +177,11 @@ internal static class DesktopRunner
 
         return 0;
     }
+
+    /// <summary>The player did something in the last frame: a key or button went down, the wheel turned or the pointer moved.</summary>
+    private static bool TookInput(InputState input) =>
+        input.AnyKeyDown || input.ScrollDelta != 0f || input.PointerDelta != Vector2.Zero
+        || input.GetPointer(0) || input.GetPointer(1) || input.GetPointer(2);
 
     /// <summary>Hands a frame's script commands to the input, the renderer and the window.</summary>
     private static void Apply(IReadOnlyList<ScriptCommand> commands, UiScale scale, ScriptOverlay input, DesktopFrameRenderer renderer)

@@ -36,7 +36,8 @@ internal sealed class EngineSetup : IDisposable
         }
         _http = new HttpFetcher(Engine.Dispatcher);
         Engine.SetService<IPreferenceStore>(_preferences);
-        Engine.SetService<IBrowser>(new DesktopBrowser(log));
+        Browser = new DesktopBrowser(log, dispatcher: Engine.Dispatcher);
+        Engine.SetService<IBrowser>(Browser);
         Engine.SetService<IHttpFetcher>(_http);
         Engine.IsDebugBuild = IsDebugConfiguration || options.Dev;
         AdServices.Register(Engine, new AdSettings
@@ -61,6 +62,9 @@ internal sealed class EngineSetup : IDisposable
 #else
     private const bool IsDebugConfiguration = false;
 #endif
+
+    /// <summary>The links' opener, whose failures the window shows.</summary>
+    public DesktopBrowser Browser { get; }
 
     /// <summary>Asks for the named scene (else the first of the list); returns an error text for a name the list lacks.</summary>
     public string? LoadFirstScene(string? name)

@@ -4,7 +4,9 @@ using Raylib_cs;
 namespace Palisade.Desktop.Window;
 
 /// <summary>
-/// The program's one window: resizable, 1280x720 to begin with (or where it was last time), 60 frames per second. F11 and Alt+Enter switch to a
+/// The program's one window: resizable down to <see cref="WindowLimits"/>, 1280x720 to begin with (or where it was
+/// last time), 60 frames per second (fewer while paused or in the background, see <see cref="FramePacer"/>). F11 and
+/// Alt+Enter switch to a
 /// borderless window over the whole monitor and back; that works with or without a window manager, which true
 /// fullscreen does not (a bare X server has none). Window thread only.
 /// </summary>
@@ -14,8 +16,8 @@ internal sealed class GameWindow : IDisposable
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
     public const int TargetFps = 60;
-    public const int MinWidth = 320;
-    public const int MinHeight = 180;
+    public const int MinWidth = WindowLimits.MinWidth;
+    public const int MinHeight = WindowLimits.MinHeight;
 
     private WindowPlacement _normal;
 
@@ -107,12 +109,24 @@ internal sealed class GameWindow : IDisposable
 
         Width = Raylib.GetScreenWidth();
         Height = Raylib.GetScreenHeight();
+        // The window manager keeps to the minimum size by itself; without one (or for a scripted resize) it is kept here.
+        var (width, height) = WindowLimits.Clamp(Width, Height);
+        if (!IsFullscreen && !Raylib.IsWindowMinimized() && (width != Width || height != Height))
+        {
+            Raylib.SetWindowSize(width, height);
+            Width = width;
+            Height = height;
+        }
         if (!IsFullscreen && !Raylib.IsWindowMaximized())
-            _normal = Measure(false);
+            _normal = Measure(false) with { Width = Width, Height = Height };
         var scale = UiScale.For(Width, Height);
         ScaleChanged = scale.Factor != Scale.Factor;
         Scale = scale;
     }
+
+    public bool IsFocused => Raylib.IsWindowFocused();
+
+    public bool IsMinimised => Raylib.IsWindowMinimized();
 
     public void Dispose() => Raylib.CloseWindow();
 }

@@ -53,7 +53,7 @@ internal static class GamePlayPanels
             30f, Palette.Ink, TextAlignment.Top);
         var missionClose = Widgets.Button(briefingCard, "Mission close button", GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -20f),
             new Vector2(240f, 76f), Palette.Go, mission.btnCloseBriefing, 34f);
-        canvas.AddComponent<PanelSlot>(p => p.Panels = [store, briefing]);
+        var slot = canvas.AddComponent<PanelSlot>(p => p.Panels = [store, briefing]);
 
         var complete = Modal(canvas, "Level complete panel", GameTexts.LevelCompleteTitle, GameTexts.LevelCompleteBody,
             new Vector2(1200f, 600f), out var completeCard);
@@ -64,7 +64,9 @@ internal static class GamePlayPanels
         var completeMenu = Widgets.Button(completeCard, "Main menu button", GameTexts.MainMenu, UiAnchor.Bottom, new Vector2(-400f, -60f), new Vector2(340f, 110f),
             Palette.Leave, manager.btn_MainMenu);
 
-        var over = Modal(canvas, "Game over panel", GameTexts.GameOverTitle, GameTexts.GameOverBody, new Vector2(1000f, 600f), out var overCard);
+        var over = Modal(canvas, "Game over panel", GameTexts.GameOverTitle, GameTexts.GameOverBody, new Vector2(1000f, 560f), out var overCard);
+        // Above the wall, so the breach shows under the dim.
+        overCard.GetComponent<UiRect>()!.Position = new Vector2(0f, -170f);
         var overReplay = Widgets.Button(overCard, "Replay button", GameTexts.Replay, UiAnchor.Bottom, new Vector2(220f, -60f),
             new Vector2(360f, 110f), Palette.Neutral, manager.btn_Replay);
         var overMenu = Widgets.Button(overCard, "Main menu button", GameTexts.MainMenu, UiAnchor.Bottom, new Vector2(-220f, -60f), new Vector2(360f, 110f),
@@ -95,6 +97,8 @@ internal static class GamePlayPanels
             f.ReplayButton = completeReplay.Object.GetComponent<UiRect>()!;
             f.MenuButton = completeMenu.Object.GetComponent<UiRect>()!;
         });
+
+        slot.ClosedBy = [pause, complete, over];
 
         manager.pnPause = pause;
         manager.StorePanel = store;

@@ -99,7 +99,7 @@ internal sealed class LevelFigures : Component
         int whole = (int)MathF.Max(0f, seconds);
         string earned = reward > 0 ? "Reward +" + reward.ToString(c) + " coins" : "No reward";
         return earned + "  ·  Balance " + balance.ToString(c) + " coins\n"
-            + "Enemies stopped " + stopped.ToString(c) + " of " + total.ToString(c) + "  ·  Wall remaining " + WallHealth.FormatPercent(wall) + "\n"
+            + "Enemies stopped " + stopped.ToString(c) + " of " + total.ToString(c) + "  ·  Wall remaining " + wall.ToString("0.00", c) + " %\n"
             + "Time " + (whole / 60).ToString(c) + ":" + (whole % 60).ToString("00", c);
     }
 

@@ -1,0 +1,38 @@
+namespace Palisade.Desktop.Window;
+
+/// <summary>
+/// How often the window draws. A paused game or a window in the background draws at <see cref="IdleFps"/>, as soon as
+/// no input has come for <see cref="IdleAfterSeconds"/>, so it costs little; any key, button, wheel or pointer move
+/// brings the full rate back at once. A minimised window draws nothing and only keeps its events flowing.
+/// </summary>
+internal sealed class FramePacer(int fullFps = GameWindow.TargetFps)
+{
+    public const int IdleFps = 12;
+    public const double IdleAfterSeconds = 0.5;
+
+    private double _sinceInput;
+
+    /// <summary>The rate while the player is about: the window's cap, 0 for none.</summary>
+    public int FullFps { get; set; } = fullFps;
+
+    /// <summary>The rate asked for now.</summary>
+    public int TargetFps { get; private set; } = fullFps;
+
+    /// <summary>Whether this frame is drawn at all.</summary>
+    public bool Draws { get; private set; } = true;
+
+    /// <summary>
+    /// Called once a frame with what the window and the game are doing and the real seconds the last frame took;
+    /// returns true when the rate changed.
+    /// </summary>
+    public bool Update(bool focused, bool minimised, bool paused, bool input, double elapsedSeconds)
+    {
+        _sinceInput = input ? 0 : _sinceInput + Math.Max(0, elapsedSeconds);
+        Draws = !minimised;
+        bool idle = minimised || ((paused || !focused) && _sinceInput >= IdleAfterSeconds);
+        int target = idle ? (FullFps > 0 ? Math.Min(IdleFps, FullFps) : IdleFps) : FullFps;
+        bool changed = target != TargetFps;
+        TargetFps = target;
+        return changed;
+    }
+}
