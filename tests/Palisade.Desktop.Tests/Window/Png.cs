@@ -40,4 +40,20 @@ public sealed class Png
 
         return hits / (double)(width * height);
     }
+
+    /// <summary>The mean brightness (0 to 255, the channels' average) of the rectangle's pixels.</summary>
+    public double Brightness(int x, int y, int width, int height)
+    {
+        double sum = 0;
+        for (int py = y; py < y + height; py++)
+        {
+            for (int px = x; px < x + width; px++)
+            {
+                var (r, g, b) = At(px, py);
+                sum += (r + g + b) / 3.0;
+            }
+        }
+
+        return sum / (width * height);
+    }
 }
