@@ -21,7 +21,7 @@ public sealed class LevelFixture
     /// <summary>
     /// Starts the level scene on <paramref name="level"/> with <paramref name="levelUnlock"/> unlocked and runs its
     /// first frame; <paramref name="configure"/> edits the scene's level manager as an editor would. The briefing,
-    /// which opens on the next frame over the whole screen, is closed with its button unless asked to stay.
+    /// which opens on the next frame beside the field, is closed with its button unless asked to stay.
     /// </summary>
     public static LevelFixture Start(int level = 1, int levelUnlock = 1, Action<LevelManager>? configure = null,
         bool keepBriefing = false)

@@ -38,6 +38,9 @@ internal sealed class LevelFigures : Component
     /// <summary>Enemies of this level that have died so far.</summary>
     public int Stopped => _stopped;
 
+    /// <summary>The game time the level began at, from which the panels count its time.</summary>
+    public float StartedAt => _start;
+
     protected override void OnFirstFrame()
     {
         _start = Clock.Time;

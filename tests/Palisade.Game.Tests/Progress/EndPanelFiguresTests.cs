@@ -1,0 +1,91 @@
+using System.Globalization;
+using Palisade.Game.Content;
+using Palisade.Game.Content.Scenes;
+using Palisade.Game.Tests.Battle.Content;
+using Palisade.Platform.UI;
+
+namespace Palisade.Game.Tests.Progress;
+
+/// <summary>
+/// The figures the end panels show, against battles played through the real level scene: the seeded level-one win,
+/// a lost battle without defenders, and the win of the last level, whose panel becomes the finale.
+/// </summary>
+public sealed class EndPanelFiguresTests
+{
+    [Fact]
+    public void The_level_complete_panel_shows_the_reward_balance_enemies_wall_and_time_of_the_seeded_battle()
+    {
+        using var battle = new BattleDriver(SeededLevelOne.Seed).Start(1);
+        SeededLevelOne.DeployDefence(battle);
+        battle.CallWave();
+        float openedAt = RunFrameByFrameToEnd(battle);
+
+        Assert.Equal(BattleOutcome.Won, battle.Outcome);
+        string text = PanelText(battle, "Level complete panel");
+        var figures = battle.Engine.FindFirst<LevelFigures>()!;
+        // 500 to start, 380 for the defence, 50 for each of the five, 200 for level one.
+        Assert.Equal(500 - 380 + 5 * 50 + 200, BattleDriver.Prefs.Coins);
+        Assert.Contains("Reward +200 coins  ·  Balance 570 coins", text);
+        Assert.Contains("Enemies stopped 5 of 5", text);
+        Assert.Contains("Wall remaining " + battle.Wall.health.ToString("0.00", CultureInfo.InvariantCulture) + " %", text);
+        Assert.True(battle.Wall.health is > 0f and < 100f, $"the seeded battle left the wall at {battle.Wall.health}");
+        Assert.Contains("Time " + Clock(openedAt - figures.StartedAt), text);
+        Assert.StartsWith(GameTexts.LevelCompleteBody, text);
+    }
+
+    [Fact]
+    public void The_game_over_panel_shows_the_figures_so_far_of_a_battle_lost_without_defenders()
+    {
+        using var battle = new BattleDriver(5).Start(1);
+        battle.CallWave();
+        float openedAt = RunFrameByFrameToEnd(battle);
+
+        Assert.Equal(BattleOutcome.Lost, battle.Outcome);
+        string text = PanelText(battle, "Game over panel");
+        var figures = battle.Engine.FindFirst<LevelFigures>()!;
+        Assert.Contains("No reward  ·  Balance 500 coins", text);
+        Assert.Contains("Enemies stopped 0 of 5", text);
+        Assert.Contains("Wall remaining 0.00 %", text);
+        Assert.Contains("Time " + Clock(openedAt - figures.StartedAt), text);
+        Assert.StartsWith(GameTexts.GameOverBody, text);
+    }
+
+    [Fact]
+    public void Winning_the_last_level_turns_the_complete_panel_into_the_finale_with_its_two_buttons_centred()
+    {
+        var f = LevelFixture.Start(10, 10);
+
+        f.Manager.LevelComplete();
+        f.Game.RunFrames(1);
+
+        var card = f.Find("Level complete panel/Card");
+        Assert.Equal(GameTexts.FinaleTitle, card.FindChild("Title")!.GetComponent<UiText>()!.Text);
+        Assert.StartsWith(GameTexts.FinaleBody, card.FindChild("Text")!.GetComponent<UiText>()!.Text);
+        Assert.False(f.Shows(f.Manager.nextButton));
+        float replay = card.FindChild("Replay button")!.GetComponent<UiRect>()!.Position.X;
+        float menu = card.FindChild("Main menu button")!.GetComponent<UiRect>()!.Position.X;
+        Assert.Equal(0f, replay + menu);
+        Assert.True(replay > 0f, "Replay is not on the right of the middle");
+    }
+
+    /// <summary>Runs until an end panel opens and returns the game time of that frame, the one its figures were taken in.</summary>
+    private static float RunFrameByFrameToEnd(BattleDriver battle)
+    {
+        for (int frame = 0; frame < 60 * 400; frame++)
+        {
+            battle.Host.RunFrames(1);
+            if (battle.Outcome != BattleOutcome.Undecided)
+                return battle.Engine.Clock.Time;
+        }
+        throw new Xunit.Sdk.XunitException("the battle did not end");
+    }
+
+    private static string PanelText(BattleDriver battle, string panel) =>
+        battle.Engine.FindByName(panel)!.FindChild("Card")!.FindChild("Text")!.GetComponent<UiText>()!.Text;
+
+    private static string Clock(float seconds)
+    {
+        int whole = (int)seconds;
+        return (whole / 60).ToString(CultureInfo.InvariantCulture) + ":" + (whole % 60).ToString("00", CultureInfo.InvariantCulture);
+    }
+}
