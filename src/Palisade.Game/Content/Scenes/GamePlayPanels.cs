@@ -177,16 +177,17 @@ internal static class GamePlayPanels
         return panel;
     }
 
-    /// <summary>A hidden message near the bottom of the screen that lets presses through.</summary>
+    /// <summary>
+    /// A hidden message right under the store, where the player's eyes are after pressing its button: short-lived, so
+    /// large, framed and bright. It lets presses through.
+    /// </summary>
     private static SceneObject Message(SceneObject canvas, string name, string text, Color color)
     {
-        var box = Widgets.Area(canvas, name, UiAnchor.Bottom, new Vector2(0f, -60f), new Vector2(1100f, 110f));
-        box.AddComponent<UiImage>(i =>
-        {
-            i.Color = Palette.Toast;
-            i.BlocksPointer = false;
-        });
-        Widgets.Text(box, "Text", text, UiAnchor.Center, Vector2.Zero, new Vector2(1060f, 100f), 44f, color);
+        var box = Widgets.Card(canvas, name, UiAnchor.TopRight, new Vector2(-30f, 160f + SideSize.Y + 10f), new Vector2(SideSize.X, 160f),
+            Palette.Toast, color);
+        foreach (var image in new[] { box.GetComponent<UiImage>()!, box.FindChild("Face")!.GetComponent<UiImage>()! })
+            image.BlocksPointer = false;
+        Widgets.Text(box, "Text", text, UiAnchor.Center, Vector2.Zero, new Vector2(SideSize.X - 40f, 140f), 36f, Color.White);
         box.SetActive(false);
         return box;
     }

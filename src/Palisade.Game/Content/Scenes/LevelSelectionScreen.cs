@@ -51,6 +51,12 @@ internal static class LevelSelectionScreen
         Widgets.KeyCap(back.Object, "Esc");
         canvas.AddComponent<EscapeKey>(k => k.buttons = [back]);
         FocusRing.Build(canvas, [[.. levels, back]]);
+        var toast = Toast.Build(canvas, "Locked message", UiAnchor.Bottom, new Vector2(0f, -30f));
+        canvas.AddComponent<LockedLevelHint>(h =>
+        {
+            h.Levels = levels;
+            h.Toast = toast;
+        });
     }
 
     private static UiButton LevelButton(SceneObject board, LevelSelection selection, int level)

@@ -39,8 +39,11 @@ internal static class BattleScreen
         new(150, 60, 50),
     ];
 
-    /// <summary>Builds the canvas under <paramref name="level"/> and returns the wall-health label.</summary>
-    public static UiText Build(SceneObject level, DeployDefender shop, EnemyGenerator wave, string[] names, int[] prices)
+    /// <summary>
+    /// Builds the canvas under <paramref name="level"/> and returns the wall-health label and the message for clicks
+    /// that can do nothing.
+    /// </summary>
+    public static (UiText Health, Toast Message) Build(SceneObject level, DeployDefender shop, EnemyGenerator wave, string[] names, int[] prices, string[] hints)
     {
         var canvas = level.CreateChild(CanvasName);
         canvas.AddComponent<Canvas>(c => c.SortingOrder = SortingOrder);
@@ -70,7 +73,8 @@ internal static class BattleScreen
             s_cutter, shop.OpenCutterPanel);
         var cutterPanel = CutterPanel(canvas, shop, out var buyLeft, out var buyRight);
 
-        var deploy = DeployPanel(canvas, shop, names, prices, out var buttons);
+        var deploy = DeployPanel(canvas, shop, names, prices, hints, out var buttons);
+        var message = Toast.Build(canvas, "Battle message", UiAnchor.Bottom, new Vector2(0f, -250f));
 
         wave.EnemyComingTxt = coming;
         wave.playerPanel = call;
@@ -80,10 +84,11 @@ internal static class BattleScreen
         shop.CutterPanel = cutterPanel;
         shop.BuyLeftBtn = buyLeft;
         shop.BuyRightBtn = buyRight;
-        return health;
+        return (health, message);
     }
 
-    private static SceneObject DeployPanel(SceneObject canvas, DeployDefender shop, string[] names, int[] prices, out UiButton[] buttons)
+    private static SceneObject DeployPanel(SceneObject canvas, DeployDefender shop, string[] names, int[] prices, string[] hints,
+        out UiButton[] buttons)
     {
         // Between the cutter drawer on the left and the column of the store and the briefing on the right.
         var panel = Widgets.Card(canvas, "Deploy panel", UiAnchor.Center, new Vector2(-10f, -90f), new Vector2(ChooserWidth, 250f), Palette.HudBar, Palette.Gold);
@@ -106,6 +111,14 @@ internal static class BattleScreen
         {
             p.PlayersBtn = made;
             p.Prices = prices;
+        });
+        var hint = Widgets.Text(panel, "Figures", ChooserHints.Idle, UiAnchor.TopLeft, new Vector2(330f, 16f), new Vector2(610f, 40f), 26f,
+            new Color(220, 210, 180), TextAlignment.Left);
+        panel.AddComponent<ChooserHints>(h =>
+        {
+            h.Buttons = made;
+            h.Hints = hints;
+            h.Hint = hint;
         });
         buttons = made;
         panel.Transform.UniformScale = 0.1f;

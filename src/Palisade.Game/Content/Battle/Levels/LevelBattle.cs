@@ -23,7 +23,7 @@ internal static class LevelBattle
         var row = LevelTable.Rows[number - 1];
         var theme = LevelThemes.All[(number - 1) % LevelThemes.All.Length];
         Scenery.Build(level, theme);
-        Battlefield.Points(level, theme);
+        var points = Battlefield.Points(level, theme);
         var spawns = Battlefield.SpawnPoints(level);
         var enemyParent = level.CreateChild(EnemyParentName);
 
@@ -45,7 +45,14 @@ internal static class LevelBattle
         shop.LeftCutter = Battlefield.Blade(level, LeftCutterName, 221f, Field.BladeRestZ);
         shop.RightCutter = Battlefield.Blade(level, RightCutterName, 273f, -Field.BladeRestZ);
 
-        var wallLabel = BattleScreen.Build(level, shop, wave, templates.Armoury.Names, row.Prices.ToArray());
+        var hints = templates.Armoury.Templates.Select(ChooserHints.Describe).ToArray();
+        var (wallLabel, message) = BattleScreen.Build(level, shop, wave, templates.Armoury.Names, row.Prices.ToArray(), hints);
         Battlefield.Wall(level, wallLabel, theme);
+        shop.Object.AddComponent<ChosenPointMark>(m => m.Shop = shop);
+        shop.Object.AddComponent<TakenPointHint>(h =>
+        {
+            h.Points = points;
+            h.Toast = message;
+        });
     }
 }
