@@ -7,14 +7,17 @@ namespace Palisade.Desktop.Rendering;
 
 /// <summary>
 /// Text in the 3D scene, drawn glyph by glyph from a mipmapped atlas so it stays smooth at any distance: either lying
-/// in a given plane (the engine's labels) or turned to face the camera. Depth-tested against the scene but writes no
-/// depth, so see-through glyph edges never cut holes in labels behind. Window thread only.
+/// in a given plane (the engine's labels) or turned to face the camera. Drawn over the scene, in an order of their own
+/// (see <see cref="Draw"/>), so a label is never hidden in the figure it rises from, and never smaller on screen than a
+/// readable size. Window thread only.
 /// </summary>
 internal sealed class LabelRenderer(FontCache fonts)
 {
     private const float ShadowAlpha = 0.7f;
     private const float ShadowOffset = 0.05f;
-    private const float BackingAlpha = 0.62f;
+    private const float BackingAlpha = 0.82f;
+    /// <summary>The least height of a label as a share of its distance: about 20 pixels in a 720-pixel-high view.</summary>
+    private const float LeastHeightPerDistance = 0.026f;
     private const float BackingPadding = 0.28f;
     /// <summary>A faded label is drawn down to this share of its height, so a fresh one stands out of a stack.</summary>
     private const float FadedHeight = 0.7f;
@@ -54,13 +57,15 @@ internal sealed class LabelRenderer(FontCache fonts)
             return byAlpha != 0 ? byAlpha : Vector3.DistanceSquared(b.Anchor, cameraPosition).CompareTo(Vector3.DistanceSquared(a.Anchor, cameraPosition));
         });
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         uint plain = Rlgl.GetTextureIdDefault();
         foreach (var (text, anchor, reading, up, fullHeight, start, color) in _labels)
         {
             float opacity = color.A / 255f;
-            float height = fullHeight * (FadedHeight + (1f - FadedHeight) * opacity);
+            float least = Vector3.Distance(anchor, cameraPosition) * LeastHeightPerDistance;
+            float height = MathF.Max(fullHeight, least) * (FadedHeight + (1f - FadedHeight) * opacity);
             float scale = height / font.BaseSize;
             float width = Raylib.MeasureTextEx(font, text, font.BaseSize, 0).X * scale;
             var origin = anchor - reading * (width * start) + up * (height / 2f);
@@ -85,6 +90,7 @@ internal sealed class LabelRenderer(FontCache fonts)
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+        Rlgl.EnableDepthTest();
         _labels.Clear();
     }
 

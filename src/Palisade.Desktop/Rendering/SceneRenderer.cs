@@ -6,8 +6,9 @@ using Color = Palisade.Platform.Graphics.Color;
 namespace Palisade.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame's 3D scene: the background, the lit primitives, then see-through things (ground shadows, labels, particles) over
-/// them, and the world bars on top. Callers queue parts, labels and particles in world space during the frame and call <see cref="Draw"/> once.
+/// Draws one frame's 3D scene: the background, the lit primitives, then see-through things (ground shadows, particles) over
+/// them, the world bars, and the labels on top of all. Callers queue parts, labels and particles in world space during the
+/// frame and call <see cref="Draw"/> once.
 /// Window thread only.
 /// </summary>
 /// <remarks>
@@ -56,9 +57,9 @@ internal sealed class SceneRenderer : IDisposable
         Outlines.Draw(viewProjection, view.Position, lighting);
         Rlgl.SetCullFace(CullFront);
         Shadows.Draw();
-        Labels.Draw(view.Position);
         Particles.Draw(view.Basis);
         BarRenderer.Draw(Bars, view.Basis);
+        Labels.Draw(view.Position);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();

@@ -25,7 +25,7 @@ internal static class BattleScreen
     private const float CutterPanelWidth = 872f;
     /// <summary>The drawer's middle below the centre: its top clears the Cutters button that opens it.</summary>
     private const float CutterPanelY = 100f;
-    private const float ChooserWidth = 1060f;
+    private const float ChooserWidth = 1040f;
     private const float ChooserStep = (ChooserWidth - 60f) / 5f;
     private static readonly Color s_cutter = new(190, 70, 60);
 
@@ -91,7 +91,7 @@ internal static class BattleScreen
         out UiButton[] buttons)
     {
         // Between the cutter drawer on the left and the column of the store and the briefing on the right.
-        var panel = Widgets.Card(canvas, "Deploy panel", UiAnchor.Center, new Vector2(-10f, -90f), new Vector2(ChooserWidth, 250f), Palette.HudBar, Palette.Gold);
+        var panel = Widgets.Card(canvas, "Deploy panel", UiAnchor.Center, new Vector2(-40f, -90f), new Vector2(ChooserWidth, 250f), Palette.HudBar, Palette.Gold);
         Widgets.Text(panel, "Title", "Choose a defender", UiAnchor.TopLeft, new Vector2(30f, 14f), new Vector2(600f, 44f), 32f, Palette.Title, TextAlignment.Left);
         var made = new UiButton[names.Length];
         for (int i = 0; i < names.Length; i++)
