@@ -1,14 +1,32 @@
+using Palisade.Desktop.Demo;
+using Palisade.Game.Content;
+using Palisade.Platform.Loop;
+
 namespace Palisade.Desktop.CommandLine;
 
 internal static class Usage
 {
-    public static readonly string Text = $"""
-        Usage: dotnet run --project src/Palisade.Desktop -- [options]
+    /// <summary>The usage, with the names <c>--scene</c> accepts read from the scene list the program registers.</summary>
+    public static string Text => Template
+        .Replace("{scenes}", string.Join(", ", SceneNames()), StringComparison.Ordinal)
+        .Replace("{levels}", LevelTable.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+
+    /// <summary>Every scene the program can start in, in the order of its scene list.</summary>
+    public static IReadOnlyList<string> SceneNames()
+    {
+        var engine = new Engine();
+        GameScenes.Register(engine);
+        engine.Scenes.Add(DemoScene.Name, DemoScene.Build);
+        return engine.Scenes.Scenes.Select(s => s.Name).ToArray();
+    }
+
+    private const string Template = """
+        Usage: dotnet run -c Release --project src/Palisade.Desktop -- [options]
 
         Options:
           --data-dir DIR          preferences and logs (default: $XDG_DATA_HOME/palisade or ~/.local/share/palisade)
-          --scene NAME            start in the named scene
-          --level N               the stored level to play (1 to {Palisade.Game.Content.LevelTable.Count})
+          --scene NAME            start in the named scene: {scenes}
+          --level N               the stored level to play (1 to {levels})
           --seed N                seed of the game's random source
           --frames N              quit after N frames
           --screenshot FILE       write a PNG of the last frame to FILE

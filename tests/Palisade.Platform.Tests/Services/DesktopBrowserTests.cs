@@ -130,4 +130,19 @@ public sealed class DesktopBrowserTests
         Assert.False(browser.Open("https://example.com/"));
         Assert.Equal(["Browser could not start xdg-open: No such file or directory"], _log.Lines);
     }
+
+    [Fact]
+    public void Only_an_allowed_address_that_could_not_be_opened_is_reported_as_failed()
+    {
+        var failed = new List<string>();
+        var missing = new DesktopBrowser(_log, _ => throw new System.ComponentModel.Win32Exception(2, "No such file or directory"));
+        missing.Failed += failed.Add;
+        _browser.Failed += failed.Add;
+
+        missing.Open("https://example.com/a");
+        missing.Open("file:///etc/passwd");
+        _browser.Open("https://example.com/b");
+
+        Assert.Equal(["https://example.com/a"], failed);
+    }
 }
