@@ -178,16 +178,16 @@ internal static class GamePlayPanels
     }
 
     /// <summary>
-    /// A hidden message right under the store, where the player's eyes are after pressing its button: short-lived, so
-    /// large, framed and bright. It lets presses through.
+    /// A hidden message over the store's offer line, where the player's eyes are after pressing its button: short-lived,
+    /// so large, framed and bright, and within the store's own card so it covers nothing else. It lets presses through.
     /// </summary>
     private static SceneObject Message(SceneObject canvas, string name, string text, Color color)
     {
-        var box = Widgets.Card(canvas, name, UiAnchor.TopRight, new Vector2(-30f, 160f + SideSize.Y + 10f), new Vector2(SideSize.X, 160f),
+        var box = Widgets.Card(canvas, name, UiAnchor.TopRight, new Vector2(-38f, 160f + 86f), new Vector2(SideSize.X - 16f, 96f),
             Palette.Toast, color);
         foreach (var image in new[] { box.GetComponent<UiImage>()!, box.FindChild("Face")!.GetComponent<UiImage>()! })
             image.BlocksPointer = false;
-        Widgets.Text(box, "Text", text, UiAnchor.Center, Vector2.Zero, new Vector2(SideSize.X - 40f, 140f), 36f, Color.White);
+        Widgets.Text(box, "Text", text, UiAnchor.Center, Vector2.Zero, new Vector2(SideSize.X - 50f, 84f), 32f, Color.White);
         box.SetActive(false);
         return box;
     }
