@@ -4,7 +4,7 @@ namespace Palisade.Game.Content.Promo;
 internal static class PromoTexts
 {
     public const string MoreGames = "More games";
-    public const string TapToPlay = "Tap to play";
+    public const string TapToPlay = "Click to play";
     public const string Featured = "Featured game";
     public const string FeaturedTitle = "From the makers of Palisade";
     public const string PlayIt = "Play";
