@@ -154,8 +154,8 @@ internal sealed class WallWear : Component
             else
                 parts.Add(part);
         }
-        if (breach)
-            AddFallenLogs(parts, logs.Count > 0 ? intact[logs[0]] : default);
+        if (breach && logs.Count > 0)
+            AddFallenLogs(parts, intact[logs[0]]);
         return parts;
     }
 
@@ -194,10 +194,9 @@ internal sealed class WallWear : Component
                 break;
             }
             default:
+                // A charred stump where a log was; nothing at all where the wall was breached.
                 if (!inBreach)
-                {
                     parts.Add(log with { Offset = foot + new Vector3(0f, 0.25f, 0f), Size = log.Size with { Y = 0.5f }, Color = s_charred });
-                }
                 break;
         }
     }
@@ -219,13 +218,12 @@ internal sealed class WallWear : Component
     /// <summary>Logs of the breach lying on the ground in front of the wall, across one another.</summary>
     private static void AddFallenLogs(List<ModelPart> parts, ModelPart log)
     {
-        var size = new Vector3(log.Size.X == 0f ? 0.9f : log.Size.X, 3.2f, log.Size.Z == 0f ? 0.9f : log.Size.Z);
-        var color = log.Color.A == 0 ? s_charred : log.Color;
+        var size = log.Size with { Y = 3.2f };
         (float X, float Z, float Yaw)[] fallen = [(2.2f, -1.6f, 0.35f), (3.1f, 0.4f, -0.5f), (1.8f, 1.9f, 0.1f), (3.6f, -0.6f, 1.2f)];
         foreach (var (x, z, yaw) in fallen)
         {
             var lying = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-            parts.Add(new ModelPart { Shape = PrimitiveShape.Cylinder, Offset = new Vector3(x, size.X / 2f, z), Size = size, Rotation = lying, Color = color });
+            parts.Add(log with { Offset = new Vector3(x, size.X / 2f, z), Size = size, Rotation = lying });
         }
     }
 
