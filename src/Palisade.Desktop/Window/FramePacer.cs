@@ -3,7 +3,8 @@ namespace Palisade.Desktop.Window;
 /// <summary>
 /// How often the window draws. A paused game or a window in the background draws at <see cref="IdleFps"/>, as soon as
 /// no input has come for <see cref="IdleAfterSeconds"/>, so it costs little; any key, button, wheel or pointer move
-/// brings the full rate back at once. A minimised window draws nothing and only keeps its events flowing.
+/// brings the full rate back at once. A minimised window draws nothing and only keeps its events flowing. A window
+/// that has never had the focus counts as focused: without a window manager none ever gets it.
 /// </summary>
 internal sealed class FramePacer(int fullFps = GameWindow.TargetFps)
 {
@@ -11,6 +12,7 @@ internal sealed class FramePacer(int fullFps = GameWindow.TargetFps)
     public const double IdleAfterSeconds = 0.5;
 
     private double _sinceInput;
+    private bool _everFocused;
 
     /// <summary>The rate while the player is about: the window's cap, 0 for none.</summary>
     public int FullFps { get; set; } = fullFps;
@@ -28,6 +30,8 @@ internal sealed class FramePacer(int fullFps = GameWindow.TargetFps)
     public bool Update(bool focused, bool minimised, bool paused, bool input, double elapsedSeconds)
     {
         _sinceInput = input ? 0 : _sinceInput + Math.Max(0, elapsedSeconds);
+        _everFocused |= focused;
+        focused |= !_everFocused;
         Draws = !minimised;
         bool idle = minimised || ((paused || !focused) && _sinceInput >= IdleAfterSeconds);
         int target = idle ? (FullFps > 0 ? Math.Min(IdleFps, FullFps) : IdleFps) : FullFps;

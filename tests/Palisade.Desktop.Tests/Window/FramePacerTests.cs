@@ -9,6 +9,8 @@ public class FramePacerTests
 
     private readonly FramePacer _pacer = new(60);
 
+    public FramePacerTests() => _pacer.Update(focused: true, minimised: false, paused: false, input: false, Frame);
+
     /// <summary>Runs frames of <paramref name="seconds"/> with no input and returns the rate asked for at the end.</summary>
     private int Idle(double seconds, bool focused = true, bool paused = false, bool minimised = false)
     {
@@ -51,5 +53,19 @@ public class FramePacerTests
         _pacer.Update(focused: true, minimised: false, paused: false, input: false, Frame);
         Assert.True(_pacer.Draws);
         Assert.Equal(60, _pacer.TargetFps);
+    }
+
+    [Fact]
+    public void A_window_that_never_had_the_focus_keeps_the_full_rate_as_without_a_window_manager()
+    {
+        var pacer = new FramePacer(60);
+        for (int i = 0; i < 120; i++)
+            pacer.Update(focused: false, minimised: false, paused: false, input: false, Frame);
+        Assert.Equal(60, pacer.TargetFps);
+
+        pacer.Update(focused: true, minimised: false, paused: false, input: false, Frame);
+        for (int i = 0; i < 60; i++)
+            pacer.Update(focused: false, minimised: false, paused: false, input: false, Frame);
+        Assert.Equal(FramePacer.IdleFps, pacer.TargetFps);
     }
 }
