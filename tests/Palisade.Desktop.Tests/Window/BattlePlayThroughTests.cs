@@ -18,16 +18,16 @@ public class BattlePlayThroughTests(XServerFixture x)
 
     private const string Script = """
         at 10 click 280 485         # level 1
-        at 45 click 1680 475        # the briefing's Close
+        at 45 click 210 702         # the briefing's Close
         at 52 click 960 198         # Skip tutorial
         at 60 click 1303 938        # a point right of the road
-        at 90 click 718 471         # Cannon
+        at 90 click 738 471         # Cannon
         at 110 click 1074 938       # the point on the road's right edge
-        at 140 click 522 471        # Archer
+        at 140 click 542 471        # Archer
         at 160 click 846 938        # the point on the road's left edge
-        at 190 click 522 471        # Archer
+        at 190 click 542 471        # Archer
         at 215 screenshot 01-deployed.png
-        at 220 click 1680 770       # Call the enemy
+        at 220 click 1680 670       # Call the enemy
         at 900 screenshot 02-battle.png
         at 2690 screenshot 03-complete.png
         """;
@@ -55,10 +55,10 @@ public class BattlePlayThroughTests(XServerFixture x)
             deployed.Expect($"point {i + 1} from the left {(used ? "gone" : "glowing")}", s_pointX[i] - 20, PointY - 12, 40, 24,
                 IsPointGlow, used ? 0.15 : 0.5, atMost: used);
         }
-        deployed.Expect("call card up", 1481, 562, 12, 280, IsCard, 0.9);
+        deployed.Expect("call card up", 1481, 462, 12, 280, IsCard, 0.9);
 
         var battle = ReferenceShot.Load(run, "02-battle.png");
-        battle.Expect("call card gone", 1481, 562, 12, 280, IsCard, 0.05, atMost: true);
+        battle.Expect("call card gone", 1481, 462, 12, 280, IsCard, 0.05, atMost: true);
         battle.Expect("wall label", 760, 40, 400, 80, p => p.R < 60 && p.G < 60 && p.B < 80, 0.5);
 
         var complete = ReferenceShot.Load(run, "03-complete.png");

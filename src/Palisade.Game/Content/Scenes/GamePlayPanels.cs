@@ -19,12 +19,19 @@ namespace Palisade.Game.Content.Scenes;
 /// </summary>
 internal static class GamePlayPanels
 {
-    /// <summary>The store's and the briefing's card: the right-hand column between the top buttons and the call card.</summary>
-    public static readonly Vector2 SideSize = new(420f, 370f);
+    /// <summary>
+    /// Where the store, the briefing and the cutter drawer open: the left-hand column under the Store and Cutters
+    /// buttons, which the drawer already uses; the right-hand one holds the game's speed, the wave card and the call card.
+    /// </summary>
+    public static readonly Vector2 SidePlace = new(30f, 360f);
+
+    /// <summary>The store's and the briefing's card, as wide as the coin box above them.</summary>
+    public static readonly Vector2 SideSize = new(360f, 400f);
 
     private static readonly Vector2 s_wide = new(380f, 100f);
 
-    public static PanelButtons Build(Engine engine, GameManager manager, MissionUI mission)
+    /// <summary>Builds the panels; <paramref name="cutterDrawers"/> (one per level) share the place of the store and the briefing.</summary>
+    public static PanelButtons Build(Engine engine, GameManager manager, MissionUI mission, SceneObject[] cutterDrawers)
     {
         var canvas = Widgets.Canvas(engine, "Panel canvas", 10);
 
@@ -40,20 +47,20 @@ internal static class GamePlayPanels
         var pauseMenu = Widgets.Button(pauseCard, "Main menu button", GameTexts.MainMenu, UiAnchor.Top, new Vector2(0f, 530f), s_wide,
             Palette.Leave, () => { });
 
-        // The store and the briefing leave the battle running, so they sit beside the field, undimmed, in one place
-        // under the mission and pause buttons: opening one closes the other.
+        // The store and the briefing leave the battle running, so they sit beside the field, undimmed, in the place of
+        // the cutter drawer: opening one of the three closes the others.
         var store = SidePanel(canvas, "Store panel", GameTexts.StoreTitle, GameTexts.StoreOffer, out var storeCard);
-        Widgets.Button(storeCard, "Reward video button", GameTexts.WatchVideo, UiAnchor.Top, new Vector2(0f, 180f), new Vector2(360f, 80f),
-            Palette.Go, manager.RewardVideo, 34f);
+        Widgets.Button(storeCard, "Reward video button", GameTexts.WatchVideo, UiAnchor.Top, new Vector2(0f, 196f), new Vector2(SideSize.X - 40f, 96f),
+            Palette.Go, manager.RewardVideo, 32f);
         var storeClose = Widgets.Button(storeCard, "Store close button", GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -20f),
             new Vector2(240f, 70f), Palette.Leave, manager.CloseStorePanel, 34f);
 
         var briefing = SidePanel(canvas, "Mission panel", GameTexts.MissionTitle, null, out var briefingCard);
-        var missionText = Widgets.Text(briefingCard, "Mission text", "", UiAnchor.Top, new Vector2(0f, 96f), new Vector2(SideSize.X - 50f, 150f),
+        var missionText = Widgets.Text(briefingCard, "Mission text", "", UiAnchor.Top, new Vector2(0f, 96f), new Vector2(SideSize.X - 40f, 190f),
             30f, Palette.Ink, TextAlignment.Top);
         var missionClose = Widgets.Button(briefingCard, "Mission close button", GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -20f),
             new Vector2(240f, 76f), Palette.Go, mission.btnCloseBriefing, 34f);
-        var slot = canvas.AddComponent<PanelSlot>(p => p.Panels = [store, briefing]);
+        var slot = canvas.AddComponent<PanelSlot>(p => p.Panels = [store, briefing, .. cutterDrawers]);
 
         var complete = Modal(canvas, "Level complete panel", GameTexts.LevelCompleteTitle, GameTexts.LevelCompleteBody,
             new Vector2(1200f, 600f), out var completeCard);
@@ -154,13 +161,13 @@ internal static class GamePlayPanels
         return text;
     }
 
-    /// <summary>A hidden card beside the field, under the mission and pause buttons, with a title and an optional text.</summary>
+    /// <summary>A hidden card beside the field, under the Store and Cutters buttons, with a title and an optional text.</summary>
     private static SceneObject SidePanel(SceneObject canvas, string name, string title, string? body, out SceneObject card)
     {
-        card = Widgets.Card(canvas, name, UiAnchor.TopRight, new Vector2(-30f, 160f), SideSize);
+        card = Widgets.Card(canvas, name, UiAnchor.TopLeft, SidePlace, SideSize);
         Widgets.Text(card, "Title", title, UiAnchor.Top, new Vector2(0f, 24f), new Vector2(SideSize.X - 40f, 60f), 44f, Palette.Ink);
         if (body is not null)
-            Widgets.Text(card, "Text", body, UiAnchor.Top, new Vector2(0f, 96f), new Vector2(SideSize.X - 50f, 80f), 30f, Palette.InkSoft);
+            Widgets.Text(card, "Text", body, UiAnchor.Top, new Vector2(0f, 96f), new Vector2(SideSize.X - 50f, 90f), 30f, Palette.InkSoft);
         card.SetActive(false);
         return card;
     }
@@ -183,11 +190,11 @@ internal static class GamePlayPanels
     /// </summary>
     private static SceneObject Message(SceneObject canvas, string name, string text, Color color)
     {
-        var box = Widgets.Card(canvas, name, UiAnchor.TopRight, new Vector2(-38f, 160f + 86f), new Vector2(SideSize.X - 16f, 96f),
+        var box = Widgets.Card(canvas, name, UiAnchor.TopLeft, SidePlace + new Vector2(8f, 86f), new Vector2(SideSize.X - 16f, 100f),
             Palette.Toast, color);
         foreach (var image in new[] { box.GetComponent<UiImage>()!, box.FindChild("Face")!.GetComponent<UiImage>()! })
             image.BlocksPointer = false;
-        Widgets.Text(box, "Text", text, UiAnchor.Center, Vector2.Zero, new Vector2(SideSize.X - 50f, 84f), 32f, Color.White);
+        Widgets.Text(box, "Text", text, UiAnchor.Center, Vector2.Zero, new Vector2(SideSize.X - 40f, 88f), 30f, Color.White);
         box.SetActive(false);
         return box;
     }

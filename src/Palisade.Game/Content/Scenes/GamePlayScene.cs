@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Palisade.Game.Battle.Deployment;
 using Palisade.Game.Content.Battle;
 using Palisade.Game.Content.Ui;
 using Palisade.Game.Hud;
@@ -56,7 +57,8 @@ internal static class GamePlayScene
         var templates = BattleContent.Build(engine, levels, spawns, manager.CoinsTxt, manager.pnGamePlay);
         ControlsTutorialScreen.Build(levels[0], player, manager.btnMission);
         TuningTools.Build(engine, player, manager.Object, manager.pnGamePlay, templates);
-        var panels = GamePlayPanels.Build(engine, manager, mission);
+        var cutterDrawers = levels.Select(l => l.FindInTree<DeployDefender>(includeInactive: true)!.CutterPanel).ToArray();
+        var panels = GamePlayPanels.Build(engine, manager, mission, cutterDrawers);
         var extras = BattleExtras.Build(engine, levels, panels);
         engine.CreateObject("Escape key").AddComponent<EscapeKey>(k =>
             k.buttons = [extras.HelpClose, panels.LeaveStay, panels.SettingsClose, panels.StoreClose, panels.MissionClose,

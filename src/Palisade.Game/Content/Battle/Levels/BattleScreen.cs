@@ -52,8 +52,7 @@ internal static class BattleScreen
         Widgets.Text(wallCard, "Caption", "WALL", UiAnchor.Left, new Vector2(30f, 0f), new Vector2(130f, 60f), 38f, new Color(220, 210, 180), TextAlignment.Left);
         var health = Widgets.Text(wallCard, "Healthtxt", "100.00 %", UiAnchor.Right, new Vector2(-30f, 0f), new Vector2(240f, 70f), 52f, Color.White, TextAlignment.Right);
 
-        // Below the place of the store and the briefing, so that either can open while the card is up.
-        var call = Widgets.Card(canvas, "Call panel", UiAnchor.Right, new Vector2(-30f, 160f), new Vector2(420f, 300f));
+        var call = Widgets.Card(canvas, "Call panel", UiAnchor.Right, new Vector2(-30f, 60f), new Vector2(420f, 300f));
         Widgets.Text(call, "Text", "Click a glowing point on the wall to place a defender, then call the enemy.", UiAnchor.Top,
             new Vector2(0f, 26f), new Vector2(370f, 130f), 30f, Palette.Ink);
         var callButton = Widgets.Button(call, CallButtonName, "Call the enemy", UiAnchor.Bottom, new Vector2(0f, -30f), new Vector2(360f, 100f),
@@ -90,8 +89,9 @@ internal static class BattleScreen
     private static SceneObject DeployPanel(SceneObject canvas, DeployDefender shop, string[] names, int[] prices, string[] hints,
         out UiButton[] buttons)
     {
-        // Between the cutter drawer on the left and the column of the store and the briefing on the right.
-        var panel = Widgets.Card(canvas, "Deploy panel", UiAnchor.Center, new Vector2(-40f, -90f), new Vector2(ChooserWidth, 250f), Palette.HudBar, Palette.Gold);
+        // Between the column of the cutter drawer, the store and the briefing on the left and the speed, wave and call
+        // cards on the right.
+        var panel = Widgets.Card(canvas, "Deploy panel", UiAnchor.Center, new Vector2(-20f, -90f), new Vector2(ChooserWidth, 250f), Palette.HudBar, Palette.Gold);
         Widgets.Text(panel, "Title", "Choose a defender", UiAnchor.TopLeft, new Vector2(30f, 14f), new Vector2(600f, 44f), 32f, Palette.Title, TextAlignment.Left);
         var made = new UiButton[names.Length];
         for (int i = 0; i < names.Length; i++)
