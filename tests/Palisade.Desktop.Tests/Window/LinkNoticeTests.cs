@@ -29,9 +29,11 @@ public class LinkNoticeTests(XServerFixture x)
         Assert.True(run.ExitCode == 0, run.Transcript);
         Assert.Contains("Browser could not start xdg-open", run.Output);
 
-        string text = TextReader.Read(run.PathOf("notice.png"));
-        Assert.True(text.Contains("No browser could be opened", StringComparison.Ordinal), $"the screenshot reads: {text}");
-        // The policy's address on the maker's site.
-        Assert.True(text.Contains("palisade-games.example/Privacy.html", StringComparison.Ordinal), $"the screenshot reads: {text}");
+        // The message's two lines at the bottom of the window: what happened, then the policy's address on the maker's site.
+        var shot = ReferenceShot.Load(run, "notice.png");
+        string heading = ScreenText.Read(shot, run, 440, 915, 1040, 50);
+        string address = ScreenText.Read(shot, run, 440, 965, 1040, 50);
+        Assert.True(heading.Contains("No browser could be opened", StringComparison.Ordinal), $"the message reads: {heading}");
+        Assert.True(address.Contains("palisade-games.example/Privacy.html", StringComparison.Ordinal), $"the address reads: {address}");
     }
 }
