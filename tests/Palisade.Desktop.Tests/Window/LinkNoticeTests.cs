@@ -24,7 +24,7 @@ public class LinkNoticeTests(XServerFixture x)
         // No folder on the path holds the desktop's opener, as on a machine without a browser.
         run.WithEnvironment("PATH", run.Folder);
 
-        await Task.Run(() => run.Run(x.Display, "--fixed-dt", "--script", "link.txt", "--frames", "25"));
+        await Task.Run(() => run.Run(x.Display, "--fixed-dt", "--ad-fill", "0", "--script", "link.txt", "--frames", "25"));
         ReferenceShot.KeepIfAsked(run, KeepShotsVariable);
         Assert.True(run.ExitCode == 0, run.Transcript);
         Assert.Contains("Browser could not start xdg-open", run.Output);

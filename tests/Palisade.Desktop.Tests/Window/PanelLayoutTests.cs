@@ -43,7 +43,7 @@ public class PanelLayoutTests(XServerFixture x)
         using var run = ProgramRun.InFreshFolder();
         File.WriteAllText(run.PathOf("panels.txt"), Script);
 
-        await Task.Run(() => run.Run(x.Display, "--scene", "GamePlay", "--level", "1", "--seed", "3", "--fixed-dt", "--script", "panels.txt",
+        await Task.Run(() => run.Run(x.Display, "--scene", "GamePlay", "--level", "1", "--seed", "3", "--fixed-dt", "--ad-fill", "0", "--script", "panels.txt",
             "--frames", "650"));
         ReferenceShot.KeepIfAsked(run, KeepShotsVariable);
         Assert.True(run.ExitCode == 0, run.Transcript);
