@@ -16,10 +16,10 @@ public class AdWindowTests(XServerFixture x)
 
     // The briefing's Close, the HUD's Store button and the store's "Watch video" button.
     private const string IntoTheStore = """
-        at 20 click 210 702
+        at 20 click 210 772
         at 60 screenshot 01-level.png
         at 70 click 150 192
-        at 100 click 210 604
+        at 100 click 210 674
         """;
 
     private async Task<ProgramRun> Play(string script, params string[] args)
@@ -86,7 +86,7 @@ public class AdWindowTests(XServerFixture x)
     {
         Skip.If(x.SkipReason is not null, x.SkipReason);
         using var run = await Play("""
-            at 20 click 210 702         # the briefing's Close
+            at 20 click 210 772         # the briefing's Close
             at 70 click 1835 85         # Pause
             at 80 screenshot 01-interstitial.png
             at 90 key Escape            # too early: nothing happens

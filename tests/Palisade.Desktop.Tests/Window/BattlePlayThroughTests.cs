@@ -18,7 +18,7 @@ public class BattlePlayThroughTests(XServerFixture x)
 
     private const string Script = """
         at 10 click 280 485         # level 1
-        at 45 click 210 702         # the briefing's Close
+        at 45 click 210 772         # the briefing's Close
         at 52 click 960 198         # Skip tutorial
         at 60 click 1303 938        # a point right of the road
         at 90 click 738 471         # Cannon

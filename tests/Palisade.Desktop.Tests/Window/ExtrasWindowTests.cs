@@ -15,7 +15,7 @@ public class ExtrasWindowTests(XServerFixture x)
     private const string KeepShotsVariable = "PALISADE_EXTRAS_SHOTS";
 
     private const string Battle = """
-        at 45 click 210 702         # the briefing's Close
+        at 45 click 210 772         # the briefing's Close
         at 60 click 846 938         # point 3 from the left
         at 90 key 1                 # Archer from the open chooser
         at 110 click 1074 938
@@ -78,7 +78,7 @@ public class ExtrasWindowTests(XServerFixture x)
         ReferenceShot.Load(run, "04-help.png").Expect("help card", 380, 100, 100, 60, IsCard, 0.95);
         var pause = ReferenceShot.Load(run, "05-pause.png");
         pause.Expect("Restart button", 780, 470, 40, 15, IsBlue, 0.9);
-        ReferenceShot.Load(run, "06-restarted.png").Expect("briefing again", 45, 655, 330, 8, IsCard, 0.95);
+        ReferenceShot.Load(run, "06-restarted.png").Expect("briefing again", 45, 724, 330, 8, IsCard, 0.95);
     }
 
     [SkippableFact(Timeout = 240_000)]

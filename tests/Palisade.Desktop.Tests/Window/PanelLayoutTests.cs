@@ -15,13 +15,13 @@ public class PanelLayoutTests(XServerFixture x)
     private const string Script = """
         at 20 click 1680 670         # call the enemy with the briefing still open
         at 400 screenshot 01-briefing.png
-        at 410 click 210 702         # the briefing's Close
+        at 410 click 210 772         # the briefing's Close
         at 420 click 150 192         # Store
         at 440 screenshot 02-store.png
         at 450 key F3
         at 460 screenshot 03-overlay.png
         at 470 key F3
-        at 475 click 210 705         # the store's Close
+        at 475 click 210 775         # the store's Close
         at 480 resize 1024 768
         at 500 screenshot 04-running-1024.png
         at 510 key Escape
@@ -49,13 +49,13 @@ public class PanelLayoutTests(XServerFixture x)
         Assert.True(run.ExitCode == 0, run.Transcript);
 
         var briefing = ReferenceShot.Load(run, "01-briefing.png");
-        briefing.Expect("briefing card beside the field", 45, 655, 330, 8, IsCard, 0.95);
+        briefing.Expect("briefing card beside the field", 45, 724, 330, 8, IsCard, 0.95);
         ExpectBattleInView(briefing);
 
         var store = ReferenceShot.Load(run, "02-store.png");
-        store.Expect("store card beside the field", 45, 655, 330, 8, IsCard, 0.95);
-        store.Expect("Watch video button", 60, 560, 300, 12, IsGreen, 0.8);
-        store.Expect("Close button", 150, 676, 120, 12, IsRed, 0.8);
+        store.Expect("store card beside the field", 45, 724, 330, 8, IsCard, 0.95);
+        store.Expect("Watch video button", 60, 630, 300, 12, IsGreen, 0.8);
+        store.Expect("Close button", 150, 746, 120, 12, IsRed, 0.8);
         ExpectBattleInView(store);
 
         var overlay = ReferenceShot.Load(run, "03-overlay.png");

@@ -23,7 +23,7 @@ public class ScreenFlowTests(XServerFixture x)
         at 285 click 280 485        # level 1
         at 288 screenshot 05-loading.png
         at 300 screenshot 06-briefing.png
-        at 310 click 210 702        # the briefing's Close
+        at 310 click 210 772        # the briefing's Close
         at 320 screenshot 07-level.png
         at 330 key Escape           # pause
         at 340 screenshot 08-pause.png
@@ -77,11 +77,11 @@ public class ScreenFlowTests(XServerFixture x)
         loading.Expect("night page", 40, 40, 300, 200, IsNight, 0.95);
         loading.Expect("bar fill", 580, 592, 500, 16, IsBarGold, 0.9);
 
-        ReferenceShot.Load(run, "06-briefing.png").Expect("briefing card", 45, 655, 330, 8, IsCard, 0.95);
+        ReferenceShot.Load(run, "06-briefing.png").Expect("briefing card", 45, 724, 330, 8, IsCard, 0.95);
 
         ReferenceShot battle = ReferenceShot.Load(run, "07-level.png");
         battle.Expect("coin box edge", 40, 31, 300, 5, IsBarGold, 0.9);
-        battle.Expect("briefing closed", 45, 655, 330, 8, IsCard, 0.1, atMost: true);
+        battle.Expect("briefing closed", 45, 724, 330, 8, IsCard, 0.1, atMost: true);
         ExpectFiveHundred(battle);
 
         ReferenceShot pause = ReferenceShot.Load(run, "08-pause.png");

@@ -15,7 +15,7 @@ public class TutorialAndCameraTests(XServerFixture x)
     // The tutorial starts with the level; at 60 frames a second its welcome takes 1440 frames, each card 300 (0.5 s
     // in, 4 s held, 0.5 s out), and the closing message the 360 after the seventh card.
     private const string Played = """
-        at 30 click 960 720          # the briefing's Close
+        at 30 click 210 772          # the briefing's Close
         at 200 screenshot 01-opening.png
         at 1620 screenshot 02-coins-card.png
         at 3100 screenshot 03-rotate-card.png
@@ -24,14 +24,14 @@ public class TutorialAndCameraTests(XServerFixture x)
         """;
 
     private const string Skipped = """
-        at 30 click 960 720          # the briefing's Close
+        at 30 click 210 772          # the briefing's Close
         at 60 screenshot 01-welcome.png
         at 70 click 960 198          # Skip tutorial
         at 80 screenshot 02-skipped.png
         """;
 
     private const string Camera = """
-        at 10 click 960 720          # the briefing's Close
+        at 10 click 210 772          # the briefing's Close
         at 20 screenshot 01-home.png
         at 30 scroll 3
         at 90 screenshot 02-zoomed.png

@@ -13,7 +13,8 @@ public sealed class SidePanelTests
     [Fact]
     public void Opening_the_store_closes_the_briefing_and_back_and_the_pause_panel_closes_both()
     {
-        var f = LevelFixture.Start(1, 1);
+        // Level 2: level 1 opens with the controls tutorial, which holds the mission button back.
+        var f = LevelFixture.Start(2, 2);
         var mission = f.Game.Engine.FindFirst<MissionUI>()!;
 
         f.Game.Click("Battle HUD/Mission button");

@@ -22,8 +22,9 @@ internal static class GamePlayPanels
     /// <summary>
     /// Where the store, the briefing and the cutter drawer open: the left-hand column under the Store and Cutters
     /// buttons, which the drawer already uses; the right-hand one holds the game's speed, the wave card and the call card.
+    /// It starts below the tutorial's message line, so a briefing opened with the tutorial hides none of it.
     /// </summary>
-    public static readonly Vector2 SidePlace = new(30f, 360f);
+    public static readonly Vector2 SidePlace = new(30f, 430f);
 
     /// <summary>The store's and the briefing's card, as wide as the coin box above them.</summary>
     public static readonly Vector2 SideSize = new(360f, 400f);
