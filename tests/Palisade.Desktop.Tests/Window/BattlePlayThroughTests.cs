@@ -21,11 +21,11 @@ public class BattlePlayThroughTests(XServerFixture x)
         at 45 click 210 772         # the briefing's Close
         at 52 click 960 198         # Skip tutorial
         at 60 click 1303 938        # a point right of the road
-        at 90 click 738 471         # Cannon
+        at 90 click 230 642         # Cannon
         at 110 click 1074 938       # the point on the road's right edge
-        at 140 click 542 471        # Archer
+        at 140 click 230 582        # Archer
         at 160 click 846 938        # the point on the road's left edge
-        at 190 click 542 471        # Archer
+        at 190 click 230 582        # Archer
         at 215 screenshot 01-deployed.png
         at 220 click 1680 670       # Call the enemy
         at 900 screenshot 02-battle.png

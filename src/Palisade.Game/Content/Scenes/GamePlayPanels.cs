@@ -20,8 +20,8 @@ namespace Palisade.Game.Content.Scenes;
 internal static class GamePlayPanels
 {
     /// <summary>
-    /// Where the store, the briefing and the cutter drawer open: the left-hand column under the Store and Cutters
-    /// buttons, which the drawer already uses; the right-hand one holds the game's speed, the wave card and the call card.
+    /// Where the store, the briefing, the cutter drawer and the defender chooser open: the left-hand column under the
+    /// Store and Cutters buttons; the right-hand one holds the game's speed, the wave card and the call card.
     /// It starts below the tutorial's message line, so a briefing opened with the tutorial hides none of it.
     /// </summary>
     public static readonly Vector2 SidePlace = new(30f, 430f);
@@ -31,8 +31,11 @@ internal static class GamePlayPanels
 
     private static readonly Vector2 s_wide = new(380f, 100f);
 
-    /// <summary>Builds the panels; <paramref name="cutterDrawers"/> (one per level) share the place of the store and the briefing.</summary>
-    public static PanelButtons Build(Engine engine, GameManager manager, MissionUI mission, SceneObject[] cutterDrawers)
+    /// <summary>
+    /// Builds the panels; <paramref name="levelPanels"/> (each level's cutter drawer and defender chooser) share the place
+    /// of the store and the briefing.
+    /// </summary>
+    public static PanelButtons Build(Engine engine, GameManager manager, MissionUI mission, SceneObject[] levelPanels)
     {
         var canvas = Widgets.Canvas(engine, "Panel canvas", 10);
 
@@ -49,7 +52,7 @@ internal static class GamePlayPanels
             Palette.Leave, () => { });
 
         // The store and the briefing leave the battle running, so they sit beside the field, undimmed, in the place of
-        // the cutter drawer: opening one of the three closes the others.
+        // the cutter drawer and the defender chooser: opening one of them closes the others.
         var store = SidePanel(canvas, "Store panel", GameTexts.StoreTitle, GameTexts.StoreOffer, out var storeCard);
         Widgets.Button(storeCard, "Reward video button", GameTexts.WatchVideo, UiAnchor.Top, new Vector2(0f, 196f), new Vector2(SideSize.X - 40f, 96f),
             Palette.Go, manager.RewardVideo, 32f);
@@ -61,7 +64,7 @@ internal static class GamePlayPanels
             30f, Palette.Ink, TextAlignment.Top);
         var missionClose = Widgets.Button(briefingCard, "Mission close button", GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -20f),
             new Vector2(240f, 76f), Palette.Go, mission.btnCloseBriefing, 34f);
-        var slot = canvas.AddComponent<PanelSlot>(p => p.Panels = [store, briefing, .. cutterDrawers]);
+        var slot = canvas.AddComponent<PanelSlot>(p => p.Panels = [store, briefing, .. levelPanels]);
 
         var complete = Modal(canvas, "Level complete panel", GameTexts.LevelCompleteTitle, GameTexts.LevelCompleteBody,
             new Vector2(1200f, 600f), out var completeCard);

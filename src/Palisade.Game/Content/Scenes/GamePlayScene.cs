@@ -57,8 +57,8 @@ internal static class GamePlayScene
         var templates = BattleContent.Build(engine, levels, spawns, manager.CoinsTxt, manager.pnGamePlay);
         ControlsTutorialScreen.Build(levels[0], player, manager.btnMission);
         TuningTools.Build(engine, player, manager.Object, manager.pnGamePlay, templates);
-        var cutterDrawers = levels.Select(l => l.FindInTree<DeployDefender>(includeInactive: true)!.CutterPanel).ToArray();
-        var panels = GamePlayPanels.Build(engine, manager, mission, cutterDrawers);
+        var shops = levels.Select(l => l.FindInTree<DeployDefender>(includeInactive: true)!).ToArray();
+        var panels = GamePlayPanels.Build(engine, manager, mission, [.. shops.Select(s => s.CutterPanel), .. shops.Select(s => s.PlayerDeployPanel)]);
         var extras = BattleExtras.Build(engine, levels, panels);
         engine.CreateObject("Escape key").AddComponent<EscapeKey>(k =>
             k.buttons = [extras.HelpClose, panels.LeaveStay, panels.SettingsClose, panels.StoreClose, panels.MissionClose,

@@ -72,7 +72,7 @@ public sealed class ClickFeedbackTests
 
         var shooter = battle.Shop.Players[Cannon].FindInTree<ProjectileShooterScript>(includeInactive: true)!;
         float damage = shooter.Projectile.FindInTree<ProjectileScript>(includeInactive: true)!.Damage;
-        Assert.StartsWith("Damage " + damage.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + "  ·  ", figures.Text);
+        Assert.StartsWith("Damage " + damage.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " · ", figures.Text);
         Assert.Equal(ChooserHints.Describe(battle.Shop.Players[Cannon]), figures.Text);
 
         battle.Host.MovePointerReference(960f, 1000f);

@@ -23,10 +23,13 @@ internal static class BattleScreen
     public const string EnemyComingText = "The enemy is coming!";
 
     private const float CutterPanelWidth = 872f;
-    /// <summary>The drawer's middle below the centre: its top clears the Cutters button that opens it.</summary>
-    private const float CutterPanelY = 100f;
-    private const float ChooserWidth = 1040f;
-    private const float ChooserStep = (ChooserWidth - 60f) / 5f;
+    /// <summary>The drawer's middle below the centre: its top, at 430, clears the Cutters button and the tutorial's line.</summary>
+    private const float CutterPanelY = 170f;
+    /// <summary>The left column the chooser shares with the store, the briefing and the cutter drawer.</summary>
+    private static readonly Vector2 ChooserPlace = new(30f, 430f);
+    private static readonly Vector2 ChooserSize = new(400f, 424f);
+    private const float ChooserFirstRow = 126f;
+    private const float ChooserRow = 60f;
     private static readonly Color s_cutter = new(190, 70, 60);
 
     /// <summary>Each defender's button face, in defender-id order.</summary>
@@ -68,8 +71,9 @@ internal static class BattleScreen
         Widgets.Text(coming, "Text", EnemyComingText, UiAnchor.Center, Vector2.Zero, new Vector2(860f, 100f), 72f, new Color(255, 200, 120));
         coming.SetActive(false);
 
-        Widgets.Button(canvas, CutterButtonName, "Cutters", UiAnchor.TopLeft, new Vector2(30f, 254f), new Vector2(240f, 84f),
-            s_cutter, shop.OpenCutterPanel);
+        // Narrower than the Store button above it, so the tutorial's message line, which starts further right, clears it.
+        Widgets.Button(canvas, CutterButtonName, "Cutters", UiAnchor.TopLeft, new Vector2(30f, 254f), new Vector2(150f, 84f),
+            s_cutter, shop.OpenCutterPanel, 34f);
         var cutterPanel = CutterPanel(canvas, shop, out var buyLeft, out var buyRight);
 
         var deploy = DeployPanel(canvas, shop, names, prices, hints, out var buttons);
@@ -89,31 +93,33 @@ internal static class BattleScreen
     private static SceneObject DeployPanel(SceneObject canvas, DeployDefender shop, string[] names, int[] prices, string[] hints,
         out UiButton[] buttons)
     {
-        // Between the column of the cutter drawer, the store and the briefing on the left and the speed, wave and call
-        // cards on the right.
-        var panel = Widgets.Card(canvas, "Deploy panel", UiAnchor.Center, new Vector2(-20f, -90f), new Vector2(ChooserWidth, 250f), Palette.HudBar, Palette.Gold);
-        Widgets.Text(panel, "Title", "Choose a defender", UiAnchor.TopLeft, new Vector2(30f, 14f), new Vector2(600f, 44f), 32f, Palette.Title, TextAlignment.Left);
+        // A column on the left, in the place the store, the briefing and the cutter drawer share: the middle of the
+        // field stays free for the tutorial's cards and the points stay in view below.
+        var panel = Widgets.Card(canvas, "Deploy panel", UiAnchor.TopLeft, ChooserPlace, ChooserSize, Palette.HudBar, Palette.Gold);
+        Widgets.Text(panel, "Title", "Choose a defender", UiAnchor.TopLeft, new Vector2(20f, 14f), new Vector2(260f, 36f), 28f, Palette.Title,
+            TextAlignment.Left);
         var made = new UiButton[names.Length];
         for (int i = 0; i < names.Length; i++)
         {
             int id = i;
-            var button = Widgets.Button(panel, names[i] + " button", names[i], UiAnchor.BottomLeft, new Vector2(30f + i * ChooserStep, -24f),
-                new Vector2(ChooserStep - 12f, 160f), s_defenderColors[i], () => shop.Deploy(id), 34f);
+            var button = Widgets.Button(panel, names[i] + " button", names[i], UiAnchor.TopLeft, new Vector2(20f, ChooserFirstRow + i * ChooserRow),
+                new Vector2(ChooserSize.X - 40f, ChooserRow - 8f), s_defenderColors[i], () => shop.Deploy(id), 28f);
             var label = button.Object.FindChild("Label")!.GetComponent<UiRect>()!;
-            label.Position = new Vector2(0f, -26f);
-            Widgets.Text(button.Object, "Price", prices[i].ToString(CultureInfo.InvariantCulture) + " coins", UiAnchor.Bottom,
-                new Vector2(0f, -22f), new Vector2(ChooserStep - 24f, 46f), 30f, new Color(255, 236, 170));
+            label.Place(UiAnchor.Left, new Vector2(16f, 0f), new Vector2(190f, ChooserRow - 12f));
+            label.GetComponent<UiText>()!.Alignment = TextAlignment.Left;
+            Widgets.Text(button.Object, "Price", prices[i].ToString(CultureInfo.InvariantCulture) + " coins", UiAnchor.Right,
+                new Vector2(-44f, 0f), new Vector2(110f, ChooserRow - 12f), 24f, new Color(255, 236, 170), TextAlignment.Right);
             made[i] = button;
         }
-        Widgets.Button(panel, "Close deploy button", "X", UiAnchor.TopRight, new Vector2(-16f, 16f), new Vector2(80f, 70f), Palette.Leave,
-            shop.CloseDeployPanel, 40f);
+        Widgets.Button(panel, "Close deploy button", "X", UiAnchor.TopRight, new Vector2(-10f, 10f), new Vector2(60f, 50f), Palette.Leave,
+            shop.CloseDeployPanel, 30f);
         panel.AddComponent<PlayerDeployPanel>(p =>
         {
             p.PlayersBtn = made;
             p.Prices = prices;
         });
-        var hint = Widgets.Text(panel, "Figures", ChooserHints.Idle, UiAnchor.TopLeft, new Vector2(330f, 16f), new Vector2(610f, 40f), 26f,
-            new Color(220, 210, 180), TextAlignment.Left);
+        var hint = Widgets.Text(panel, "Figures", ChooserHints.Idle, UiAnchor.TopLeft, new Vector2(20f, 76f), new Vector2(ChooserSize.X - 40f, 48f), 21f,
+            new Color(220, 210, 180), TextAlignment.TopLeft);
         panel.AddComponent<ChooserHints>(h =>
         {
             h.Buttons = made;

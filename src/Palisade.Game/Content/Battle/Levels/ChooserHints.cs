@@ -57,7 +57,7 @@ internal sealed class ChooserHints : Component
             return "";
         float damage = shooter.Projectile != null ? shooter.Projectile.FindInTree<ProjectileScript>(includeInactive: true)?.Damage ?? 0f : 0f;
         var c = CultureInfo.InvariantCulture;
-        string rate = shooter.Rate > 0f ? (1f / shooter.Rate).ToString("0.0", c) + " shots a second" : "shoots at will";
-        return "Damage " + damage.ToString("0", c) + "  ·  " + rate + "  ·  reaches the whole field";
+        string rate = shooter.Rate > 0f ? (1f / shooter.Rate).ToString("0.0", c) + " shots/s" : "no pause";
+        return "Damage " + damage.ToString("0", c) + " · " + rate + " · reaches the whole field";
     }
 }
