@@ -23,10 +23,12 @@ public sealed class EndPanelFiguresTests
         Assert.Equal(BattleOutcome.Won, battle.Outcome);
         string text = PanelText(battle, "Level complete panel");
         var figures = battle.Engine.FindFirst<LevelFigures>()!;
-        // 500 to start, 380 for the defence, 50 for each of the five, 200 for level one.
-        Assert.Equal(500 - 380 + 5 * 50 + 200, BattleDriver.Prefs.Coins);
-        Assert.Contains("Reward +200 coins  ·  Balance 570 coins", text);
-        Assert.Contains("Enemies stopped 5 of 5", text);
+        // 500 to start, the defence (two archers and a cannon) paid, 50 for each enemy of the wave, 200 for level one.
+        var level = LevelTable.Rows[0];
+        int balance = 500 - (2 * level.Prices.Archer + level.Prices.Cannon) + level.EnemyCount * 50 + 200;
+        Assert.Equal(balance, BattleDriver.Prefs.Coins);
+        Assert.Contains($"Reward +200 coins  ·  Balance {balance} coins", text);
+        Assert.Contains($"Enemies stopped {level.EnemyCount} of {level.EnemyCount}", text);
         Assert.Contains("Wall remaining " + battle.Wall.health.ToString("0.00", CultureInfo.InvariantCulture) + " %", text);
         Assert.True(battle.Wall.health is > 0f and < 100f, $"the seeded battle left the wall at {battle.Wall.health}");
         Assert.Contains("Time " + Clock(openedAt - figures.StartedAt), text);
@@ -44,7 +46,7 @@ public sealed class EndPanelFiguresTests
         string text = PanelText(battle, "Game over panel");
         var figures = battle.Engine.FindFirst<LevelFigures>()!;
         Assert.Contains("No reward  ·  Balance 500 coins", text);
-        Assert.Contains("Enemies stopped 0 of 5", text);
+        Assert.Contains($"Enemies stopped 0 of {LevelTable.Rows[0].EnemyCount}", text);
         Assert.Contains("Wall remaining 0.00 %", text);
         Assert.Contains("Time " + Clock(openedAt - figures.StartedAt), text);
         Assert.StartsWith(GameTexts.GameOverBody, text);
