@@ -1,7 +1,9 @@
 using Palisade.Game.Content.Scenes;
 using Palisade.Game.Tests.Progress;
 using Palisade.Game.Tutorial;
+using Palisade.Game.Content.Battle.Levels;
 using Palisade.Platform.Graphics;
+using Palisade.Platform.UI;
 
 namespace Palisade.Game.Tests.Tutorial;
 
@@ -26,6 +28,27 @@ public sealed class LevelOneTutorialTests
 
         Assert.Equal((false, true, false, true, ControlsTutorialScreen.CameraName), State(f));
         Assert.True(f.Shows(f.Find(ControlsTutorialScreen.SkipButtonName)));
+    }
+
+    /// <summary>The message line shares its height with the Cutters button and the wave card; it must cover neither.</summary>
+    [Fact]
+    public void The_message_line_leaves_the_battle_controls_and_readouts_clear()
+    {
+        var f = LevelFixture.Start();
+        f.Game.Click(BattleScreen.CallButtonName);
+        f.Game.RunSeconds(1f);
+        var ui = f.Game.Engine.GetSystem<UiSystem>()!;
+        Rect RectOf(string name) => ui.GetReferenceRect(f.Find(name)) ?? throw new Xunit.Sdk.XunitException($"{name} is not laid out");
+
+        var line = RectOf("Message strip");
+        string[] controls = ["Coin box", "Store button", BattleScreen.CutterButtonName, "Wall health", ControlsTutorialScreen.SkipButtonName,
+            GamePlayHud.SpeedButtonName, "Wave card"];
+        Assert.All(controls, name =>
+        {
+            var rect = RectOf(name);
+            bool overlap = line.X < rect.Right && rect.X < line.Right && line.Y < rect.Bottom && rect.Y < line.Bottom;
+            Assert.False(overlap, $"the message line {line} covers {name} {rect}");
+        });
     }
 
     [Fact]

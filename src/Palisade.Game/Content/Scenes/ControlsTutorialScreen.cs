@@ -48,14 +48,15 @@ internal static class ControlsTutorialScreen
         var canvas = root.CreateChild("Tutorial canvas");
         canvas.AddComponent<Canvas>(c => c.SortingOrder = SortingOrder);
 
-        var strip = Widgets.Area(canvas, "Message strip", UiAnchor.Top, new Vector2(0f, 300f), new Vector2(1560f, 120f));
+        // Between the Cutters button on the left and the wave card on the right, which share its height.
+        var strip = Widgets.Area(canvas, "Message strip", UiAnchor.Top, new Vector2(-70f, 300f), new Vector2(1180f, 120f));
         strip.AddComponent<UiImage>(i =>
         {
             i.Color = new Color(14, 18, 30, 0);
             i.BlocksPointer = false;
         });
-        var welcome = Widgets.Text(strip, "WelcomeText", TutorialTexts.Opening, UiAnchor.Center, Vector2.Zero, new Vector2(1500f, 110f),
-            56f, new Color(255, 244, 214, 0));
+        var welcome = Widgets.Text(strip, "WelcomeText", TutorialTexts.Opening, UiAnchor.Center, Vector2.Zero, new Vector2(1140f, 112f),
+            48f, new Color(255, 244, 214, 0));
         strip.AddComponent<AlphaFollower>(f => f.Source = welcome);
 
         var tutorial = root.AddComponent<ControlsTutorial>(t =>
