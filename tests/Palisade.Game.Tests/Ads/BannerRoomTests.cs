@@ -6,8 +6,8 @@ using Palisade.Platform.UI;
 namespace Palisade.Game.Tests.Ads;
 
 /// <summary>
-/// The banner strip is drawn above everything on the screens where it shows, so none of their controls may lie under
-/// it: not those on screen now, nor those that appear later (panels, promotions), which are all switched on here.
+/// The banner strip is drawn above everything on the screens where it shows, so none of their controls or texts may lie
+/// under it: not those on screen now, nor those that appear later (panels, promotions), which are all switched on here.
 /// </summary>
 public sealed class BannerRoomTests
 {
@@ -16,7 +16,7 @@ public sealed class BannerRoomTests
     [InlineData(GameScenes.LevelSelection)]
     [InlineData(GameScenes.AdTestMain)]
     [InlineData(GameScenes.AdTestDemo)]
-    public void No_control_of_a_screen_with_the_banner_lies_under_it(string scene)
+    public void No_control_or_text_of_a_screen_with_the_banner_lies_under_it(string scene)
     {
         var game = new GameTestHost().WithGameScenes();
         game.Load(scene);
@@ -27,7 +27,7 @@ public sealed class BannerRoomTests
         var banner = AdLayout.Banner(AdPosition.Top);
 
         var covered = game.Engine.Objects
-            .Where(o => !o.IsDestroyed && o.GetComponent<UiButton>() is not null)
+            .Where(o => !o.IsDestroyed && (o.GetComponent<UiButton>() is not null || o.GetComponent<UiText>() is { Text.Length: > 0 }))
             .Select(o => (o.Name, Rect: ui.GetReferenceRect(o)))
             .Where(b => b.Rect is { } r && r.Y < banner.Y + banner.Height && r.Y + r.Height > banner.Y && r.Width > 0)
             .Select(b => $"{b.Name} at {b.Rect}")

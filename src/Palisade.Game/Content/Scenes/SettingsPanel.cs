@@ -16,13 +16,14 @@ internal static class SettingsPanel
     public const string PanelName = "Settings panel";
     public const string CloseName = "Settings close button";
 
-    private const float RowHeight = 78f;
+    private const float RowHeight = 72f;
     private const float FirstRow = 140f;
 
     public static SettingsScreen Build(SceneObject canvas)
     {
         var panel = Widgets.Overlay(canvas, PanelName, Palette.Dim);
-        var card = Widgets.Card(panel, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(1100f, 1000f));
+        // Below the top 100 of the layout, where the menus' ad banner runs across the window.
+        var card = Widgets.Card(panel, "Card", UiAnchor.Center, new Vector2(0f, 45f), new Vector2(1100f, 940f));
         Widgets.Text(card, "Title", HudTexts.Settings, UiAnchor.Top, new Vector2(0f, 36f), new Vector2(1000f, 90f), 64f, Palette.Ink);
         var screen = canvas.AddComponent<SettingsScreen>(s => s.Panel = panel);
 

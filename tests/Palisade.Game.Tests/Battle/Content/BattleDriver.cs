@@ -172,7 +172,8 @@ public sealed class BattleDriver : IDisposable
         Mix(Engine.GetSystem<PhysicsWorld>()!.StepCount);
         foreach (var obj in Engine.Objects)
         {
-            if (obj.IsDestroyed || !obj.IsActiveInTree)
+            // The screen's widgets are laid out, not simulated: moving a panel must not read as a changed battle.
+            if (obj.IsDestroyed || !obj.IsActiveInTree || obj.GetComponent<UiRect>() is not null)
                 continue;
             foreach (char c in obj.Name)
                 Mix(c);
