@@ -46,10 +46,14 @@ internal static class EngineSceneReader
             }
         }
 
-        foreach (var effect in engine.GetSystem<ParticleEffects>()?.Effects ?? [])
+        // Indexed: a foreach over the read-only list would box its enumerator on every drawn frame.
+        if (engine.GetSystem<ParticleEffects>()?.Effects is { } effects)
         {
-            foreach (ref readonly var particle in effect.Particles)
-                renderer.Particles.Add(particle.Position, particle.Size, particle.Color);
+            for (int i = 0; i < effects.Count; i++)
+            {
+                foreach (ref readonly var particle in effects[i].Particles)
+                    renderer.Particles.Add(particle.Position, particle.Size, particle.Color);
+            }
         }
 
         renderer.Bars = engine.GetSystem<WorldBars>()?.Bars ?? [];
