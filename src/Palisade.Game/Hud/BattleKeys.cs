@@ -8,7 +8,8 @@ namespace Palisade.Game.Hud;
 /// <summary>
 /// The battle's own keys: Space calls the wave, and 1 to 5 choose a defender while the chooser is open (with Ctrl
 /// held the digits set the game speed instead). Each key works its control exactly as a click would, so a control
-/// that is hidden or not affordable ignores it. Escape belongs to the scene's Escape key, which closes the chooser first.
+/// that is hidden or not affordable ignores it, and so does one under a panel (the store, the help) that a click could
+/// not get through. Escape belongs to the scene's Escape key, which closes the chooser first.
 /// </summary>
 public sealed class BattleKeys : Component
 {
@@ -18,8 +19,13 @@ public sealed class BattleKeys : Component
     public DeployDefender[] Shops = [];
 
     private InputState? _input;
+    private UiSystem? _ui;
 
-    protected override void OnFirstFrame() => _input = Engine.GetSystem<InputState>();
+    protected override void OnFirstFrame()
+    {
+        _input = Engine.GetSystem<InputState>();
+        _ui = Engine.GetSystem<UiSystem>();
+    }
 
     protected override void OnFrame()
     {
@@ -29,7 +35,7 @@ public sealed class BattleKeys : Component
         {
             foreach (var call in CallButtons)
             {
-                if (ButtonPress.Press(call))
+                if (Press(call))
                     break;
             }
         }
@@ -49,8 +55,11 @@ public sealed class BattleKeys : Component
             if (shop == null || shop.PlayerDeployPanel == null || !shop.PlayerDeployPanel.IsActiveInTree)
                 continue;
             if ((uint)id < (uint)shop.PlayersBtn.Length)
-                ButtonPress.Press(shop.PlayersBtn[id]);
+                Press(shop.PlayersBtn[id]);
             return;
         }
     }
+
+    private bool Press(UiButton? button) =>
+        ButtonPress.CanPress(button) && (_ui is null || _ui.IsReachable(button!)) && ButtonPress.Press(button);
 }

@@ -95,6 +95,24 @@ public sealed partial class UiSystem
         }
     }
 
+    /// <summary>
+    /// Whether a press at the middle of <paramref name="button"/> would reach it now: false when it is not drawn, or
+    /// when a widget above it (a dimmed panel over the screen) takes that press. Keyboard shortcuts ask this, so a key
+    /// works only the controls the pointer could reach.
+    /// </summary>
+    public bool IsReachable(UiButton button)
+    {
+        Layout();
+        foreach (var node in _layout.Nodes)
+        {
+            if (!ReferenceEquals(node.Object, button.Object))
+                continue;
+            var hit = HitTest(node.Rect.Center);
+            return hit.Interactable && ReferenceEquals(hit.Button, button);
+        }
+        return false;
+    }
+
     private void Click(UiButton button)
     {
         if (button.OnClick.Count == 0)

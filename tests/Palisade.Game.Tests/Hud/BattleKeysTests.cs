@@ -181,6 +181,30 @@ public sealed class BattleKeysTests
     }
 
     [Fact]
+    public void Keys_do_not_reach_through_the_help_over_the_battle_and_work_again_once_it_closes()
+    {
+        using var battle = new BattleDriver().Start(1);
+        OpenChooser(battle);
+        int coins = BattleDriver.Prefs.Coins;
+        int points = battle.FreePoints().Count;
+        battle.Press(battle.Engine.FindByName("Help button")!);
+        battle.Host.RunSeconds(0.3f);
+
+        Tap(battle, Key.Space);
+        Tap(battle, Key.Digit1);
+        Assert.False(battle.Wave.WaveCalled, "Space called the wave behind the help");
+        Assert.Equal((coins, points), (BattleDriver.Prefs.Coins, battle.FreePoints().Count));
+
+        Tap(battle, Key.Escape);
+        battle.Host.RunSeconds(0.3f);
+        Tap(battle, Key.Digit1);
+        battle.Host.RunSeconds(0.3f);
+        Assert.Equal(points - 1, battle.FreePoints().Count);
+        Tap(battle, Key.Space);
+        Assert.True(battle.Wave.WaveCalled);
+    }
+
+    [Fact]
     public void A_new_scene_starts_the_battle_at_normal_speed_again()
     {
         using var battle = new BattleDriver().Start(1);
