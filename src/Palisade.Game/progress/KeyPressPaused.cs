@@ -15,10 +15,13 @@ public sealed class KeyPressPaused : Component
 
     protected override void OnFirstFrame() => _input = Engine.GetSystem<InputState>();
 
-    /// <summary>The first of the four keys (in field order) that went down this frame wins.</summary>
+    /// <summary>
+    /// The first of the four keys (in field order) that went down this frame wins. While a level's pause panel is up
+    /// the keys are left alone: time stands still there until Resume, and a key must not run the battle behind it.
+    /// </summary>
     protected override void OnFrame()
     {
-        if (_input is null)
+        if (_input is null || GameManager.Instance is { pnPause: { IsActiveSelf: true } })
             return;
         if (_input.GetKeyDown(motionSlow0))
             Clock.TimeScale = 0f;

@@ -1,4 +1,6 @@
 using Palisade.Game.Content;
+using Palisade.Game.Progress;
+using Palisade.Platform.Input;
 using Palisade.Game.Tests.Battle.Content;
 
 namespace Palisade.Game.Tests.Hud;
@@ -40,6 +42,29 @@ public sealed class PausePanelTests
         Assert.Equal(3, BattleDriver.Prefs.Level);
         Assert.Equal(1f, battle.Engine.Clock.TimeScale);
         Assert.False(battle.Wave.WaveCalled);
+    }
+
+    [Theory]
+    [InlineData(Key.Digit0)]
+    [InlineData(Key.Digit9)]
+    public void The_time_keys_do_not_run_the_battle_behind_the_pause_panel(Key key)
+    {
+        using var battle = new BattleDriver().Start(1);
+        battle.Engine.CreateObject("Time keys").AddComponent<KeyPressPaused>();
+        battle.CallWave();
+        Pause(battle);
+        double time = battle.Engine.Clock.TimeExact;
+
+        battle.Host.TapKey(key);
+        battle.Host.RunSeconds(1f);
+
+        Assert.Equal(0f, battle.Engine.Clock.TimeScale);
+        Assert.Equal(time, battle.Engine.Clock.TimeExact);
+        PressOnPause(battle, "Resume button");
+        Assert.Equal(1f, battle.Engine.Clock.TimeScale);
+        battle.Host.TapKey(Key.Digit7);
+        battle.Host.RunFrames(2);
+        Assert.Equal(0f, battle.Engine.Clock.TimeScale);
     }
 
     [Fact]
