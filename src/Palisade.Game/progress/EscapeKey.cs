@@ -5,8 +5,9 @@ using Palisade.Platform.UI;
 namespace Palisade.Game.Progress;
 
 /// <summary>
-/// Gives the Escape key to the screen's buttons: a press clicks the first listed button that is on screen and
-/// interactable (pause in a level, resume on the pause panel, back on a menu). One press clicks one button, so a
+/// Gives the Escape key to the screen's buttons: a press clicks the first listed button that is on screen,
+/// interactable and not under another panel, as a click could reach it (pause in a level, resume on the pause panel,
+/// back on a menu, the close button of a full-screen promotion). One press clicks one button, so a
 /// button that opens the panel of the next one does not chain into it.
 /// </summary>
 public sealed class EscapeKey : Component
@@ -15,8 +16,13 @@ public sealed class EscapeKey : Component
     public UiButton[] buttons = [];
 
     private InputState? _input;
+    private UiSystem? _ui;
 
-    protected override void OnFirstFrame() => _input = Engine.GetSystem<InputState>();
+    protected override void OnFirstFrame()
+    {
+        _input = Engine.GetSystem<InputState>();
+        _ui = Engine.GetSystem<UiSystem>();
+    }
 
     protected override void OnFrame()
     {
@@ -24,7 +30,7 @@ public sealed class EscapeKey : Component
             return;
         foreach (var button in buttons)
         {
-            if (button == null || !button.IsEnabledInScene || !button.Interactable)
+            if (button == null || !button.IsEnabledInScene || !button.Interactable || _ui?.IsReachable(button) == false)
                 continue;
             foreach (var handler in button.OnClick.ToArray())
                 handler();

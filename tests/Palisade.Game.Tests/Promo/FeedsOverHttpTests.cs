@@ -1,5 +1,6 @@
 using Palisade.FeedServer;
 using Palisade.Game.Ads;
+using Palisade.Game.Content;
 
 namespace Palisade.Game.Tests.Promo;
 
@@ -97,6 +98,27 @@ public sealed class FeedsOverHttpTests : IAsyncLifetime
         menu.RunUntil(() => promo.txtTitle!.Text == "Orchard Rush", "the game after this one");
         Assert.Equal(1, menu.Game.Count("name matched intersitial"));
         Assert.False(promo.Canvas!.Enabled);
+    }
+
+    [Fact]
+    public void Escape_closes_the_full_screen_promotion_and_leaves_the_menu_as_it_was()
+    {
+        using var menu = new LiveMenu(Address("sample"));
+        var promo = menu.FullScreen;
+        menu.RunUntil(() => menu.FeaturedButtonShown, "the feed");
+        menu.Game.Click(menu.Game.Find("Featured game button"));
+        menu.RunUntil(() =>
+        {
+            promo.showPivraAds();
+            return promo.Canvas!.Enabled;
+        }, "the picture");
+
+        menu.Game.Tap(Platform.Input.Key.Escape);
+
+        Assert.False(promo.Canvas!.Enabled);
+        Assert.False(LiveMenu.Shown(promo));
+        Assert.Equal(GameScenes.MainMenu, menu.Game.Engine.Scenes.CurrentName);
+        Assert.False(menu.Game.Find("Settings panel").IsActiveSelf);
     }
 
     [Theory]

@@ -49,14 +49,15 @@ internal static class MainMenuScreen
         var quit = Widgets.Button(column, "Quit button", GameTexts.Quit, UiAnchor.Top, new Vector2(0f, 670f), new Vector2(420f, 80f),
             Palette.Leave, engine.Quit);
 
-        FullScreenPromo.AddShowButton(canvas, FullScreenPromo.Build(engine, settings), UiAnchor.BottomRight, new Vector2(-60f, -340f));
+        var featured = FullScreenPromo.Build(engine, settings);
+        FullScreenPromo.AddShowButton(canvas, featured, UiAnchor.BottomRight, new Vector2(-60f, -340f));
 
         var settingsPanel = SettingsPanel.Build(canvas);
         settingsButton.OnClick[0] = settingsPanel.Open;
         var help = HelpPanel.Build(canvas, HelpPanel.Battle);
         var helpClose = HelpPanel.CloseButton(help);
         var settingsClose = SettingsPanel.CloseButton(settingsPanel);
-        canvas.AddComponent<EscapeKey>(k => k.buttons = [helpClose, settingsClose]);
+        canvas.AddComponent<EscapeKey>(k => k.buttons = [FullScreenPromo.CloseButton(featured), helpClose, settingsClose]);
 
         // Built last, so that it covers everything the menu shows.
         var loading = Widgets.Overlay(canvas, "Temporary loading", Palette.Dim);
