@@ -6,7 +6,7 @@ namespace Palisade.Game.Hud;
 
 /// <summary>
 /// Keyboard focus for a screen's buttons. The buttons come in groups, top-most panel first; the first group with a
-/// button on screen is the one the keys work in. Tab, Down and Right move the focus to the next pressable button,
+/// button on screen that a click could reach (not under another panel) is the one the keys work in. Tab, Down and Right move the focus to the next pressable button,
 /// Shift+Tab, Up and Left to the one before, and Enter presses the focused one (the first, before any move). The focus
 /// ring shows from the first move on, so a player who only uses the mouse never sees it.
 /// </summary>
@@ -74,7 +74,7 @@ public sealed class MenuFocus : Component
         {
             foreach (var button in group)
             {
-                if (button != null && button.IsEnabledInScene)
+                if (button != null && button.IsEnabledInScene && _ui?.IsReachable(button) != false)
                     return group;
             }
         }

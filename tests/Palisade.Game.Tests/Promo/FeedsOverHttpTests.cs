@@ -121,6 +121,28 @@ public sealed class FeedsOverHttpTests : IAsyncLifetime
         Assert.False(menu.Game.Find("Settings panel").IsActiveSelf);
     }
 
+    [Fact]
+    public void Enter_with_the_full_screen_promotion_up_does_not_press_the_menu_beneath_it()
+    {
+        using var menu = new LiveMenu(Address("sample"));
+        var promo = menu.FullScreen;
+        menu.RunUntil(() => menu.FeaturedButtonShown && promo.txtTitle!.Text == "Tower Tactics", "the first game");
+        menu.RunUntil(() =>
+        {
+            promo.showPivraAds();
+            return promo.Canvas!.Enabled;
+        }, "the picture");
+
+        menu.Game.Tap(Platform.Input.Key.Enter);
+        menu.Game.RunFrames(30);
+
+        Assert.Equal(GameScenes.MainMenu, menu.Game.Engine.Scenes.CurrentName);
+        Assert.False(menu.Game.Find("Temporary loading").IsActiveSelf, "Enter pressed Play on the menu under the promotion");
+        Assert.True(promo.Canvas!.Enabled);
+        menu.Game.Tap(Platform.Input.Key.Escape);
+        Assert.False(promo.Canvas!.Enabled);
+    }
+
     [Theory]
     [InlineData("missing", "HTTP 404 Not Found")]
     [InlineData("malformed", "Invalid XML")]
