@@ -8,7 +8,7 @@ namespace Palisade.Game.Hud;
 /// <summary>
 /// The battle's own keys: Space calls the wave, and 1 to 5 choose a defender while the chooser is open (with Ctrl
 /// held the digits set the game speed instead). Each key works its control exactly as a click would, so a control
-/// that is hidden or not affordable ignores it, and so does one under a panel (the store, the help) that a click could
+/// that is hidden or not affordable ignores it, and so does one under a panel (the help overlay) that a click could
 /// not get through. Escape belongs to the scene's Escape key, which closes the chooser first.
 /// </summary>
 public sealed class BattleKeys : Component
