@@ -40,13 +40,13 @@ internal static class BattleExtras
             for (int d = 0; d < shop.PlayersBtn.Length; d++)
                 Widgets.KeyCap(shop.PlayersBtn[d].Object, (d + 1).ToString(CultureInfo.InvariantCulture));
             var close = shop.PlayerDeployPanel.FindChild("Close deploy button")!.GetComponent<UiButton>()!;
-            Widgets.KeyCap(close.Object, "Esc");
+            Widgets.KeyCap(close.Object, "Esc", hang: true);
             chooserCloses.Add(close);
             var cutterClose = shop.CutterPanel.FindDescendant("Close cutter button")!.GetComponent<UiButton>()!;
             Widgets.KeyCap(cutterClose.Object, "Esc");
             chooserCloses.Add(cutterClose);
             var call = levels[i].FindChild(BattleScreen.CanvasName)!.FindChild("Call panel")!.FindChild(BattleScreen.CallButtonName)!;
-            Widgets.KeyCap(call, "Space");
+            Widgets.KeyCap(call, "Space", hang: true);
             calls[i] = call.GetComponent<UiButton>()!;
         }
         hud.AddComponent<BattleKeys>(k =>

@@ -89,15 +89,16 @@ internal static class Widgets
 
     /// <summary>
     /// A small key cap naming the key that works a control: at its top-right corner, or on a control too small to
-    /// keep its label clear of the cap, across the middle of its bottom edge. It lets presses through to the control.
+    /// keep its label clear of the cap, across the middle of its bottom edge. <paramref name="hang"/> hangs it just
+    /// under the control instead, for a short control or one whose label fills it. It lets presses through.
     /// </summary>
-    public static UiText KeyCap(SceneObject control, string key)
+    public static UiText KeyCap(SceneObject control, string key, bool hang = false)
     {
         var size = new Vector2(MathF.Max(36f, 16f + 15f * key.Length), 34f);
         var controlSize = control.GetComponent<UiRect>()?.Size ?? Vector2.Zero;
         bool small = controlSize.X < 2.4f * size.X;
-        var cap = small
-            ? Area(control, "Key cap", UiAnchor.Bottom, new Vector2(0f, size.Y / 2f), size)
+        var cap = hang ? Area(control, "Key cap", UiAnchor.Bottom, new Vector2(0f, size.Y - 4f), size)
+            : small ? Area(control, "Key cap", UiAnchor.Bottom, new Vector2(0f, size.Y / 2f), size)
             : Area(control, "Key cap", UiAnchor.TopRight, new Vector2(-6f, 6f), size);
         cap.AddComponent<UiImage>(i =>
         {

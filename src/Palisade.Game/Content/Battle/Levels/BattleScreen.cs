@@ -108,7 +108,7 @@ internal static class BattleScreen
             label.Place(UiAnchor.Left, new Vector2(16f, 0f), new Vector2(190f, ChooserRow - 12f));
             label.GetComponent<UiText>()!.Alignment = TextAlignment.Left;
             Widgets.Text(button.Object, "Price", prices[i].ToString(CultureInfo.InvariantCulture) + " coins", UiAnchor.Right,
-                new Vector2(-44f, 0f), new Vector2(110f, ChooserRow - 12f), 24f, new Color(255, 236, 170), TextAlignment.Right);
+                new Vector2(-56f, 0f), new Vector2(110f, ChooserRow - 12f), 24f, new Color(255, 236, 170), TextAlignment.Right);
             made[i] = button;
         }
         Widgets.Button(panel, "Close deploy button", "X", UiAnchor.TopRight, new Vector2(-10f, 10f), new Vector2(60f, 50f), Palette.Leave,
@@ -118,7 +118,7 @@ internal static class BattleScreen
             p.PlayersBtn = made;
             p.Prices = prices;
         });
-        var hint = Widgets.Text(panel, "Figures", ChooserHints.Idle, UiAnchor.TopLeft, new Vector2(20f, 76f), new Vector2(ChooserSize.X - 40f, 48f), 21f,
+        var hint = Widgets.Text(panel, "Figures", ChooserHints.Idle, UiAnchor.TopLeft, new Vector2(20f, 76f), new Vector2(ChooserSize.X - 110f, 48f), 21f,
             new Color(220, 210, 180), TextAlignment.TopLeft);
         panel.AddComponent<ChooserHints>(h =>
         {
