@@ -14,6 +14,9 @@ namespace Palisade.Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
+    // A shape moved by code left its box in the broad-phase tree: the tree is brought up to date once, before the step.
+    private bool _treeStale;
+
     private void SyncBodiesToTransforms(float step)
     {
         for (int i = 0; i < _links.Count; i++)
@@ -37,14 +40,22 @@ public sealed partial class PhysicsWorld
             if (link.Owner is { } owner && (owner.Link.HasTargetPosition || owner.Link.HasTargetRotation))
                 ApplyMoveTargets(link, owner.Link, step);
         }
+        if (_treeStale)
+        {
+            // The library's own broad-phase pass: every awake shape's bounds from its body's pose, one re-insertion
+            // for each that left its box, and the new pairs found before the step's narrow phase looks for contacts.
+            _treeStale = false;
+            _world.DynamicTree.Update(MultiThreaded, step);
+        }
     }
 
     /// <summary>
     /// Puts the body where code moved its object. The pose of an awake moving body is written straight into it, with
-    /// its shapes' bounds; the broad-phase tree hears of it only when a shape leaves its fattened box there, since
-    /// re-inserting every moved shape on every write is most of what a crowd moved by code costs. Sleeping and static
-    /// bodies go through the library's own setters, which also wake what they touch. Either way the body's saved
-    /// contacts are dropped, as a teleport must.
+    /// its shapes' bounds; a shape that leaves its fattened box in the broad-phase tree only marks the tree for the
+    /// one batched update after all moves (<see cref="SyncBodiesToTransforms"/>), since re-inserting each moved shape
+    /// on its own, with its overlap queries, is most of what a crowd moved by code costs. Sleeping and static bodies
+    /// go through the library's own setters, which also wake what they touch. Either way the body's saved contacts
+    /// are dropped, as a teleport must.
     /// </summary>
     private void Teleport(BodyLink link, Transform transform, float step)
     {
@@ -72,6 +83,8 @@ public sealed partial class PhysicsWorld
         }
         body.ClearContactCache();
         body.SetActivationState(true);
+        if (_treeStale)
+            return;
         var tree = _world.DynamicTree;
         var colliders = link.Colliders;
         for (int c = 0; c < colliders.Count; c++)
@@ -79,7 +92,10 @@ public sealed partial class PhysicsWorld
             var shape = colliders[c].Link.Shape!;
             shape.UpdateWorldBoundingBox(step);
             if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox))
-                tree.Update(shape, step);
+            {
+                _treeStale = true;
+                return;
+            }
         }
     }
 
