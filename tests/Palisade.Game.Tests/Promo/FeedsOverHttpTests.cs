@@ -83,13 +83,7 @@ public sealed class FeedsOverHttpTests : IAsyncLifetime
     public void The_full_screen_promotion_opens_on_request_and_skips_this_games_own_entry()
     {
         using var menu = new LiveMenu(Address("sample"));
-        var promo = menu.FullScreen;
-        menu.RunUntil(() => menu.FeaturedButtonShown && promo.txtTitle!.Text == "Tower Tactics", "the first game");
-        menu.RunUntil(() =>
-        {
-            promo.showPivraAds();
-            return promo.Canvas!.Enabled;
-        }, "the picture");
+        var promo = OpenFullScreenOnTheFirstGame(menu);
         Assert.Equal(SampleThumbnails.Size, promo.imgPromo512!.Picture!.Width);
 
         promo.closePromoGame();
@@ -125,13 +119,7 @@ public sealed class FeedsOverHttpTests : IAsyncLifetime
     public void Enter_with_the_full_screen_promotion_up_does_not_press_the_menu_beneath_it()
     {
         using var menu = new LiveMenu(Address("sample"));
-        var promo = menu.FullScreen;
-        menu.RunUntil(() => menu.FeaturedButtonShown && promo.txtTitle!.Text == "Tower Tactics", "the first game");
-        menu.RunUntil(() =>
-        {
-            promo.showPivraAds();
-            return promo.Canvas!.Enabled;
-        }, "the picture");
+        var promo = OpenFullScreenOnTheFirstGame(menu);
 
         menu.Game.Tap(Platform.Input.Key.Enter);
         menu.Game.RunFrames(30);
@@ -209,5 +197,18 @@ public sealed class FeedsOverHttpTests : IAsyncLifetime
         Assert.Equal("", menu.Banner.bannerText!.Text);
         menu.FullScreen.showPivraAds();
         Assert.Contains("no ads available", menu.Game.Log.Lines);
+    }
+
+    /// <summary>Waits for the sample feed's first game and its picture, and opens the full-screen promotion on it.</summary>
+    private static CrossPromo OpenFullScreenOnTheFirstGame(LiveMenu menu)
+    {
+        var promo = menu.FullScreen;
+        menu.RunUntil(() => menu.FeaturedButtonShown && promo.txtTitle!.Text == "Tower Tactics", "the first game");
+        menu.RunUntil(() =>
+        {
+            promo.showPivraAds();
+            return promo.Canvas!.Enabled;
+        }, "the picture");
+        return promo;
     }
 }
