@@ -60,6 +60,5 @@ public sealed class BattleKeys : Component
         }
     }
 
-    private bool Press(UiButton? button) =>
-        ButtonPress.CanPress(button) && (_ui is null || _ui.IsReachable(button!)) && ButtonPress.Press(button);
+    private bool Press(UiButton? button) => ButtonPress.PressFromKey(button, _ui);
 }

@@ -1,3 +1,4 @@
+using Palisade.Game.Hud;
 using Palisade.Platform.Input;
 using Palisade.Platform.Scene;
 using Palisade.Platform.UI;
@@ -30,11 +31,8 @@ public sealed class EscapeKey : Component
             return;
         foreach (var button in buttons)
         {
-            if (button == null || !button.IsEnabledInScene || !button.Interactable || _ui?.IsReachable(button) == false)
-                continue;
-            foreach (var handler in button.OnClick.ToArray())
-                handler();
-            return;
+            if (ButtonPress.PressFromKey(button, _ui))
+                return;
         }
     }
 }
