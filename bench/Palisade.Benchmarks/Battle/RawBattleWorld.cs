@@ -14,7 +14,8 @@ namespace Palisade.Benchmarks.Battle;
 /// <summary>
 /// The bodies of a running stress battle copied into a bare Jitter2 world with the engine's settings: every rigid
 /// body with its shapes at its pose, walking enemies moving at their walking speed and shots at their flight speed,
-/// the static ground and wall. The floating labels, which the engine moves itself, are Jitter bodies without shapes
+/// the static ground and wall. A kinematic body (a shot) stays kinematic, moved by its velocity, so it meets only the
+/// bodies the physics moves, as in the battle. The floating labels, which the engine moves itself, are Jitter bodies without shapes
 /// here, as a program on Jitter alone would have them. Stepping it on the engine's 0.02 s steps for 60 Hz frames is what the physics library
 /// alone costs for the same crowd.
 /// </summary>
@@ -47,6 +48,8 @@ internal sealed class RawBattleWorld : IDisposable
                 continue;
             }
             body.SetMassInertia(rigidbody.Mass);
+            if (rigidbody.IsKinematic)
+                body.MotionType = MotionType.Kinematic;
             body.AffectedByGravity = rigidbody.UseGravity;
             body.Damping = (rigidbody.LinearDamping, rigidbody.AngularDamping);
             body.Velocity = (JVector)Motion(obj);
