@@ -102,6 +102,8 @@ public sealed partial class PhysicsWorld
         body.AffectedByGravity = component.UseGravity;
         body.Damping = (component.LinearDamping, component.AngularDamping);
         body.EnableCcd = component.ContinuousCollision;
+        // Before the velocities, which lose their frozen parts.
+        body.AllowedMotion = component.AllowedMotion;
         link.ApplyMass(component.Mass);
         AddLink(link);
         component.Link.Body = link;

@@ -77,8 +77,9 @@ public sealed partial class PhysicsWorld
         if (turned)
         {
             data.Orientation = rotation;
-            // What the library's setter does on a turn: a dynamic body's inverse inertia follows it into the world.
-            if (body.MotionType == MotionType.Dynamic)
+            // What the library's setter does on a turn: a dynamic body's inverse inertia follows it into the world,
+            // unless its rotation is frozen, which keeps it at zero.
+            if (body.MotionType == MotionType.Dynamic && (body.AllowedMotion & MotionAxes.Angular) != 0)
                 JSymmetricMatrix.Transform(body.InverseInertia, JMatrix.CreateFromQuaternion(data.Orientation), out data.InverseInertiaWorld);
         }
         body.ClearContactCache();
@@ -168,7 +169,15 @@ public sealed partial class PhysicsWorld
             else if (!body.IsActive)
                 continue;
             var transform = link.Object.Transform;
-            transform.SetPositionAndRotation(body.Position, body.Orientation);
+            if (link.Owner.RotationFrozen)
+            {
+                // The library renormalises every body's rotation as it steps, which moves a frozen one's last bits:
+                // it keeps the rotation code last gave it, and the transform keeps its own, so only code turns either.
+                body.Data.Orientation = link.SyncedRotation;
+                transform.Position = body.Position;
+            }
+            else
+                transform.SetPositionAndRotation(body.Position, body.Orientation);
             link.SyncedRevision = transform.Revision;
             link.SyncedRotation = transform.Rotation;
         }

@@ -23,6 +23,8 @@ public sealed class Rigidbody : Component
     private float _linearDamping;
     private float _angularDamping = 0.005f;
     private bool _continuousCollision;
+    private bool _freezeRotation;
+    private bool _freezeHeight;
 
     private readonly RigidbodyLink _link = new();
 
@@ -70,7 +72,64 @@ public sealed class Rigidbody : Component
                 free.Kinematic = value;
                 free.WakeUp();
             }
+            ApplyFreezes();
         }
+    }
+
+    /// <summary>
+    /// Nothing but code turns the body: contacts, impulses and angular velocities leave a dynamic body's rotation as
+    /// it is (the angular velocity stays zero), while a rotation set by code still holds. A kinematic body follows
+    /// its moves either way. Changing it stops any turning at once; clearing it lets the body turn freely again.
+    /// </summary>
+    public bool FreezeRotation
+    {
+        get => _freezeRotation;
+        set
+        {
+            _freezeRotation = value;
+            ApplyFreezes();
+        }
+    }
+
+    /// <summary>
+    /// Nothing but code moves the body up or down: contacts, impulses, gravity and velocities keep a dynamic body at
+    /// its height (the vertical velocity stays zero), while a position set by code still holds. A kinematic body
+    /// follows its moves either way.
+    /// </summary>
+    public bool FreezeHeight
+    {
+        get => _freezeHeight;
+        set
+        {
+            _freezeHeight = value;
+            ApplyFreezes();
+        }
+    }
+
+    /// <summary>The motions the physics may give the body: all, for a kinematic body, which follows code.</summary>
+    internal MotionAxes AllowedMotion
+    {
+        get
+        {
+            var allowed = MotionAxes.All;
+            if (RotationFrozen)
+                allowed &= ~MotionAxes.Angular;
+            if (HeightFrozen)
+                allowed &= ~MotionAxes.LinearY;
+            return allowed;
+        }
+    }
+
+    internal bool RotationFrozen => _freezeRotation && !_isKinematic;
+
+    internal bool HeightFrozen => _freezeHeight && !_isKinematic;
+
+    private void ApplyFreezes()
+    {
+        // The library drops the frozen parts of the velocities and the body's saved contacts, but only on a change.
+        if (JitterBody is { } body)
+            body.AllowedMotion = AllowedMotion;
+        _link.Free?.SetFreezes(RotationFrozen, HeightFrozen);
     }
 
     /// <summary>Fraction of the velocity lost every physics step, 0 (the default) to 1.</summary>
@@ -111,7 +170,7 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>World-space velocity in units per second.</summary>
+    /// <summary>World-space velocity in units per second (without its vertical part while the height is frozen).</summary>
     public Vector3 Velocity
     {
         get => JitterBody is { } body ? body.Velocity : _link.Free is { } free ? free.Velocity : _link.Velocity;
@@ -126,7 +185,9 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>World-space angular velocity in radians per second (the axis times the speed).</summary>
+    /// <summary>
+    /// World-space angular velocity in radians per second (the axis times the speed); zero while the rotation is frozen.
+    /// </summary>
     public Vector3 AngularVelocity
     {
         get => JitterBody is { } body ? body.AngularVelocity : _link.Free is { } free ? free.AngularVelocity : _link.AngularVelocity;
