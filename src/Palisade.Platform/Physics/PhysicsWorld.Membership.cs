@@ -104,6 +104,7 @@ public sealed partial class PhysicsWorld
         body.EnableCcd = component.ContinuousCollision;
         // Before the velocities, which lose their frozen parts.
         body.AllowedMotion = component.AllowedMotion;
+        link.HeldHeight = transform.Position.Y;
         link.ApplyMass(component.Mass);
         AddLink(link);
         component.Link.Body = link;

@@ -37,8 +37,13 @@ public sealed partial class PhysicsWorld
                 Teleport(link, transform, step);
                 link.SyncedRevision = transform.Revision;
             }
-            if (link.Owner is { } owner && (owner.Link.HasTargetPosition || owner.Link.HasTargetRotation))
-                ApplyMoveTargets(link, owner.Link, step);
+            if (link.Owner is { } owner)
+            {
+                if (owner.Link.HasTargetPosition || owner.Link.HasTargetRotation)
+                    ApplyMoveTargets(link, owner.Link, step);
+                if (owner.HeightFrozen)
+                    link.HeldHeight = link.Body.Data.Position.Y;
+            }
         }
         if (_treeStale)
         {
@@ -139,6 +144,22 @@ public sealed partial class PhysicsWorld
         state.HasTargetPosition = state.HasTargetRotation = false;
     }
 
+    /// <summary>
+    /// Undoes what the step did to a frozen height: the body goes back to the height it began the step at, and the
+    /// vertical velocity it gathered there and the gravity it would start the next step with are dropped. Written
+    /// into the body's data, this is no teleport: the body keeps its saved contacts, and the broad phase takes its
+    /// new bounds from its pose at the next step, as it does for every body that moved. The library could lock the
+    /// vertical axis itself, but its contact solver turns velocities into NaN for a contact whose tangent lies close
+    /// to a locked axis (as one tangent of every level contact does).
+    /// </summary>
+    private static void HoldHeight(BodyLink link)
+    {
+        ref var data = ref link.Body.Data;
+        data.Position.Y = link.HeldHeight;
+        data.Velocity.Y = 0f;
+        data.DeltaVelocity.Y = 0f;
+    }
+
     /// <summary>The angular velocity that turns <paramref name="from"/> into <paramref name="to"/> in one step.</summary>
     private static Vector3 TurnRate(Quaternion from, Quaternion to, float step)
     {
@@ -160,6 +181,9 @@ public sealed partial class PhysicsWorld
             if (link.Owner is null)
                 continue;
             var body = link.Body;
+            var owner = link.Owner;
+            if (owner.HeightFrozen)
+                HoldHeight(link);
             if (link.StopAfterStep)
             {
                 body.Velocity = Vector3.Zero;
@@ -169,7 +193,7 @@ public sealed partial class PhysicsWorld
             else if (!body.IsActive)
                 continue;
             var transform = link.Object.Transform;
-            if (link.Owner.RotationFrozen)
+            if (owner.RotationFrozen)
             {
                 // The library renormalises every body's rotation as it steps, which moves a frozen one's last bits:
                 // it keeps the rotation code last gave it, and the transform keeps its own, so only code turns either.

@@ -93,8 +93,8 @@ public sealed class Rigidbody : Component
 
     /// <summary>
     /// Nothing but code moves the body up or down: contacts, impulses, gravity and velocities keep a dynamic body at
-    /// its height (the vertical velocity stays zero), while a position set by code still holds. A kinematic body
-    /// follows its moves either way.
+    /// the height code last gave it (the vertical velocity stays zero), while a position set by code still holds. A
+    /// kinematic body follows its moves either way.
     /// </summary>
     public bool FreezeHeight
     {
@@ -106,19 +106,12 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>The motions the physics may give the body: all, for a kinematic body, which follows code.</summary>
-    internal MotionAxes AllowedMotion
-    {
-        get
-        {
-            var allowed = MotionAxes.All;
-            if (RotationFrozen)
-                allowed &= ~MotionAxes.Angular;
-            if (HeightFrozen)
-                allowed &= ~MotionAxes.LinearY;
-            return allowed;
-        }
-    }
+    /// <summary>
+    /// The motions the physics library may give the body. Only rotation is locked there: a locked axis of travel
+    /// makes the library's contact solver divide by the near-zero mass a contact has along a direction close to it,
+    /// which turns the body's velocity into NaN, so the physics world holds a frozen height itself after each step.
+    /// </summary>
+    internal MotionAxes AllowedMotion => RotationFrozen ? MotionAxes.Linear : MotionAxes.All;
 
     internal bool RotationFrozen => _freezeRotation && !_isKinematic;
 
@@ -126,10 +119,18 @@ public sealed class Rigidbody : Component
 
     private void ApplyFreezes()
     {
-        // The library drops the frozen parts of the velocities and the body's saved contacts, but only on a change.
+        // The library drops the angular velocity and the body's saved contacts, but only on a change.
         if (JitterBody is { } body)
+        {
             body.AllowedMotion = AllowedMotion;
+            if (HeightFrozen && body.Velocity.Y != 0f)
+                body.Velocity = body.Velocity with { Y = 0f };
+        }
         _link.Free?.SetFreezes(RotationFrozen, HeightFrozen);
+        if (HeightFrozen)
+            _link.Velocity.Y = _link.PendingImpulse.Y = 0f;
+        if (RotationFrozen)
+            _link.AngularVelocity = Vector3.Zero;
     }
 
     /// <summary>Fraction of the velocity lost every physics step, 0 (the default) to 1.</summary>
@@ -176,6 +177,8 @@ public sealed class Rigidbody : Component
         get => JitterBody is { } body ? body.Velocity : _link.Free is { } free ? free.Velocity : _link.Velocity;
         set
         {
+            if (HeightFrozen)
+                value.Y = 0f;
             if (JitterBody is { } body)
                 body.Velocity = value;
             else if (_link.Free is { } free)
@@ -193,6 +196,8 @@ public sealed class Rigidbody : Component
         get => JitterBody is { } body ? body.AngularVelocity : _link.Free is { } free ? free.AngularVelocity : _link.AngularVelocity;
         set
         {
+            if (RotationFrozen)
+                value = Vector3.Zero;
             if (JitterBody is { } body)
                 body.AngularVelocity = value;
             else if (_link.Free is { } free)
@@ -231,6 +236,8 @@ public sealed class Rigidbody : Component
     {
         if (space == ForceSpace.Local)
             impulse = Vector3.Transform(impulse, Transform.Rotation);
+        if (HeightFrozen)
+            impulse.Y = 0f;
         if (_link.Free is { } free)
         {
             free.ApplyImpulse(impulse);

@@ -147,6 +147,54 @@ public sealed class FreezeTests
         Assert.Equal(3f, hit.Point.Y, 3);
     }
 
+    [Fact]
+    public void A_crowd_walked_by_code_into_a_low_wall_stays_at_its_height_and_unturned_pressed_together()
+    {
+        using var scene = new PhysicsScene();
+        scene.StaticBox("Wall", new Vector3(-6f, 0.25f, 0f), new Vector3(1.2f, 0.5f, 20f));
+        var crowd = new List<SceneObject>();
+        for (int i = 0; i < 60; i++)
+        {
+            var walker = scene.Create($"Walker {i}", new Vector3(-5.5f + (i % 2) * 0.7f * (i % 7), 1f, -9f + i * 0.31f));
+            walker.Transform.Rotation = s_facing;
+            walker.AddComponent<CapsuleCollider>(c =>
+            {
+                c.Radius = 0.45f;
+                c.Height = 1.8f;
+                c.Center = new Vector3(0f, -0.1f, 0f);
+            });
+            walker.AddComponent<Rigidbody>(b =>
+            {
+                b.UseGravity = false;
+                b.LinearDamping = 0.6f;
+                b.AngularDamping = 1f;
+                b.FreezeRotation = true;
+                b.FreezeHeight = true;
+            });
+            crowd.Add(walker);
+        }
+        var facing = crowd[0].Transform.Rotation;
+
+        for (int step = 0; step < 300; step++)
+        {
+            // Each walks up to the wall's face and leans into it, as the battle's walkers stop at it.
+            foreach (var walker in crowd)
+            {
+                var at = walker.Transform.Position;
+                walker.Transform.Position = at with { X = MathF.Max(at.X - 0.024f, -5.05f) };
+            }
+            scene.RunSteps(1);
+        }
+
+        foreach (var walker in crowd)
+        {
+            var at = walker.Transform.Position;
+            Assert.True(float.IsFinite(at.X) && float.IsFinite(at.Z), $"{walker.Name} is at {at}");
+            Assert.Equal(1f, at.Y);
+            Assert.Equal(facing, walker.Transform.Rotation);
+        }
+    }
+
     /// <summary>
     /// A gravity-free box, one unit each way, facing as the walkers do, under a turned parent (as walkers hang under
     /// their wave's object), whose world pose the transform rounds on every write.

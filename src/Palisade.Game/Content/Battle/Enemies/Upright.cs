@@ -7,10 +7,9 @@ namespace Palisade.Game.Content.Battle.Enemies;
 /// <summary>
 /// Keeps a walking enemy at the height and facing it was spawned with. Enemies walk by code on gravity-free bodies,
 /// so the shoves of shots and of other enemies would otherwise lift them over the low wall or turn them round; they
-/// may still be pushed aside along the wall. A body that freezes its rotation and height holds both itself, and a
-/// move by code is left to the physics to pass on, so this only puts back what the body does not hold: writing the
-/// pose every step would hand the physics a teleport each time, which drops the body's contacts. Runs every physics
-/// step, before the world steps.
+/// may still be pushed aside along the wall. A body that freezes its height and rotation holds both itself, so this
+/// only puts back what moved all the same: every pose written here reaches the physics as a teleport, which drops
+/// the body's contacts. Runs every physics step, before the world steps.
 /// </summary>
 public sealed class Upright : Component
 {
@@ -27,24 +26,20 @@ public sealed class Upright : Component
 
     protected override void OnPhysicsStep()
     {
-        // Only code moves a frozen body up or down, and that rarely: the position is written only when it drifted.
         var position = Transform.Position;
         if (position.Y != _height)
             Transform.Position = position with { Y = _height };
-        bool holdsHeight = _body is { FreezeHeight: true, IsKinematic: false };
-        bool holdsFacing = _body is { FreezeRotation: true, IsKinematic: false };
-        // The library keeps renormalising a frozen body's rotation, so its last bits may differ from the spawn's.
-        if (!holdsFacing && Transform.Rotation != _facing)
+        if (Transform.Rotation != _facing)
             Transform.Rotation = _facing;
-        if (_body is null)
+        if (_body is null || _body.IsKinematic)
             return;
-        if (!holdsHeight)
+        if (!_body.FreezeHeight)
         {
             var velocity = _body.Velocity;
             if (velocity.Y != 0f)
                 _body.Velocity = velocity with { Y = 0f };
         }
-        if (!holdsFacing)
+        if (!_body.FreezeRotation)
             _body.AngularVelocity = Vector3.Zero;
     }
 }
