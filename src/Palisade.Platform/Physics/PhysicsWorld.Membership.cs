@@ -104,7 +104,8 @@ public sealed partial class PhysicsWorld
         body.EnableCcd = component.ContinuousCollision;
         // Before the velocities, which lose their frozen parts.
         body.AllowedMotion = component.AllowedMotion;
-        link.HeldHeight = transform.Position.Y;
+        link.HeldHeight = body.Position.Y;
+        link.HeldRotation = body.Orientation;
         link.ApplyMass(component.Mass);
         AddLink(link);
         component.Link.Body = link;

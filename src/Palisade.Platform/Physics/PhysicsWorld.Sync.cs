@@ -41,8 +41,7 @@ public sealed partial class PhysicsWorld
             {
                 if (owner.Link.HasTargetPosition || owner.Link.HasTargetRotation)
                     ApplyMoveTargets(link, owner.Link, step);
-                if (owner.HeightFrozen)
-                    link.HeldHeight = link.Body.Data.Position.Y;
+                NoteHeldPose(link, owner);
             }
         }
         if (_treeStale)
@@ -145,19 +144,35 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Undoes what the step did to a frozen height: the body goes back to the height it began the step at, and the
-    /// vertical velocity it gathered there and the gravity it would start the next step with are dropped. Written
-    /// into the body's data, this is no teleport: the body keeps its saved contacts, and the broad phase takes its
-    /// new bounds from its pose at the next step, as it does for every body that moved. The library could lock the
-    /// vertical axis itself, but its contact solver turns velocities into NaN for a contact whose tangent lies close
-    /// to a locked axis (as one tangent of every level contact does).
+    /// Undoes what the step did to a frozen height or rotation. The body goes back to the height it began the step at,
+    /// and the vertical velocity it gathered and the gravity it would start the next step with are dropped: the
+    /// library could lock the vertical axis itself, but its contact solver turns velocities into NaN for a contact
+    /// whose tangent lies close to a locked axis (as one tangent of every level contact does). A frozen rotation is
+    /// locked in the library, which still renormalises it as it steps and so moves its last bits: it gets back the
+    /// very rotation it began with. Written into the body's data, neither is a teleport: the body keeps its saved
+    /// contacts, and the broad phase takes its new bounds from its pose at the next step, as for every body that moved.
     /// </summary>
-    private static void HoldHeight(BodyLink link)
+    private static void HoldFreezes(BodyLink link, Rigidbody owner)
     {
         ref var data = ref link.Body.Data;
-        data.Position.Y = link.HeldHeight;
-        data.Velocity.Y = 0f;
-        data.DeltaVelocity.Y = 0f;
+        if (owner.HeightFrozen)
+        {
+            data.Position.Y = link.HeldHeight;
+            data.Velocity.Y = 0f;
+            data.DeltaVelocity.Y = 0f;
+        }
+        if (owner.RotationFrozen)
+            data.Orientation = link.HeldRotation;
+    }
+
+    /// <summary>What <see cref="HoldFreezes"/> puts back after the step: the pose the body begins it with.</summary>
+    private static void NoteHeldPose(BodyLink link, Rigidbody owner)
+    {
+        ref var data = ref link.Body.Data;
+        if (owner.HeightFrozen)
+            link.HeldHeight = data.Position.Y;
+        if (owner.RotationFrozen)
+            link.HeldRotation = data.Orientation;
     }
 
     /// <summary>The angular velocity that turns <paramref name="from"/> into <paramref name="to"/> in one step.</summary>
@@ -182,8 +197,7 @@ public sealed partial class PhysicsWorld
                 continue;
             var body = link.Body;
             var owner = link.Owner;
-            if (owner.HeightFrozen)
-                HoldHeight(link);
+            HoldFreezes(link, owner);
             if (link.StopAfterStep)
             {
                 body.Velocity = Vector3.Zero;
@@ -193,13 +207,10 @@ public sealed partial class PhysicsWorld
             else if (!body.IsActive)
                 continue;
             var transform = link.Object.Transform;
-            if (owner.RotationFrozen)
-            {
-                // The library renormalises every body's rotation as it steps, which moves a frozen one's last bits:
-                // it keeps the rotation code last gave it, and the transform keeps its own, so only code turns either.
-                body.Data.Orientation = link.SyncedRotation;
+            // A frozen rotation left as the transform has it is not written back, which would round it anew under a
+            // parent: only a move target turns such a body.
+            if (owner.RotationFrozen && link.HeldRotation == link.SyncedRotation)
                 transform.Position = body.Position;
-            }
             else
                 transform.SetPositionAndRotation(body.Position, body.Orientation);
             link.SyncedRevision = transform.Revision;

@@ -145,6 +145,14 @@ public sealed class FreezeTests
         Assert.True(scene.World.Raycast(new Vector3(1f, 10f, 0f), -Vector3.UnitY, out var hit));
         Assert.Same(post, hit.Object);
         Assert.Equal(3f, hit.Point.Y, 3);
+
+        var target = Orientation.FromEulerDegrees(0f, 60f, 0f);
+        post.GetComponent<Rigidbody>()!.MoveRotation(target);
+        scene.RunSteps(1);
+        var moved = post.Transform.Rotation;
+        scene.RunSteps(5);
+        Assert.True(Angle(target, moved) < 1e-5f, "the post did not take the rotation it was moved to");
+        Assert.Equal(moved, post.Transform.Rotation);
     }
 
     [Fact]
