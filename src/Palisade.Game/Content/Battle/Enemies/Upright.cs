@@ -31,15 +31,17 @@ public sealed class Upright : Component
             Transform.Position = position with { Y = _height };
         if (Transform.Rotation != _facing)
             Transform.Rotation = _facing;
-        if (_body is null || _body.IsKinematic)
+        if (_body is null)
             return;
-        if (!_body.FreezeHeight)
+        // A kinematic body follows code whatever it freezes.
+        bool held = !_body.IsKinematic;
+        if (!(held && _body.FreezeHeight))
         {
             var velocity = _body.Velocity;
             if (velocity.Y != 0f)
                 _body.Velocity = velocity with { Y = 0f };
         }
-        if (!_body.FreezeRotation)
+        if (!(held && _body.FreezeRotation))
             _body.AngularVelocity = Vector3.Zero;
     }
 }
