@@ -13,7 +13,7 @@ namespace Palisade.Benchmarks.Battle;
 
 /// <summary>
 /// The bodies of a running stress battle copied into a bare Jitter2 world with the engine's settings: every rigid
-/// body with its shapes at its pose, walking enemies moving at their walking speed and shots at their flight speed,
+/// body with its shapes at its pose (a frozen rotation locked), walking enemies moving at their walking speed and shots at their flight speed,
 /// the static ground and wall. A kinematic body (a shot) stays kinematic, moved by its velocity, so it meets only the
 /// bodies the physics moves, as in the battle. The floating labels, which the engine moves itself, are Jitter bodies without shapes
 /// here, as a program on Jitter alone would have them. Stepping it on the engine's 0.02 s steps for 60 Hz frames is what the physics library
@@ -52,6 +52,10 @@ internal sealed class RawBattleWorld : IDisposable
                 body.MotionType = MotionType.Kinematic;
             body.AffectedByGravity = rigidbody.UseGravity;
             body.Damping = (rigidbody.LinearDamping, rigidbody.AngularDamping);
+            // The library's own lock for a frozen rotation, as the engine sets it; a frozen height the engine holds
+            // itself after each step has no counterpart here.
+            if (rigidbody.FreezeRotation && !rigidbody.IsKinematic)
+                body.AllowedMotion = MotionAxes.Linear;
             body.Velocity = (JVector)Motion(obj);
             Bodies++;
         }

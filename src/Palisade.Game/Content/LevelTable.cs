@@ -36,9 +36,9 @@ public static class LevelTable
             new(120, 220, 320, 500, 280)),
         new(8, 2.3f, 31, new(1, 1, 1), "Siege ladders are coming. Stop {0} enemies; a cutter sweep clears a whole side of the wall.",
             new(140, 240, 350, 540, 300)),
-        new(9, 2.1f, 36, new(2, 3, 1), "The last villages have fled behind your wall. Keep all {0} attackers out.",
+        new(9, 2.1f, 38, new(2, 3, 1), "The last villages have fled behind your wall. Keep all {0} attackers out.",
             new(140, 260, 380, 580, 320)),
-        new(10, 2f, 45, new(2, 3, 1), "The whole horde is here. Defeat {0} enemies and the valley is safe.",
+        new(10, 2f, 45, new(2, 4, 1), "The whole horde is here. Defeat {0} enemies and the valley is safe.",
             new(150, 270, 390, 600, 330)),
     ];
 

@@ -59,6 +59,12 @@ internal sealed class BodyLink
     /// </summary>
     public System.Numerics.Quaternion SyncedRotation { get; set; }
 
+    /// <summary>The height a body that freezes it had when the step began, where the code last put it.</summary>
+    public float HeldHeight { get; set; }
+
+    /// <summary>The rotation a body that freezes it had when the step began.</summary>
+    public System.Numerics.Quaternion HeldRotation { get; set; }
+
     /// <summary>Position in the world's list of bodies, for removal without a search.</summary>
     public int Index { get; set; }
 

@@ -8,7 +8,8 @@ namespace Palisade.Platform.Physics;
 /// of the Jitter world and its tree, and the physics world moves it itself, step by step as Jitter moves a body
 /// without shapes: the velocity change of the last step's gravity first, then the move, then the damping, then the
 /// gravity for the next step; a body slower than Jitter's thresholds for a second falls asleep while sleeping is
-/// allowed. The arithmetic is Jitter's own (its vector and quaternion types), so the motion is the same to the bit.
+/// allowed. The arithmetic is Jitter's own (its vector and quaternion types), so the motion is the same to the bit,
+/// save that a frozen rotation is never renormalised (as the world keeps it for a Jitter body).
 /// </summary>
 internal sealed class FreeBody
 {
@@ -53,6 +54,12 @@ internal sealed class FreeBody
     public bool UseGravity = true;
     public bool IsActive = true;
 
+    /// <summary>Nothing but code turns it (set only while it is dynamic, as the Jitter body's locks are).</summary>
+    private bool _frozenRotation;
+
+    /// <summary>Nothing but code moves it up or down.</summary>
+    private bool _frozenHeight;
+
     /// <summary>A kinematic move over the last step set a velocity that must stop after it.</summary>
     public bool StopAfterStep;
 
@@ -62,8 +69,26 @@ internal sealed class FreeBody
         _angularKeep = 1f - angular;
     }
 
+    /// <summary>
+    /// Locks the rotation or the height as the Jitter body's allowed motion does: the frozen parts of the velocities
+    /// go at once, and a change wakes the body.
+    /// </summary>
+    public void SetFreezes(bool rotation, bool height)
+    {
+        if (rotation == _frozenRotation && height == _frozenHeight)
+            return;
+        _frozenRotation = rotation;
+        _frozenHeight = height;
+        Velocity = HoldHeight(Velocity);
+        _pendingChange = HoldHeight(_pendingChange);
+        if (rotation)
+            AngularVelocity = JVector.Zero;
+        WakeUp();
+    }
+
     public void SetVelocity(JVector value)
     {
+        value = HoldHeight(value);
         Velocity = value;
         if (!CloseToZero(value))
             WakeUp();
@@ -71,6 +96,8 @@ internal sealed class FreeBody
 
     public void SetAngularVelocity(JVector value)
     {
+        if (_frozenRotation)
+            value = JVector.Zero;
         AngularVelocity = value;
         if (!CloseToZero(value))
             WakeUp();
@@ -81,7 +108,7 @@ internal sealed class FreeBody
         if (Kinematic)
             return;
         WakeUp();
-        Velocity += impulse * InverseMass;
+        Velocity += HoldHeight(impulse) * InverseMass;
     }
 
     /// <summary>Placed or woken by code: the body moves again from the next step and its sleep time starts over.</summary>
@@ -105,8 +132,13 @@ internal sealed class FreeBody
         AngularVelocity += JVector.Zero;
         Velocity += _pendingChange;
         Position += Velocity * step;
-        var turn = MathHelper.RotationQuaternion(AngularVelocity, step);
-        Orientation = JQuaternion.Normalize(turn * Orientation);
+        // A frozen rotation keeps its bits, which the library's renormalising would move (as the world's write-back
+        // keeps them for a Jitter body).
+        if (!_frozenRotation)
+        {
+            var turn = MathHelper.RotationQuaternion(AngularVelocity, step);
+            Orientation = JQuaternion.Normalize(turn * Orientation);
+        }
 
         if (AngularVelocity.LengthSquared() < SleepSpeedSquared && Velocity.LengthSquared() < SleepSpeedSquared)
             _sleepTime += step;
@@ -118,7 +150,14 @@ internal sealed class FreeBody
             return;
         AngularVelocity *= _angularKeep;
         Velocity *= _linearKeep;
-        _pendingChange = UseGravity ? gravity * step : JVector.Zero;
+        _pendingChange = UseGravity ? HoldHeight(gravity) * step : JVector.Zero;
+    }
+
+    private JVector HoldHeight(JVector value)
+    {
+        if (_frozenHeight)
+            value.Y = 0f;
+        return value;
     }
 
     private static bool CloseToZero(JVector value) => value.LengthSquared() < 1e-16f;

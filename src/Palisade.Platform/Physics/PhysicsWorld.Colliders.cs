@@ -72,6 +72,8 @@ public sealed partial class PhysicsWorld
             var body = link.Body;
             state.Shape = PlaceShape(collider, collider.Object);
             body.AddShape(state.Shape, MassInertiaUpdateMode.Preserve);
+            // A parked body keeps the freezes of the rigid body that last used it; a collider's own body has none.
+            body.AllowedMotion = MotionAxes.All;
             body.Position = collider.Transform.Position;
             body.Orientation = link.Upright ? Quaternion.Identity : collider.Transform.Rotation;
             body.MotionType = collider.MovesByItself ? MotionType.Kinematic : MotionType.Static;

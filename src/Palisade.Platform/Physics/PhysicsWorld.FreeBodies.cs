@@ -42,6 +42,7 @@ public sealed partial class PhysicsWorld
         free.UseGravity = component.UseGravity;
         free.SetDamping(component.LinearDamping, component.AngularDamping);
         free.InverseMass = 1f / component.Mass;
+        free.SetFreezes(component.RotationFrozen, component.HeightFrozen);
         free.SyncedRevision = transform.Revision;
         free.SyncedRotation = transform.Rotation;
 

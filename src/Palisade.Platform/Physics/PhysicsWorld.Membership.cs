@@ -102,6 +102,10 @@ public sealed partial class PhysicsWorld
         body.AffectedByGravity = component.UseGravity;
         body.Damping = (component.LinearDamping, component.AngularDamping);
         body.EnableCcd = component.ContinuousCollision;
+        // Before the velocities, which lose their frozen parts.
+        body.AllowedMotion = component.AllowedMotion;
+        link.HeldHeight = body.Position.Y;
+        link.HeldRotation = body.Orientation;
         link.ApplyMass(component.Mass);
         AddLink(link);
         component.Link.Body = link;

@@ -37,8 +37,12 @@ public sealed partial class PhysicsWorld
                 Teleport(link, transform, step);
                 link.SyncedRevision = transform.Revision;
             }
-            if (link.Owner is { } owner && (owner.Link.HasTargetPosition || owner.Link.HasTargetRotation))
-                ApplyMoveTargets(link, owner.Link, step);
+            if (link.Owner is { } owner)
+            {
+                if (owner.Link.HasTargetPosition || owner.Link.HasTargetRotation)
+                    ApplyMoveTargets(link, owner.Link, step);
+                NoteHeldPose(link, owner);
+            }
         }
         if (_treeStale)
         {
@@ -77,8 +81,9 @@ public sealed partial class PhysicsWorld
         if (turned)
         {
             data.Orientation = rotation;
-            // What the library's setter does on a turn: a dynamic body's inverse inertia follows it into the world.
-            if (body.MotionType == MotionType.Dynamic)
+            // What the library's setter does on a turn: a dynamic body's inverse inertia follows it into the world,
+            // unless its rotation is frozen, which keeps it at zero.
+            if (body.MotionType == MotionType.Dynamic && (body.AllowedMotion & MotionAxes.Angular) != 0)
                 JSymmetricMatrix.Transform(body.InverseInertia, JMatrix.CreateFromQuaternion(data.Orientation), out data.InverseInertiaWorld);
         }
         body.ClearContactCache();
@@ -138,6 +143,38 @@ public sealed partial class PhysicsWorld
         state.HasTargetPosition = state.HasTargetRotation = false;
     }
 
+    /// <summary>
+    /// Undoes what the step did to a frozen height or rotation. The body goes back to the height it began the step at,
+    /// and the vertical velocity it gathered and the gravity it would start the next step with are dropped: the
+    /// library could lock the vertical axis itself, but its contact solver turns velocities into NaN for a contact
+    /// whose tangent lies close to a locked axis (as one tangent of every level contact does). A frozen rotation is
+    /// locked in the library, which still renormalises it as it steps and so moves its last bits: it gets back the
+    /// very rotation it began with. Written into the body's data, neither is a teleport: the body keeps its saved
+    /// contacts, and the broad phase takes its new bounds from its pose at the next step, as for every body that moved.
+    /// </summary>
+    private static void HoldFreezes(BodyLink link, Rigidbody owner)
+    {
+        ref var data = ref link.Body.Data;
+        if (owner.HeightFrozen)
+        {
+            data.Position.Y = link.HeldHeight;
+            data.Velocity.Y = 0f;
+            data.DeltaVelocity.Y = 0f;
+        }
+        if (owner.RotationFrozen)
+            data.Orientation = link.HeldRotation;
+    }
+
+    /// <summary>What <see cref="HoldFreezes"/> puts back after the step: the pose the body begins it with.</summary>
+    private static void NoteHeldPose(BodyLink link, Rigidbody owner)
+    {
+        ref var data = ref link.Body.Data;
+        if (owner.HeightFrozen)
+            link.HeldHeight = data.Position.Y;
+        if (owner.RotationFrozen)
+            link.HeldRotation = data.Orientation;
+    }
+
     /// <summary>The angular velocity that turns <paramref name="from"/> into <paramref name="to"/> in one step.</summary>
     private static Vector3 TurnRate(Quaternion from, Quaternion to, float step)
     {
@@ -159,6 +196,8 @@ public sealed partial class PhysicsWorld
             if (link.Owner is null)
                 continue;
             var body = link.Body;
+            var owner = link.Owner;
+            HoldFreezes(link, owner);
             if (link.StopAfterStep)
             {
                 body.Velocity = Vector3.Zero;
@@ -168,7 +207,12 @@ public sealed partial class PhysicsWorld
             else if (!body.IsActive)
                 continue;
             var transform = link.Object.Transform;
-            transform.SetPositionAndRotation(body.Position, body.Orientation);
+            // A frozen rotation left as the transform has it is not written back, which would round it anew under a
+            // parent: only a move target turns such a body.
+            if (owner.RotationFrozen && link.HeldRotation == link.SyncedRotation)
+                transform.Position = body.Position;
+            else
+                transform.SetPositionAndRotation(body.Position, body.Orientation);
             link.SyncedRevision = transform.Revision;
             link.SyncedRotation = transform.Rotation;
         }

@@ -23,6 +23,8 @@ public sealed class Rigidbody : Component
     private float _linearDamping;
     private float _angularDamping = 0.005f;
     private bool _continuousCollision;
+    private bool _freezeRotation;
+    private bool _freezeHeight;
 
     private readonly RigidbodyLink _link = new();
 
@@ -70,7 +72,65 @@ public sealed class Rigidbody : Component
                 free.Kinematic = value;
                 free.WakeUp();
             }
+            ApplyFreezes();
         }
+    }
+
+    /// <summary>
+    /// Nothing but code turns the body: contacts, impulses and angular velocities leave a dynamic body's rotation as
+    /// it is (the angular velocity stays zero), while a rotation set by code still holds. A kinematic body follows
+    /// its moves either way. Changing it stops any turning at once; clearing it lets the body turn freely again.
+    /// </summary>
+    public bool FreezeRotation
+    {
+        get => _freezeRotation;
+        set
+        {
+            _freezeRotation = value;
+            ApplyFreezes();
+        }
+    }
+
+    /// <summary>
+    /// Nothing but code moves the body up or down: contacts, impulses, gravity and velocities keep a dynamic body at
+    /// the height code last gave it (the vertical velocity stays zero), while a position set by code still holds. A
+    /// kinematic body follows its moves either way.
+    /// </summary>
+    public bool FreezeHeight
+    {
+        get => _freezeHeight;
+        set
+        {
+            _freezeHeight = value;
+            ApplyFreezes();
+        }
+    }
+
+    /// <summary>
+    /// The motions the physics library may give the body. Only rotation is locked there: a locked axis of travel
+    /// makes the library's contact solver divide by the near-zero mass a contact has along a direction close to it,
+    /// which turns the body's velocity into NaN, so the physics world holds a frozen height itself after each step.
+    /// </summary>
+    internal MotionAxes AllowedMotion => RotationFrozen ? MotionAxes.Linear : MotionAxes.All;
+
+    internal bool RotationFrozen => _freezeRotation && !_isKinematic;
+
+    internal bool HeightFrozen => _freezeHeight && !_isKinematic;
+
+    private void ApplyFreezes()
+    {
+        // The library drops the angular velocity and the body's saved contacts, but only on a change.
+        if (JitterBody is { } body)
+        {
+            body.AllowedMotion = AllowedMotion;
+            if (HeightFrozen && body.Velocity.Y != 0f)
+                body.Velocity = body.Velocity with { Y = 0f };
+        }
+        _link.Free?.SetFreezes(RotationFrozen, HeightFrozen);
+        if (HeightFrozen)
+            _link.Velocity.Y = _link.PendingImpulse.Y = 0f;
+        if (RotationFrozen)
+            _link.AngularVelocity = Vector3.Zero;
     }
 
     /// <summary>Fraction of the velocity lost every physics step, 0 (the default) to 1.</summary>
@@ -111,12 +171,14 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>World-space velocity in units per second.</summary>
+    /// <summary>World-space velocity in units per second (without its vertical part while the height is frozen).</summary>
     public Vector3 Velocity
     {
         get => JitterBody is { } body ? body.Velocity : _link.Free is { } free ? free.Velocity : _link.Velocity;
         set
         {
+            if (HeightFrozen)
+                value.Y = 0f;
             if (JitterBody is { } body)
                 body.Velocity = value;
             else if (_link.Free is { } free)
@@ -126,12 +188,16 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>World-space angular velocity in radians per second (the axis times the speed).</summary>
+    /// <summary>
+    /// World-space angular velocity in radians per second (the axis times the speed); zero while the rotation is frozen.
+    /// </summary>
     public Vector3 AngularVelocity
     {
         get => JitterBody is { } body ? body.AngularVelocity : _link.Free is { } free ? free.AngularVelocity : _link.AngularVelocity;
         set
         {
+            if (RotationFrozen)
+                value = Vector3.Zero;
             if (JitterBody is { } body)
                 body.AngularVelocity = value;
             else if (_link.Free is { } free)
@@ -170,6 +236,8 @@ public sealed class Rigidbody : Component
     {
         if (space == ForceSpace.Local)
             impulse = Vector3.Transform(impulse, Transform.Rotation);
+        if (HeightFrozen)
+            impulse.Y = 0f;
         if (_link.Free is { } free)
         {
             free.ApplyImpulse(impulse);

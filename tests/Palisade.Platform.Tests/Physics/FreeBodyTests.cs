@@ -10,26 +10,31 @@ namespace Palisade.Platform.Tests.Physics;
 /// <summary>
 /// A rigid body without a solid collider stays out of the Jitter world, yet moves exactly as Jitter moves a body
 /// without shapes: the same bits step after step, falling asleep on the same step, for every mix of gravity, damping,
-/// mass, impulse, spin and kinematic motion.
+/// mass, impulse, spin, kinematic motion and frozen rotation or height (a frozen rotation keeps its very bits).
 /// </summary>
 public sealed class FreeBodyTests
 {
     private const int Steps = 160;
 
-    public static TheoryData<bool, float, float, float, float, float, bool, bool> Motions => new()
+    public static TheoryData<bool, float, float, float, float, float, bool, bool, bool, bool> Motions => new()
     {
-        // gravity, mass, linear damping, angular damping, impulse up, spin, kinematic, falls asleep
-        { false, 0.02f, 0.03f, 0.005f, 0.02f, 0f, false, true },
-        { true, 1f, 0f, 0.005f, 3f, 0f, false, false },
-        { false, 2.5f, 0.1f, 0.2f, 0.5f, 4f, false, true },
-        { true, 0.3f, 0.5f, 0.05f, 0f, 1.5f, false, false },
-        { false, 1f, 0.2f, 0.2f, 0f, 2f, true, false },
+        // gravity, mass, linear damping, angular damping, impulse up, spin, kinematic, frozen rotation, frozen height, falls asleep
+        { false, 0.02f, 0.03f, 0.005f, 0.02f, 0f, false, false, false, true },
+        { true, 1f, 0f, 0.005f, 3f, 0f, false, false, false, false },
+        { false, 2.5f, 0.1f, 0.2f, 0.5f, 4f, false, false, false, true },
+        { true, 0.3f, 0.5f, 0.05f, 0f, 1.5f, false, false, false, false },
+        { false, 1f, 0.2f, 0.2f, 0f, 2f, true, false, false, false },
+        { true, 1f, 0f, 0.005f, 3f, 4f, false, true, true, false },
+        { false, 2.5f, 0.1f, 0.2f, 0.5f, 4f, false, true, false, true },
+        { true, 0.3f, 0.5f, 0.05f, 2f, 1.5f, false, false, true, true },
+        { false, 1f, 0.2f, 0.2f, 0f, 2f, true, true, true, false },
     };
 
     [Theory]
     [MemberData(nameof(Motions))]
-    public void A_body_without_a_collider_moves_and_sleeps_as_the_physics_library_moves_it(
-        bool gravity, float mass, float linearDamping, float angularDamping, float impulseUp, float spin, bool kinematic, bool sleeps)
+    public void A_body_without_a_collider_moves_and_sleeps_as_the_physics_library_moves_it(bool gravity, float mass,
+        float linearDamping, float angularDamping, float impulseUp, float spin, bool kinematic, bool freezeRotation,
+        bool freezeHeight, bool sleeps)
     {
         using var scene = new PhysicsScene();
         var start = new Vector3(1f, 5f, -2f);
@@ -46,6 +51,8 @@ public sealed class FreeBodyTests
             b.LinearDamping = linearDamping;
             b.AngularDamping = angularDamping;
             b.IsKinematic = kinematic;
+            b.FreezeRotation = freezeRotation;
+            b.FreezeHeight = freezeHeight;
             b.Velocity = velocity;
             b.AngularVelocity = angular;
             b.AddImpulse(impulse);
@@ -59,6 +66,9 @@ public sealed class FreeBodyTests
         twin.MotionType = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
         twin.AffectedByGravity = gravity;
         twin.Damping = (linearDamping, angularDamping);
+        // A kinematic body follows its moves whatever it freezes.
+        if (!kinematic)
+            twin.AllowedMotion = MotionAxes.All & ~(freezeRotation ? MotionAxes.Angular : 0) & ~(freezeHeight ? MotionAxes.LinearY : 0);
         twin.Velocity = velocity;
         twin.AngularVelocity = angular;
         if (!kinematic)
@@ -73,7 +83,9 @@ public sealed class FreeBodyTests
             scene.RunSteps(1);
             bare.Step(GameClock.PhysicsStep, false);
             Assert.True(Same(twin.Position, body.Position), $"step {step}: at {body.Position}, the library at {(Vector3)twin.Position}");
-            Assert.True(Same(twin.Orientation, body.Rotation), $"step {step}: turned {body.Rotation}, the library {(Quaternion)twin.Orientation}");
+            // A frozen rotation keeps the bits it was given, which the library's renormalising moves.
+            var rotation = freezeRotation && !kinematic ? turn : (Quaternion)twin.Orientation;
+            Assert.True(Same(rotation, body.Rotation), $"step {step}: turned {body.Rotation}, expected {rotation}");
             Assert.Equal(body.Position, obj.Transform.Position);
             Assert.Equal(!twin.IsActive, body.IsSleeping);
             slept |= body.IsSleeping;
@@ -112,7 +124,7 @@ public sealed class FreeBodyTests
     private static bool Same(JVector expected, Vector3 actual) =>
         Bits(expected.X) == Bits(actual.X) && Bits(expected.Y) == Bits(actual.Y) && Bits(expected.Z) == Bits(actual.Z);
 
-    private static bool Same(JQuaternion expected, Quaternion actual) =>
+    private static bool Same(Quaternion expected, Quaternion actual) =>
         Bits(expected.X) == Bits(actual.X) && Bits(expected.Y) == Bits(actual.Y)
         && Bits(expected.Z) == Bits(actual.Z) && Bits(expected.W) == Bits(actual.W);
 

@@ -12,10 +12,11 @@ namespace Palisade.Platform.Tests.Physics;
 public sealed class ParkedBodyTests
 {
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    public void A_body_on_a_parked_jitter_body_moves_as_one_on_a_new_body(bool kinematicBefore, bool staticBefore)
+    [InlineData(false, false, false)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(false, false, true)]
+    public void A_body_on_a_parked_jitter_body_moves_as_one_on_a_new_body(bool kinematicBefore, bool staticBefore, bool frozenBefore)
     {
         using var fresh = new PhysicsScene();
         fresh.Ground();
@@ -34,6 +35,8 @@ public sealed class ParkedBodyTests
             body.AngularVelocity = new Vector3(0f, 3f, 0f);
             body.LinearDamping = 0.4f;
             body.ContinuousCollision = true;
+            body.FreezeRotation = frozenBefore;
+            body.FreezeHeight = frozenBefore;
         }
         reused.RunSteps(20);
         reused.Engine.Destroy(before);

@@ -49,10 +49,12 @@ internal sealed class EnemyRig
             c.Height = height;
             c.Center = new Vector3(0f, height / 2f - FeetBelowRoot, 0f);
         });
-        // Enemies walk by code: no gravity, and contacts neither spin them nor send them drifting.
+        // Enemies walk by code: no gravity, and contacts neither turn them, lift them nor send them drifting.
         root.AddComponent<Rigidbody>(b =>
         {
             b.UseGravity = false;
+            b.FreezeRotation = true;
+            b.FreezeHeight = true;
             b.Mass = 1f;
             b.LinearDamping = 0.6f;
             b.AngularDamping = 1f;

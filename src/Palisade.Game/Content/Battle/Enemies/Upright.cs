@@ -7,7 +7,9 @@ namespace Palisade.Game.Content.Battle.Enemies;
 /// <summary>
 /// Keeps a walking enemy at the height and facing it was spawned with. Enemies walk by code on gravity-free bodies,
 /// so the shoves of shots and of other enemies would otherwise lift them over the low wall or turn them round; they
-/// may still be pushed aside along the wall. Runs every physics step, before the world steps.
+/// may still be pushed aside along the wall. A body that freezes its height and rotation holds both itself, so this
+/// only puts back what moved all the same: every pose written here reaches the physics as a teleport, which drops
+/// the body's contacts. Runs every physics step, before the world steps.
 /// </summary>
 public sealed class Upright : Component
 {
@@ -29,12 +31,17 @@ public sealed class Upright : Component
             Transform.Position = position with { Y = _height };
         if (Transform.Rotation != _facing)
             Transform.Rotation = _facing;
-        if (_body is not null)
+        if (_body is null)
+            return;
+        // A kinematic body follows code whatever it freezes.
+        bool held = !_body.IsKinematic;
+        if (!(held && _body.FreezeHeight))
         {
             var velocity = _body.Velocity;
             if (velocity.Y != 0f)
                 _body.Velocity = velocity with { Y = 0f };
-            _body.AngularVelocity = Vector3.Zero;
         }
+        if (!(held && _body.FreezeRotation))
+            _body.AngularVelocity = Vector3.Zero;
     }
 }

@@ -62,6 +62,8 @@ internal static class WalkingShooters
         shooter.AddComponent<Rigidbody>(b =>
         {
             b.UseGravity = false;
+            b.FreezeRotation = true;
+            b.FreezeHeight = true;
             b.LinearDamping = 0.6f;
             b.AngularDamping = 1f;
         });
