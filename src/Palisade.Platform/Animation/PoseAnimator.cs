@@ -27,6 +27,7 @@ public sealed class PoseAnimator : Component
         public bool Wanted;
         public bool Playing;
         public bool SawTrigger;
+        public ParameterSlot Slot;
     }
 
     private struct PartState
@@ -38,6 +39,13 @@ public sealed class PoseAnimator : Component
         public Quaternion RestRotation;
         public Vector3 RestScale;
         public PoseOffset Offset;
+        // The last offsets turned into a pose and what they gave, while driven: a channel whose offset kept its bits
+        // (a zero turn on a bobbing body, a pose held at a motion's end, a paused game) reuses its result.
+        public bool Remembers;
+        public Vector3 LastMove;
+        public Vector3 LastTurn;
+        public Vector3 MovedPosition;
+        public Quaternion TurnedRotation;
     }
 
     // Readonly so that a template copy starts at rest rather than inheriting another object's poses.
@@ -102,9 +110,10 @@ public sealed class PoseAnimator : Component
     private void ReadConditions(Span<RuleState> states)
     {
         var controller = _controller;
+        var ruleList = CollectionsMarshal.AsSpan(Rules);
         for (int i = 0; i < states.Length; i++)
         {
-            var rule = Rules[i];
+            var rule = ruleList[i];
             ref var state = ref states[i];
             bool wasWanted = state.Wanted;
             state.SawTrigger = false;
@@ -114,13 +123,15 @@ public sealed class PoseAnimator : Component
                     state.Wanted = true;
                     break;
                 case PoseCondition.Bool:
-                    state.Wanted = controller is not null && controller.GetBool(rule.Parameter) == rule.BoolValue;
+                    state.Wanted = controller is not null
+                        && controller.Read(ref state.Slot, rule.Parameter, AnimationParameterKind.Bool) != 0 == rule.BoolValue;
                     break;
                 case PoseCondition.Integer:
-                    state.Wanted = controller is not null && controller.GetInteger(rule.Parameter) == rule.IntegerValue;
+                    state.Wanted = controller is not null
+                        && controller.Read(ref state.Slot, rule.Parameter, AnimationParameterKind.Integer) == rule.IntegerValue;
                     break;
                 case PoseCondition.Trigger:
-                    if (controller is not null && controller.IsTriggerSet(rule.Parameter))
+                    if (controller is not null && controller.Read(ref state.Slot, rule.Parameter, AnimationParameterKind.Trigger) != 0)
                     {
                         state.SawTrigger = true;
                         state.Playing = true;
@@ -136,7 +147,7 @@ public sealed class PoseAnimator : Component
         for (int i = 0; i < states.Length; i++)
         {
             if (states[i].SawTrigger)
-                controller!.ResetTrigger(Rules[i].Parameter);
+                controller!.ResetTrigger(ruleList[i].Parameter);
         }
     }
 
@@ -176,9 +187,10 @@ public sealed class PoseAnimator : Component
     private void Advance(Span<RuleState> states, float dt)
     {
         float blendStep = BlendTime > 0f ? dt / BlendTime : 1f;
+        var ruleList = CollectionsMarshal.AsSpan(Rules);
         for (int i = 0; i < states.Length; i++)
         {
-            var rule = Rules[i];
+            var rule = ruleList[i];
             ref var state = ref states[i];
             state.Weight = state.Wanted ? MathF.Min(1f, state.Weight + blendStep) : MathF.Max(0f, state.Weight - blendStep);
             if (state.Weight == 0f)
@@ -206,26 +218,31 @@ public sealed class PoseAnimator : Component
             parts[i].Touched = false;
             parts[i].Offset = default;
         }
+        var ruleList = CollectionsMarshal.AsSpan(Rules);
         for (int i = 0; i < rules.Length; i++)
         {
             if (rules[i].Weight == 0f)
                 continue;
-            var rule = Rules[i];
+            var rule = ruleList[i];
             float weight = rules[i].Weight * rule.Amount;
-            for (int k = 0; k < rule.Parts.Length; k++)
+            float phase = PoseMotions.Phase(rule.Motion, rules[i].Time);
+            var indexes = rule.Parts;
+            for (int k = 0; k < indexes.Length; k++)
             {
-                int part = rule.Parts[k];
+                int part = indexes[k];
                 if ((uint)part >= (uint)parts.Length)
                     continue;
-                var offset = PoseMotions.Sample(rule.Motion, rules[i].Time, k);
+                var offset = PoseMotions.Sample(rule.Motion, phase, k);
                 parts[part].Offset.Add(offset, weight);
                 parts[part].Touched = true;
             }
         }
+        var transforms = CollectionsMarshal.AsSpan(Parts);
         for (int i = 0; i < parts.Length; i++)
         {
-            var transform = Parts[i];
-            if (transform is null || transform.Object.IsDestroyed)
+            var transform = transforms[i];
+            // A transform is marked destroyed together with its object.
+            if (transform is null || transform.IsDestroyed)
                 continue;
             ref var part = ref parts[i];
             if (part.Touched)
@@ -233,13 +250,13 @@ public sealed class PoseAnimator : Component
                 if (!part.Driven)
                 {
                     part.Driven = true;
+                    part.Remembers = false;
                     part.RestPosition = transform.LocalPosition;
                     part.RestRotation = transform.LocalRotation;
                     part.RestScale = transform.LocalScale;
                 }
-                transform.LocalPosition = part.RestPosition + Vector3.Transform(part.Offset.Position, part.RestRotation);
-                transform.LocalRotation = part.RestRotation * Orientation.FromEulerDegrees(part.Offset.EulerDegrees);
-                transform.LocalScale = part.RestScale * (Vector3.One + part.Offset.Scale);
+                Pose(ref part, out var position, out var rotation);
+                transform.SetLocalPose(position, rotation, part.RestScale * (Vector3.One + part.Offset.Scale));
             }
             else if (part.Driven)
             {
@@ -250,6 +267,32 @@ public sealed class PoseAnimator : Component
             }
         }
     }
+
+    /// <summary>A driven part's position and (normalised) rotation: its rest pose moved and turned by its offset.</summary>
+    private static void Pose(ref PartState part, out Vector3 position, out Quaternion rotation)
+    {
+        bool remembers = part.Remembers;
+        var move = part.Offset.Position;
+        if (!remembers || !SameBits(move, part.LastMove))
+        {
+            part.LastMove = move;
+            part.MovedPosition = part.RestPosition + Vector3.Transform(move, part.RestRotation);
+        }
+        var turn = part.Offset.EulerDegrees;
+        if (!remembers || !SameBits(turn, part.LastTurn))
+        {
+            part.LastTurn = turn;
+            part.TurnedRotation = Quaternion.Normalize(part.RestRotation * Orientation.FromEulerDegrees(turn));
+        }
+        part.Remembers = true;
+        position = part.MovedPosition;
+        rotation = part.TurnedRotation;
+    }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToUInt32Bits(a.X) == BitConverter.SingleToUInt32Bits(b.X)
+        && BitConverter.SingleToUInt32Bits(a.Y) == BitConverter.SingleToUInt32Bits(b.Y)
+        && BitConverter.SingleToUInt32Bits(a.Z) == BitConverter.SingleToUInt32Bits(b.Z);
 
     private static void Resize<T>(List<T> states, int count) where T : struct
     {
