@@ -240,11 +240,13 @@ public sealed class PoseAnimator : Component
         var transforms = CollectionsMarshal.AsSpan(Parts);
         for (int i = 0; i < parts.Length; i++)
         {
+            ref var part = ref parts[i];
+            if (!part.Touched && !part.Driven)
+                continue;
             var transform = transforms[i];
             // A transform is marked destroyed together with its object.
             if (transform is null || transform.IsDestroyed)
                 continue;
-            ref var part = ref parts[i];
             if (part.Touched)
             {
                 if (!part.Driven)
