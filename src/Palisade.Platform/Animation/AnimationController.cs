@@ -15,9 +15,10 @@ public sealed class AnimationController : Component
     /// <summary>Editor field: the declared parameters with their starting values (bools and triggers: 0 or 1).</summary>
     public AnimationParameter[] Parameters = [];
 
-    // Runtime values live in readonly containers so a template copy starts from the declared values.
+    // Runtime values are found through readonly containers, so a template copy (whose copied arrays never match its
+    // copied declarations) reads the declarations anew and starts from the declared values.
     private readonly Dictionary<string, int> _slots = [];
-    private readonly List<int> _values = [];
+    private int[] _values = [];
     private readonly HashSet<(AnimationParameterKind, string)> _reported = [];
     private AnimationParameter[]? _builtFrom;
     // The last names looked up, by reference: animators ask for the same few name strings every frame, and comparing
@@ -131,15 +132,16 @@ public sealed class AnimationController : Component
         foreach (var (name, slot) in _slots)
             previous[name] = _values[slot];
         _slots.Clear();
-        _values.Clear();
         Array.Clear(_recentNames);
+        var values = new int[Parameters.Length];
         for (int i = 0; i < Parameters.Length; i++)
         {
             var parameter = Parameters[i];
             // The first declaration of a name wins; later duplicates keep a slot but are never found.
             bool first = _slots.TryAdd(parameter.Name, i);
-            _values.Add(first && previous.TryGetValue(parameter.Name, out int kept) ? kept : parameter.Initial);
+            values[i] = first && previous.TryGetValue(parameter.Name, out int kept) ? kept : parameter.Initial;
         }
+        _values = values;
         _builtFrom = Parameters;
         _build = Interlocked.Increment(ref s_builds);
     }

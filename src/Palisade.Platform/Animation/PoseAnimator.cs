@@ -33,25 +33,39 @@ public sealed class PoseAnimator : Component
     private struct PartState
     {
         public bool Driven;
-        public bool Touched;
-        public bool Blocked;
-        public Vector3 RestPosition;
-        public Quaternion RestRotation;
-        public Vector3 RestScale;
-        public PoseOffset Offset;
         // The last offsets turned into a pose and what they gave, while driven: a channel whose offset kept its bits
         // (a zero turn on a bobbing body, a pose held at a motion's end, a paused game) reuses its result.
         public bool Remembers;
+        public Vector3 RestPosition;
+        public Quaternion RestRotation;
+        public Vector3 RestScale;
         public Vector3 LastMove;
-        public Vector3 LastTurn;
         public Vector3 MovedPosition;
+        public Vector3 LastTurn;
         public Quaternion TurnedRotation;
     }
 
+    /// <summary>What one frame works out for a part before it is posed; lives on the stack, not with the animator.</summary>
+    private struct PartFrame
+    {
+        public PoseOffset Offset;
+        public bool Touched;
+        public bool Blocked;
+    }
+
+    private sealed class States
+    {
+        public RuleState[] Rules = [];
+        public PartState[] Parts = [];
+    }
+
     // Readonly so that a template copy starts at rest rather than inheriting another object's poses.
-    private readonly List<RuleState> _ruleStates = [];
-    private readonly List<PartState> _partStates = [];
+    private readonly States _states = new();
     private AnimationController? _controller;
+    // Frames of rigs with more parts than fit on the stack, one per thread, kept for reuse.
+    [ThreadStatic]
+    private static PartFrame[]? t_largeFrame;
+    private const int StackParts = 32;
 
     public PoseRule Always(PoseMotion motion, params ReadOnlySpan<Transform> parts) =>
         AddRule(new PoseRule { Condition = PoseCondition.Always, Motion = motion }, parts);
@@ -97,14 +111,28 @@ public sealed class PoseAnimator : Component
 
     protected internal override void OnAfterFrame()
     {
-        Resize(_ruleStates, Rules.Count);
-        Resize(_partStates, Parts.Count);
-        var rules = CollectionsMarshal.AsSpan(_ruleStates);
-        var parts = CollectionsMarshal.AsSpan(_partStates);
+        var states = _states;
+        // Rules and parts may be added or removed at any time: states are kept for the ones still listed.
+        if (states.Rules.Length != Rules.Count)
+            Array.Resize(ref states.Rules, Rules.Count);
+        if (states.Parts.Length != Parts.Count)
+            Array.Resize(ref states.Parts, Parts.Count);
+        var rules = states.Rules.AsSpan();
+        var parts = states.Parts.AsSpan();
+        Span<PartFrame> frame = parts.Length <= StackParts ? stackalloc PartFrame[parts.Length] : LargeFrame(parts.Length);
         ReadConditions(rules);
-        BlockSharedParts(rules, parts);
+        BlockSharedParts(rules, frame);
         Advance(rules, Clock.DeltaTime);
-        Apply(rules, parts);
+        Apply(rules, parts, frame);
+    }
+
+    private static Span<PartFrame> LargeFrame(int parts)
+    {
+        if (t_largeFrame is null || t_largeFrame.Length < parts)
+            t_largeFrame = new PartFrame[parts];
+        var frame = t_largeFrame.AsSpan(0, parts);
+        frame.Clear();
+        return frame;
     }
 
     private void ReadConditions(Span<RuleState> states)
@@ -151,17 +179,16 @@ public sealed class PoseAnimator : Component
         }
     }
 
-    private void BlockSharedParts(Span<RuleState> rules, Span<PartState> parts)
+    private void BlockSharedParts(Span<RuleState> rules, Span<PartFrame> parts)
     {
         bool anyExclusive = false;
-        for (int i = 0; i < parts.Length; i++)
-            parts[i].Blocked = false;
+        var ruleList = CollectionsMarshal.AsSpan(Rules);
         for (int i = 0; i < rules.Length; i++)
         {
-            if (!Rules[i].Exclusive || !rules[i].Wanted)
+            if (!ruleList[i].Exclusive || !rules[i].Wanted)
                 continue;
             anyExclusive = true;
-            foreach (int part in Rules[i].Parts)
+            foreach (int part in ruleList[i].Parts)
             {
                 if ((uint)part < (uint)parts.Length)
                     parts[part].Blocked = true;
@@ -171,9 +198,9 @@ public sealed class PoseAnimator : Component
             return;
         for (int i = 0; i < rules.Length; i++)
         {
-            if (Rules[i].Exclusive || !rules[i].Wanted)
+            if (ruleList[i].Exclusive || !rules[i].Wanted)
                 continue;
-            foreach (int part in Rules[i].Parts)
+            foreach (int part in ruleList[i].Parts)
             {
                 if ((uint)part < (uint)parts.Length && parts[part].Blocked)
                 {
@@ -211,13 +238,8 @@ public sealed class PoseAnimator : Component
         }
     }
 
-    private void Apply(Span<RuleState> rules, Span<PartState> parts)
+    private void Apply(Span<RuleState> rules, Span<PartState> parts, Span<PartFrame> frame)
     {
-        for (int i = 0; i < parts.Length; i++)
-        {
-            parts[i].Touched = false;
-            parts[i].Offset = default;
-        }
         var ruleList = CollectionsMarshal.AsSpan(Rules);
         for (int i = 0; i < rules.Length; i++)
         {
@@ -233,21 +255,22 @@ public sealed class PoseAnimator : Component
                 if ((uint)part >= (uint)parts.Length)
                     continue;
                 var offset = PoseMotions.Sample(rule.Motion, phase, k);
-                parts[part].Offset.Add(offset, weight);
-                parts[part].Touched = true;
+                frame[part].Offset.Add(offset, weight);
+                frame[part].Touched = true;
             }
         }
         var transforms = CollectionsMarshal.AsSpan(Parts);
         for (int i = 0; i < parts.Length; i++)
         {
+            bool touched = frame[i].Touched;
             ref var part = ref parts[i];
-            if (!part.Touched && !part.Driven)
+            if (!touched && !part.Driven)
                 continue;
             var transform = transforms[i];
             // A transform is marked destroyed together with its object.
             if (transform is null || transform.IsDestroyed)
                 continue;
-            if (part.Touched)
+            if (touched)
             {
                 if (!part.Driven)
                 {
@@ -257,8 +280,9 @@ public sealed class PoseAnimator : Component
                     part.RestRotation = transform.LocalRotation;
                     part.RestScale = transform.LocalScale;
                 }
-                Pose(ref part, out var position, out var rotation);
-                transform.SetLocalPose(position, rotation, part.RestScale * (Vector3.One + part.Offset.Scale));
+                ref var offset = ref frame[i].Offset;
+                Pose(ref part, offset, out var position, out var rotation);
+                transform.SetLocalPose(position, rotation, part.RestScale * (Vector3.One + offset.Scale));
             }
             else if (part.Driven)
             {
@@ -271,16 +295,16 @@ public sealed class PoseAnimator : Component
     }
 
     /// <summary>A driven part's position and (normalised) rotation: its rest pose moved and turned by its offset.</summary>
-    private static void Pose(ref PartState part, out Vector3 position, out Quaternion rotation)
+    private static void Pose(ref PartState part, in PoseOffset offset, out Vector3 position, out Quaternion rotation)
     {
         bool remembers = part.Remembers;
-        var move = part.Offset.Position;
+        var move = offset.Position;
         if (!remembers || !SameBits(move, part.LastMove))
         {
             part.LastMove = move;
             part.MovedPosition = part.RestPosition + Vector3.Transform(move, part.RestRotation);
         }
-        var turn = part.Offset.EulerDegrees;
+        var turn = offset.EulerDegrees;
         if (!remembers || !SameBits(turn, part.LastTurn))
         {
             part.LastTurn = turn;
@@ -295,12 +319,4 @@ public sealed class PoseAnimator : Component
         BitConverter.SingleToUInt32Bits(a.X) == BitConverter.SingleToUInt32Bits(b.X)
         && BitConverter.SingleToUInt32Bits(a.Y) == BitConverter.SingleToUInt32Bits(b.Y)
         && BitConverter.SingleToUInt32Bits(a.Z) == BitConverter.SingleToUInt32Bits(b.Z);
-
-    private static void Resize<T>(List<T> states, int count) where T : struct
-    {
-        while (states.Count < count)
-            states.Add(default);
-        if (states.Count > count)
-            states.RemoveRange(count, states.Count - count);
-    }
 }
