@@ -51,6 +51,7 @@ public sealed class PoseAnimator : Component
         public PoseOffset Offset;
         public bool Touched;
         public bool Blocked;
+        public bool Live;
     }
 
     private sealed class States
@@ -260,17 +261,23 @@ public sealed class PoseAnimator : Component
             }
         }
         var transforms = CollectionsMarshal.AsSpan(Parts);
+        // Every transform to pose is looked at before any is posed, so that fetching them from memory overlaps.
         for (int i = 0; i < parts.Length; i++)
         {
-            bool touched = frame[i].Touched;
-            ref var part = ref parts[i];
-            if (!touched && !part.Driven)
+            if (frame[i].Touched || parts[i].Driven)
+            {
+                var transform = transforms[i];
+                // A transform is marked destroyed together with its object.
+                frame[i].Live = transform is not null && !transform.IsDestroyed;
+            }
+        }
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (!frame[i].Live)
                 continue;
             var transform = transforms[i];
-            // A transform is marked destroyed together with its object.
-            if (transform is null || transform.IsDestroyed)
-                continue;
-            if (touched)
+            ref var part = ref parts[i];
+            if (frame[i].Touched)
             {
                 if (!part.Driven)
                 {
