@@ -22,6 +22,8 @@ public sealed class PoseAnimator : Component
 
     private struct RuleState
     {
+        // The rule as listed this frame; kept from the last frame, so that reading it need not wait for the list.
+        public PoseRule? Rule;
         public float Weight;
         public float Time;
         public bool Wanted;
@@ -32,6 +34,8 @@ public sealed class PoseAnimator : Component
 
     private struct PartState
     {
+        // The part's transform as listed this frame, kept like RuleState.Rule.
+        public Transform? Transform;
         public bool Driven;
         // The last offsets turned into a pose and what they gave, while driven: a channel whose offset kept its bits
         // (a zero turn on a bobbing body, a pose held at a motion's end, a paused game) reuses its result.
@@ -54,14 +58,13 @@ public sealed class PoseAnimator : Component
         public bool Live;
     }
 
-    private sealed class States
-    {
-        public RuleState[] Rules = [];
-        public PartState[] Parts = [];
-    }
-
-    // Readonly so that a template copy starts at rest rather than inheriting another object's poses.
-    private readonly States _states = new();
+    private RuleState[] _ruleStates = [];
+    private PartState[] _partStates = [];
+    // Whose states those are: a template copy inherits the arrays but gets its own readonly id, and so starts at rest
+    // rather than with another object's poses.
+    private int _statesOf;
+    private readonly int _id = Interlocked.Increment(ref s_ids);
+    private static int s_ids;
     private AnimationController? _controller;
     // Frames of rigs with more parts than fit on the stack, one per thread, kept for reuse.
     [ThreadStatic]
@@ -112,14 +115,19 @@ public sealed class PoseAnimator : Component
 
     protected internal override void OnAfterFrame()
     {
-        var states = _states;
+        if (_statesOf != _id)
+        {
+            _ruleStates = [];
+            _partStates = [];
+            _statesOf = _id;
+        }
         // Rules and parts may be added or removed at any time: states are kept for the ones still listed.
-        if (states.Rules.Length != Rules.Count)
-            Array.Resize(ref states.Rules, Rules.Count);
-        if (states.Parts.Length != Parts.Count)
-            Array.Resize(ref states.Parts, Parts.Count);
-        var rules = states.Rules.AsSpan();
-        var parts = states.Parts.AsSpan();
+        if (_ruleStates.Length != Rules.Count)
+            Array.Resize(ref _ruleStates, Rules.Count);
+        if (_partStates.Length != Parts.Count)
+            Array.Resize(ref _partStates, Parts.Count);
+        var rules = _ruleStates.AsSpan();
+        var parts = _partStates.AsSpan();
         Span<PartFrame> frame = parts.Length <= StackParts ? stackalloc PartFrame[parts.Length] : LargeFrame(parts.Length);
         ReadConditions(rules);
         BlockSharedParts(rules, frame);
@@ -142,8 +150,11 @@ public sealed class PoseAnimator : Component
         var ruleList = CollectionsMarshal.AsSpan(Rules);
         for (int i = 0; i < states.Length; i++)
         {
-            var rule = ruleList[i];
             ref var state = ref states[i];
+            var rule = state.Rule;
+            var listed = ruleList[i];
+            if (!ReferenceEquals(rule, listed))
+                state.Rule = rule = listed;
             bool wasWanted = state.Wanted;
             state.SawTrigger = false;
             switch (rule.Condition)
@@ -176,20 +187,20 @@ public sealed class PoseAnimator : Component
         for (int i = 0; i < states.Length; i++)
         {
             if (states[i].SawTrigger)
-                controller!.ResetTrigger(ruleList[i].Parameter);
+                controller!.ResetTrigger(states[i].Rule!.Parameter);
         }
     }
 
     private void BlockSharedParts(Span<RuleState> rules, Span<PartFrame> parts)
     {
         bool anyExclusive = false;
-        var ruleList = CollectionsMarshal.AsSpan(Rules);
         for (int i = 0; i < rules.Length; i++)
         {
-            if (!ruleList[i].Exclusive || !rules[i].Wanted)
+            var rule = rules[i].Rule!;
+            if (!rule.Exclusive || !rules[i].Wanted)
                 continue;
             anyExclusive = true;
-            foreach (int part in ruleList[i].Parts)
+            foreach (int part in rule.Parts)
             {
                 if ((uint)part < (uint)parts.Length)
                     parts[part].Blocked = true;
@@ -199,9 +210,10 @@ public sealed class PoseAnimator : Component
             return;
         for (int i = 0; i < rules.Length; i++)
         {
-            if (ruleList[i].Exclusive || !rules[i].Wanted)
+            var rule = rules[i].Rule!;
+            if (rule.Exclusive || !rules[i].Wanted)
                 continue;
-            foreach (int part in ruleList[i].Parts)
+            foreach (int part in rule.Parts)
             {
                 if ((uint)part < (uint)parts.Length && parts[part].Blocked)
                 {
@@ -215,11 +227,10 @@ public sealed class PoseAnimator : Component
     private void Advance(Span<RuleState> states, float dt)
     {
         float blendStep = BlendTime > 0f ? dt / BlendTime : 1f;
-        var ruleList = CollectionsMarshal.AsSpan(Rules);
         for (int i = 0; i < states.Length; i++)
         {
-            var rule = ruleList[i];
             ref var state = ref states[i];
+            var rule = state.Rule!;
             state.Weight = state.Wanted ? MathF.Min(1f, state.Weight + blendStep) : MathF.Max(0f, state.Weight - blendStep);
             if (state.Weight == 0f)
                 continue;
@@ -241,12 +252,11 @@ public sealed class PoseAnimator : Component
 
     private void Apply(Span<RuleState> rules, Span<PartState> parts, Span<PartFrame> frame)
     {
-        var ruleList = CollectionsMarshal.AsSpan(Rules);
         for (int i = 0; i < rules.Length; i++)
         {
             if (rules[i].Weight == 0f)
                 continue;
-            var rule = ruleList[i];
+            var rule = rules[i].Rule!;
             float weight = rules[i].Weight * rule.Amount;
             float phase = PoseMotions.Phase(rule.Motion, rules[i].Time);
             var indexes = rule.Parts;
@@ -264,9 +274,13 @@ public sealed class PoseAnimator : Component
         // Every transform to pose is looked at before any is posed, so that fetching them from memory overlaps.
         for (int i = 0; i < parts.Length; i++)
         {
-            if (frame[i].Touched || parts[i].Driven)
+            ref var part = ref parts[i];
+            if (frame[i].Touched || part.Driven)
             {
-                var transform = transforms[i];
+                var transform = part.Transform;
+                var listed = transforms[i];
+                if (!ReferenceEquals(transform, listed))
+                    part.Transform = transform = listed;
                 // A transform is marked destroyed together with its object.
                 frame[i].Live = transform is not null && !transform.IsDestroyed;
             }
@@ -275,8 +289,8 @@ public sealed class PoseAnimator : Component
         {
             if (!frame[i].Live)
                 continue;
-            var transform = transforms[i];
             ref var part = ref parts[i];
+            var transform = part.Transform!;
             if (frame[i].Touched)
             {
                 if (!part.Driven)

@@ -268,6 +268,30 @@ public sealed class PoseAnimatorTests
         AssertAtRest(moved, g.Body);
     }
 
+    [Fact]
+    public void A_rule_or_part_replaced_in_its_list_takes_over_from_the_next_frame()
+    {
+        var g = Goblin.Build(g => g.Animator.Always(PoseMotion.Walk, g.Body, g.LegL));
+        g.Host.RunFrames(12);
+        Assert.True(MathF.Abs(Signed(Pose.Of(g.LegL).From(g.Rest[g.LegL]).Turn.X)) > 5f, "the leg does not swing");
+
+        g.Animator.Rules[0] = new PoseRule { Condition = PoseCondition.Always, Motion = PoseMotion.Die, Parts = [1] };
+        g.Host.RunSeconds(1f);
+        var (_, turn, _) = Pose.Of(g.LegL).From(g.Rest[g.LegL]);
+        Assert.Equal(90f, Signed(turn.Z), 1);
+        Assert.Equal(0f, Signed(turn.X), 1);
+
+        // The leg's place in the list goes to the barrel: from then on the barrel is posed and the leg is left alone.
+        g.Animator.Rules[0] = new PoseRule { Condition = PoseCondition.Always, Motion = PoseMotion.Walk, Parts = [0, 1] };
+        g.Animator.Parts[1] = g.Barrel;
+        var leg = Pose.Of(g.LegL);
+        g.Host.RunFrames(5);
+        var barrel = Pose.Of(g.Barrel);
+        g.Host.RunFrames(5);
+        Assert.NotEqual(barrel, Pose.Of(g.Barrel));
+        Assert.Equal(leg, Pose.Of(g.LegL));
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(40)]
@@ -285,6 +309,24 @@ public sealed class PoseAnimatorTests
 
         for (int i = 1; i < count; i++)
             Assert.InRange(MathF.Abs(Signed(parts[i].LocalEulerAngles.X)), 5f, 30f);
+    }
+
+    [Fact]
+    public void A_copy_of_a_live_animated_object_starts_without_its_poses_and_rests_where_it_was_copied()
+    {
+        var g = Goblin.Build(g => g.Animator.WhileBool("walk", PoseMotion.Walk, g.Body, g.LegL));
+        g.Controller.SetBool("walk", true);
+        g.Host.RunFrames(12);
+        var copy = g.Host.Engine.Instantiate(g.Animator.Object, new Vector3(3f, 0f, 0f), Quaternion.Identity);
+        var copiedLeg = copy.FindChild("LegL")!.Transform;
+        var asCopied = Pose.Of(copiedLeg);
+        Assert.NotEqual(g.Rest[g.LegL], asCopied);
+
+        copy.GetComponent<AnimationController>()!.SetBool("walk", false);
+        g.Host.RunFrames(18);
+
+        AssertAtRest(asCopied, copiedLeg);
+        Assert.True(MathF.Abs(Signed(Pose.Of(g.LegL).From(g.Rest[g.LegL]).Turn.X)) > 1f, "the original stopped walking");
     }
 
     [Fact]
