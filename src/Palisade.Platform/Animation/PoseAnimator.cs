@@ -164,7 +164,7 @@ public sealed class PoseAnimator : Component
                     break;
                 case PoseCondition.Bool:
                     state.Wanted = controller is not null
-                        && controller.Read(ref state.Slot, rule.Parameter, AnimationParameterKind.Bool) != 0 == rule.BoolValue;
+                        && (controller.Read(ref state.Slot, rule.Parameter, AnimationParameterKind.Bool) != 0) == rule.BoolValue;
                     break;
                 case PoseCondition.Integer:
                     state.Wanted = controller is not null
