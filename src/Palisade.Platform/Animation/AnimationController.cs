@@ -15,9 +15,10 @@ public sealed class AnimationController : Component
     /// <summary>Editor field: the declared parameters with their starting values (bools and triggers: 0 or 1).</summary>
     public AnimationParameter[] Parameters = [];
 
-    // Runtime values live in readonly containers so a template copy starts from the declared values.
+    // Runtime values are found through readonly containers, so a template copy (whose copied arrays never match its
+    // copied declarations) reads the declarations anew and starts from the declared values.
     private readonly Dictionary<string, int> _slots = [];
-    private readonly List<int> _values = [];
+    private int[] _values = [];
     private readonly HashSet<(AnimationParameterKind, string)> _reported = [];
     private AnimationParameter[]? _builtFrom;
     // The last names looked up, by reference: animators ask for the same few name strings every frame, and comparing
@@ -26,6 +27,10 @@ public sealed class AnimationController : Component
     private readonly int[] _recentSlots = new int[RecentNames];
     private int _nextRecent;
     private const int RecentNames = 4;
+    // Which reading of the declarations the slots come from; unique across controllers, so a remembered slot
+    // (ParameterSlot) from another controller or an older reading never matches.
+    private int _build;
+    private static int s_builds;
 
     public AnimationController AddBool(string name, bool initial = false) =>
         Declare(new AnimationParameter(name, AnimationParameterKind.Bool, initial ? 1 : 0));
@@ -52,6 +57,24 @@ public sealed class AnimationController : Component
     public void ResetTrigger(string name) => Write(name, AnimationParameterKind.Trigger, 0);
 
     public bool IsTriggerSet(string name) => Read(name, AnimationParameterKind.Trigger) != 0;
+
+    /// <summary>
+    /// Reads a parameter through a slot the caller keeps between frames: while the declarations are the ones the
+    /// slot was found in, the value is read straight from it; otherwise (and for every name not declared with this
+    /// kind, which is looked up and reported as usual) the name is looked up again.
+    /// </summary>
+    internal int Read(ref ParameterSlot remembered, string name, AnimationParameterKind kind)
+    {
+        int slot = remembered.Slot;
+        if (remembered.Build == _build && ReferenceEquals(remembered.Name, name) && ReferenceEquals(_builtFrom, Parameters)
+            && Parameters[slot].Kind == kind)
+            return _values[slot];
+        slot = Slot(name, kind, report: true);
+        if (slot < 0)
+            return 0;
+        remembered = new ParameterSlot(_build, name, slot);
+        return _values[slot];
+    }
 
     private AnimationController Declare(AnimationParameter parameter)
     {
@@ -109,16 +132,18 @@ public sealed class AnimationController : Component
         foreach (var (name, slot) in _slots)
             previous[name] = _values[slot];
         _slots.Clear();
-        _values.Clear();
         Array.Clear(_recentNames);
+        var values = new int[Parameters.Length];
         for (int i = 0; i < Parameters.Length; i++)
         {
             var parameter = Parameters[i];
             // The first declaration of a name wins; later duplicates keep a slot but are never found.
             bool first = _slots.TryAdd(parameter.Name, i);
-            _values.Add(first && previous.TryGetValue(parameter.Name, out int kept) ? kept : parameter.Initial);
+            values[i] = first && previous.TryGetValue(parameter.Name, out int kept) ? kept : parameter.Initial;
         }
+        _values = values;
         _builtFrom = Parameters;
+        _build = Interlocked.Increment(ref s_builds);
     }
 
     private static string Describe(AnimationParameterKind kind) => kind switch
@@ -128,3 +153,6 @@ public sealed class AnimationController : Component
         _ => "trigger",
     };
 }
+
+/// <summary>Where a parameter was found in one reading of a controller's declarations; see <see cref="AnimationController.Read(ref ParameterSlot, string, AnimationParameterKind)"/>.</summary>
+internal readonly record struct ParameterSlot(int Build, string? Name, int Slot);

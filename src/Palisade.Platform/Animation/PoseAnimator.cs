@@ -22,28 +22,54 @@ public sealed class PoseAnimator : Component
 
     private struct RuleState
     {
+        // The rule as listed this frame; kept from the last frame, so that reading it need not wait for the list.
+        public PoseRule? Rule;
         public float Weight;
         public float Time;
         public bool Wanted;
         public bool Playing;
         public bool SawTrigger;
+        public ParameterSlot Slot;
     }
 
     private struct PartState
     {
+        // The part's transform as listed this frame, kept like RuleState.Rule.
+        public Transform? Transform;
         public bool Driven;
-        public bool Touched;
-        public bool Blocked;
+        // The last offsets turned into a pose and what they gave, while driven: a channel whose offset kept its bits
+        // (a zero turn on a bobbing body, a pose held at a motion's end, a paused game) reuses its result.
+        public bool Remembers;
         public Vector3 RestPosition;
         public Quaternion RestRotation;
         public Vector3 RestScale;
-        public PoseOffset Offset;
+        public Vector3 LastMove;
+        public Vector3 MovedPosition;
+        public Vector3 LastTurn;
+        public Quaternion TurnedRotation;
     }
 
-    // Readonly so that a template copy starts at rest rather than inheriting another object's poses.
-    private readonly List<RuleState> _ruleStates = [];
-    private readonly List<PartState> _partStates = [];
+    /// <summary>What one frame works out for a part before it is posed; lives on the stack, not with the animator.</summary>
+    private struct PartFrame
+    {
+        public PoseOffset Offset;
+        public bool Touched;
+        public bool Blocked;
+        public bool Live;
+    }
+
+    private RuleState[] _ruleStates = [];
+    private PartState[] _partStates = [];
+    // Whose states those are: a template copy inherits the arrays but gets its own readonly id, and so starts at rest
+    // rather than with another object's poses.
+    private int _statesOf;
+    private readonly int _id = Interlocked.Increment(ref s_ids);
+    private static int s_ids;
     private AnimationController? _controller;
+    // Frames of rigs with more parts than fit on the stack, one per thread, kept for reuse.
+    [ThreadStatic]
+    private static PartFrame[]? t_largeFrame;
+    private const int StackParts = 32;
 
     public PoseRule Always(PoseMotion motion, params ReadOnlySpan<Transform> parts) =>
         AddRule(new PoseRule { Condition = PoseCondition.Always, Motion = motion }, parts);
@@ -89,23 +115,46 @@ public sealed class PoseAnimator : Component
 
     protected internal override void OnAfterFrame()
     {
-        Resize(_ruleStates, Rules.Count);
-        Resize(_partStates, Parts.Count);
-        var rules = CollectionsMarshal.AsSpan(_ruleStates);
-        var parts = CollectionsMarshal.AsSpan(_partStates);
+        if (_statesOf != _id)
+        {
+            _ruleStates = [];
+            _partStates = [];
+            _statesOf = _id;
+        }
+        // Rules and parts may be added or removed at any time: states are kept for the ones still listed.
+        if (_ruleStates.Length != Rules.Count)
+            Array.Resize(ref _ruleStates, Rules.Count);
+        if (_partStates.Length != Parts.Count)
+            Array.Resize(ref _partStates, Parts.Count);
+        var rules = _ruleStates.AsSpan();
+        var parts = _partStates.AsSpan();
+        Span<PartFrame> frame = parts.Length <= StackParts ? stackalloc PartFrame[parts.Length] : LargeFrame(parts.Length);
         ReadConditions(rules);
-        BlockSharedParts(rules, parts);
+        BlockSharedParts(rules, frame);
         Advance(rules, Clock.DeltaTime);
-        Apply(rules, parts);
+        Apply(rules, parts, frame);
+    }
+
+    private static Span<PartFrame> LargeFrame(int parts)
+    {
+        if (t_largeFrame is null || t_largeFrame.Length < parts)
+            t_largeFrame = new PartFrame[parts];
+        var frame = t_largeFrame.AsSpan(0, parts);
+        frame.Clear();
+        return frame;
     }
 
     private void ReadConditions(Span<RuleState> states)
     {
         var controller = _controller;
+        var ruleList = CollectionsMarshal.AsSpan(Rules);
         for (int i = 0; i < states.Length; i++)
         {
-            var rule = Rules[i];
             ref var state = ref states[i];
+            var rule = state.Rule;
+            var listed = ruleList[i];
+            if (!ReferenceEquals(rule, listed))
+                state.Rule = rule = listed;
             bool wasWanted = state.Wanted;
             state.SawTrigger = false;
             switch (rule.Condition)
@@ -114,13 +163,15 @@ public sealed class PoseAnimator : Component
                     state.Wanted = true;
                     break;
                 case PoseCondition.Bool:
-                    state.Wanted = controller is not null && controller.GetBool(rule.Parameter) == rule.BoolValue;
+                    state.Wanted = controller is not null
+                        && (controller.Read(ref state.Slot, rule.Parameter, AnimationParameterKind.Bool) != 0) == rule.BoolValue;
                     break;
                 case PoseCondition.Integer:
-                    state.Wanted = controller is not null && controller.GetInteger(rule.Parameter) == rule.IntegerValue;
+                    state.Wanted = controller is not null
+                        && controller.Read(ref state.Slot, rule.Parameter, AnimationParameterKind.Integer) == rule.IntegerValue;
                     break;
                 case PoseCondition.Trigger:
-                    if (controller is not null && controller.IsTriggerSet(rule.Parameter))
+                    if (controller is not null && controller.Read(ref state.Slot, rule.Parameter, AnimationParameterKind.Trigger) != 0)
                     {
                         state.SawTrigger = true;
                         state.Playing = true;
@@ -136,21 +187,20 @@ public sealed class PoseAnimator : Component
         for (int i = 0; i < states.Length; i++)
         {
             if (states[i].SawTrigger)
-                controller!.ResetTrigger(Rules[i].Parameter);
+                controller!.ResetTrigger(states[i].Rule!.Parameter);
         }
     }
 
-    private void BlockSharedParts(Span<RuleState> rules, Span<PartState> parts)
+    private void BlockSharedParts(Span<RuleState> rules, Span<PartFrame> parts)
     {
         bool anyExclusive = false;
-        for (int i = 0; i < parts.Length; i++)
-            parts[i].Blocked = false;
         for (int i = 0; i < rules.Length; i++)
         {
-            if (!Rules[i].Exclusive || !rules[i].Wanted)
+            var rule = rules[i].Rule!;
+            if (!rule.Exclusive || !rules[i].Wanted)
                 continue;
             anyExclusive = true;
-            foreach (int part in Rules[i].Parts)
+            foreach (int part in rule.Parts)
             {
                 if ((uint)part < (uint)parts.Length)
                     parts[part].Blocked = true;
@@ -160,9 +210,10 @@ public sealed class PoseAnimator : Component
             return;
         for (int i = 0; i < rules.Length; i++)
         {
-            if (Rules[i].Exclusive || !rules[i].Wanted)
+            var rule = rules[i].Rule!;
+            if (rule.Exclusive || !rules[i].Wanted)
                 continue;
-            foreach (int part in Rules[i].Parts)
+            foreach (int part in rule.Parts)
             {
                 if ((uint)part < (uint)parts.Length && parts[part].Blocked)
                 {
@@ -178,8 +229,8 @@ public sealed class PoseAnimator : Component
         float blendStep = BlendTime > 0f ? dt / BlendTime : 1f;
         for (int i = 0; i < states.Length; i++)
         {
-            var rule = Rules[i];
             ref var state = ref states[i];
+            var rule = state.Rule!;
             state.Weight = state.Wanted ? MathF.Min(1f, state.Weight + blendStep) : MathF.Max(0f, state.Weight - blendStep);
             if (state.Weight == 0f)
                 continue;
@@ -199,47 +250,60 @@ public sealed class PoseAnimator : Component
         }
     }
 
-    private void Apply(Span<RuleState> rules, Span<PartState> parts)
+    private void Apply(Span<RuleState> rules, Span<PartState> parts, Span<PartFrame> frame)
     {
-        for (int i = 0; i < parts.Length; i++)
-        {
-            parts[i].Touched = false;
-            parts[i].Offset = default;
-        }
         for (int i = 0; i < rules.Length; i++)
         {
             if (rules[i].Weight == 0f)
                 continue;
-            var rule = Rules[i];
+            var rule = rules[i].Rule!;
             float weight = rules[i].Weight * rule.Amount;
-            for (int k = 0; k < rule.Parts.Length; k++)
+            float phase = PoseMotions.Phase(rule.Motion, rules[i].Time);
+            var indexes = rule.Parts;
+            for (int k = 0; k < indexes.Length; k++)
             {
-                int part = rule.Parts[k];
+                int part = indexes[k];
                 if ((uint)part >= (uint)parts.Length)
                     continue;
-                var offset = PoseMotions.Sample(rule.Motion, rules[i].Time, k);
-                parts[part].Offset.Add(offset, weight);
-                parts[part].Touched = true;
+                var offset = PoseMotions.Sample(rule.Motion, phase, k);
+                frame[part].Offset.Add(offset, weight);
+                frame[part].Touched = true;
+            }
+        }
+        var transforms = CollectionsMarshal.AsSpan(Parts);
+        // Every transform to pose is looked at before any is posed, so that fetching them from memory overlaps.
+        for (int i = 0; i < parts.Length; i++)
+        {
+            ref var part = ref parts[i];
+            if (frame[i].Touched || part.Driven)
+            {
+                var transform = part.Transform;
+                var listed = transforms[i];
+                if (!ReferenceEquals(transform, listed))
+                    part.Transform = transform = listed;
+                // A transform is marked destroyed together with its object.
+                frame[i].Live = transform is not null && !transform.IsDestroyed;
             }
         }
         for (int i = 0; i < parts.Length; i++)
         {
-            var transform = Parts[i];
-            if (transform is null || transform.Object.IsDestroyed)
+            if (!frame[i].Live)
                 continue;
             ref var part = ref parts[i];
-            if (part.Touched)
+            var transform = part.Transform!;
+            if (frame[i].Touched)
             {
                 if (!part.Driven)
                 {
                     part.Driven = true;
+                    part.Remembers = false;
                     part.RestPosition = transform.LocalPosition;
                     part.RestRotation = transform.LocalRotation;
                     part.RestScale = transform.LocalScale;
                 }
-                transform.LocalPosition = part.RestPosition + Vector3.Transform(part.Offset.Position, part.RestRotation);
-                transform.LocalRotation = part.RestRotation * Orientation.FromEulerDegrees(part.Offset.EulerDegrees);
-                transform.LocalScale = part.RestScale * (Vector3.One + part.Offset.Scale);
+                ref var offset = ref frame[i].Offset;
+                Pose(ref part, offset, out var position, out var rotation);
+                transform.SetLocalPose(position, rotation, part.RestScale * (Vector3.One + offset.Scale));
             }
             else if (part.Driven)
             {
@@ -251,11 +315,29 @@ public sealed class PoseAnimator : Component
         }
     }
 
-    private static void Resize<T>(List<T> states, int count) where T : struct
+    /// <summary>A driven part's position and (normalised) rotation: its rest pose moved and turned by its offset.</summary>
+    private static void Pose(ref PartState part, in PoseOffset offset, out Vector3 position, out Quaternion rotation)
     {
-        while (states.Count < count)
-            states.Add(default);
-        if (states.Count > count)
-            states.RemoveRange(count, states.Count - count);
+        bool remembers = part.Remembers;
+        var move = offset.Position;
+        if (!remembers || !SameBits(move, part.LastMove))
+        {
+            part.LastMove = move;
+            part.MovedPosition = part.RestPosition + Vector3.Transform(move, part.RestRotation);
+        }
+        var turn = offset.EulerDegrees;
+        if (!remembers || !SameBits(turn, part.LastTurn))
+        {
+            part.LastTurn = turn;
+            part.TurnedRotation = Quaternion.Normalize(part.RestRotation * Orientation.FromEulerDegrees(turn));
+        }
+        part.Remembers = true;
+        position = part.MovedPosition;
+        rotation = part.TurnedRotation;
     }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToUInt32Bits(a.X) == BitConverter.SingleToUInt32Bits(b.X)
+        && BitConverter.SingleToUInt32Bits(a.Y) == BitConverter.SingleToUInt32Bits(b.Y)
+        && BitConverter.SingleToUInt32Bits(a.Z) == BitConverter.SingleToUInt32Bits(b.Z);
 }

@@ -39,51 +39,63 @@ internal static class PoseMotions
     /// <summary>Whether the motion holds its last pose after one cycle instead of ending.</summary>
     public static bool HoldsEnd(PoseMotion motion) => motion == PoseMotion.Die;
 
-    public static PoseOffset Sample(PoseMotion motion, float time, int partInRule)
+    /// <summary>
+    /// The one number a motion's offsets at <paramref name="time"/> come from (a breath, the sine of a stride, a swing
+    /// angle, a fall, a kick): worked out once per rule and frame, since every part of the rule shares it.
+    /// </summary>
+    public static float Phase(PoseMotion motion, float time)
     {
-        var offset = new PoseOffset();
         switch (motion)
         {
             case PoseMotion.Idle:
-            {
-                float breath = MathF.Sin(MathF.Tau * time / BreathPeriod);
-                offset.Position.Y = 0.015f * breath;
-                offset.Scale.Y = 0.03f * breath;
-                break;
-            }
+                return MathF.Sin(MathF.Tau * time / BreathPeriod);
             case PoseMotion.Walk:
-            {
-                float phase = MathF.Tau * time / StridePeriod;
-                if (partInRule == 0)
-                {
-                    float lift = MathF.Sin(phase);
-                    offset.Position.Y = 0.06f * lift * lift;
-                }
-                else
-                {
-                    offset.EulerDegrees.X = (partInRule % 2 == 1 ? 30f : -30f) * MathF.Sin(phase);
-                }
-                break;
-            }
+                return MathF.Sin(MathF.Tau * time / StridePeriod);
             case PoseMotion.Attack:
-                offset.EulerDegrees.X = Swing(time % SwingPeriod / SwingPeriod);
-                break;
+                return Swing(time % SwingPeriod / SwingPeriod);
             case PoseMotion.Die:
             {
                 float t = Math.Clamp(time / FallTime, 0f, 1f);
-                float fall = t * t;
-                offset.EulerDegrees.Z = 90f * fall;
-                offset.Position.Y = -0.1f * fall;
-                break;
+                return t * t;
             }
             case PoseMotion.Fire:
             {
                 float t = Math.Clamp(time / RecoilTime, 0f, 1f);
                 // A sharp kick in the first fifth, then an easy return.
-                float kick = t < 0.2f ? t / 0.2f : 1f - Ease01((t - 0.2f) / 0.8f);
-                offset.Position.Z = -0.15f * kick;
-                break;
+                return t < 0.2f ? t / 0.2f : 1f - Ease01((t - 0.2f) / 0.8f);
             }
+            default:
+                return 0f;
+        }
+    }
+
+    /// <summary>The offset of the rule's part number <paramref name="partInRule"/> at a <see cref="Phase"/> of the motion.</summary>
+    public static PoseOffset Sample(PoseMotion motion, float phase, int partInRule)
+    {
+        var offset = new PoseOffset();
+        switch (motion)
+        {
+            case PoseMotion.Idle:
+                offset.Position.Y = 0.015f * phase;
+                offset.Scale.Y = 0.03f * phase;
+                break;
+            case PoseMotion.Walk:
+                // The body bobs twice per stride; the limbs swing with the stride, alternating.
+                if (partInRule == 0)
+                    offset.Position.Y = 0.06f * phase * phase;
+                else
+                    offset.EulerDegrees.X = (partInRule % 2 == 1 ? 30f : -30f) * phase;
+                break;
+            case PoseMotion.Attack:
+                offset.EulerDegrees.X = phase;
+                break;
+            case PoseMotion.Die:
+                offset.EulerDegrees.Z = 90f * phase;
+                offset.Position.Y = -0.1f * phase;
+                break;
+            case PoseMotion.Fire:
+                offset.Position.Z = -0.15f * phase;
+                break;
         }
         return offset;
     }

@@ -59,6 +59,18 @@ public sealed class Transform : EngineObject
         set { _localScale = value; MarkDirty(); }
     }
 
+    /// <summary>
+    /// Sets the whole local pose as one change, for code that writes every part of a pose each frame. The rotation
+    /// is stored as given, so it must already be normalised (as the <see cref="LocalRotation"/> setter would make it).
+    /// </summary>
+    internal void SetLocalPose(Vector3 position, Quaternion normalizedRotation, Vector3 scale)
+    {
+        _localPosition = position;
+        _localRotation = normalizedRotation;
+        _localScale = scale;
+        MarkDirty();
+    }
+
     public float UniformScale
     {
         set => LocalScale = new Vector3(value);

@@ -208,6 +208,128 @@ public sealed class PoseAnimatorTests
     }
 
     [Fact]
+    public void A_rule_follows_its_parameter_when_the_declarations_are_replaced_reordered_or_dropped()
+    {
+        var g = Goblin.Build(g => g.Animator.WhileBool("walk", PoseMotion.Walk, g.Body, g.LegL));
+        var rest = g.Rest[g.LegL];
+        bool Swings() => MathF.Abs(Signed(Pose.Of(g.LegL).From(rest).Turn.X)) > 5f;
+        g.Host.RunFrames(5);
+        Assert.False(Swings());
+
+        // "walk" moves from the first place to the third, where "die" used to be: the rule must not read "die".
+        var declared = g.Controller.Parameters;
+        g.Controller.Parameters = [declared[1], declared[2], declared[0], declared[3], declared[4]];
+        g.Controller.SetBool("walk", true);
+        g.Host.RunFrames(12);
+        Assert.True(Swings(), "the rule lost its parameter when the declarations were reordered");
+
+        g.Controller.Parameters = [declared[1], declared[2], declared[3], declared[4]];
+        g.Host.RunFrames(12);
+        AssertAtRest(rest, g.LegL);
+        Assert.Equal(["AnimationController on 'Goblin' has no bool parameter 'walk'"], g.Host.Log.Lines);
+
+        g.Controller.AddBool("walk", initial: true);
+        g.Host.RunFrames(12);
+        Assert.True(Swings(), "the rule did not pick up the parameter declared again");
+        Assert.Single(g.Host.Log.Lines);
+    }
+
+    [Fact]
+    public void A_part_moved_while_at_rest_is_driven_from_its_new_pose_and_counts_as_moved_every_frame()
+    {
+        // The body only bobs (no turn), so its rotation while driven is its rest rotation throughout.
+        var g = Goblin.Build(g => g.Animator.WhileBool("walk", PoseMotion.Walk, g.Body, g.LegL));
+        g.Controller.SetBool("walk", true);
+        g.Host.RunFrames(12);
+        g.Controller.SetBool("walk", false);
+        g.Host.RunFrames(12);
+        AssertAtRest(g.Rest[g.Body], g.Body);
+
+        g.Body.LocalPosition = new Vector3(0.5f, 1.2f, -0.3f);
+        g.Body.LocalEulerAngles = new Vector3(0f, 40f, 0f);
+        g.Body.LocalScale = new Vector3(1.5f, 0.8f, 1f);
+        var moved = Pose.Of(g.Body);
+        g.Controller.SetBool("walk", true);
+        long revision = g.Body.Revision;
+        for (int i = 0; i < 12; i++)
+        {
+            g.Host.RunFrames(1);
+            Assert.True(g.Body.Revision > revision, "a posed part must count as moved by code");
+            revision = g.Body.Revision;
+            Assert.Equal(moved.Rotation, Pose.Of(g.Body).Rotation);
+            Assert.Equal(moved.Scale, Pose.Of(g.Body).Scale);
+        }
+        var (move, _, _) = Pose.Of(g.Body).From(moved);
+        Assert.True(move.Y > 0.01f, "the body does not bob from its new pose");
+        Assert.Equal(0f, move.X, 4);
+
+        g.Controller.SetBool("walk", false);
+        g.Host.RunFrames(12);
+        AssertAtRest(moved, g.Body);
+    }
+
+    [Fact]
+    public void A_rule_or_part_replaced_in_its_list_takes_over_from_the_next_frame()
+    {
+        var g = Goblin.Build(g => g.Animator.Always(PoseMotion.Walk, g.Body, g.LegL));
+        g.Host.RunFrames(12);
+        Assert.True(MathF.Abs(Signed(Pose.Of(g.LegL).From(g.Rest[g.LegL]).Turn.X)) > 5f, "the leg does not swing");
+
+        g.Animator.Rules[0] = new PoseRule { Condition = PoseCondition.Always, Motion = PoseMotion.Die, Parts = [1] };
+        g.Host.RunSeconds(1f);
+        var (_, turn, _) = Pose.Of(g.LegL).From(g.Rest[g.LegL]);
+        Assert.Equal(90f, Signed(turn.Z), 1);
+        Assert.Equal(0f, Signed(turn.X), 1);
+
+        // The leg's place in the list goes to the barrel: from then on the barrel is posed and the leg is left alone.
+        g.Animator.Rules[0] = new PoseRule { Condition = PoseCondition.Always, Motion = PoseMotion.Walk, Parts = [0, 1] };
+        g.Animator.Parts[1] = g.Barrel;
+        var leg = Pose.Of(g.LegL);
+        g.Host.RunFrames(5);
+        var barrel = Pose.Of(g.Barrel);
+        g.Host.RunFrames(5);
+        Assert.NotEqual(barrel, Pose.Of(g.Barrel));
+        Assert.Equal(leg, Pose.Of(g.LegL));
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(40)]
+    public void Every_part_of_a_rig_is_posed_however_many_parts_it_has(int count)
+    {
+        var parts = new List<Transform>();
+        var host = AnimationHost.Start(e =>
+        {
+            var root = e.CreateObject("Centipede");
+            for (int i = 0; i < count; i++)
+                parts.Add(root.CreateChild($"Segment{i}").Transform);
+            root.AddComponent<PoseAnimator>().Always(PoseMotion.Walk, [.. parts]);
+        });
+        host.RunFrames(12);
+
+        for (int i = 1; i < count; i++)
+            Assert.InRange(MathF.Abs(Signed(parts[i].LocalEulerAngles.X)), 5f, 30f);
+    }
+
+    [Fact]
+    public void A_copy_of_a_live_animated_object_starts_without_its_poses_and_rests_where_it_was_copied()
+    {
+        var g = Goblin.Build(g => g.Animator.WhileBool("walk", PoseMotion.Walk, g.Body, g.LegL));
+        g.Controller.SetBool("walk", true);
+        g.Host.RunFrames(12);
+        var copy = g.Host.Engine.Instantiate(g.Animator.Object, new Vector3(3f, 0f, 0f), Quaternion.Identity);
+        var copiedLeg = copy.FindChild("LegL")!.Transform;
+        var asCopied = Pose.Of(copiedLeg);
+        Assert.NotEqual(g.Rest[g.LegL], asCopied);
+
+        copy.GetComponent<AnimationController>()!.SetBool("walk", false);
+        g.Host.RunFrames(18);
+
+        AssertAtRest(asCopied, copiedLeg);
+        Assert.True(MathF.Abs(Signed(Pose.Of(g.LegL).From(g.Rest[g.LegL]).Turn.X)) > 1f, "the original stopped walking");
+    }
+
+    [Fact]
     public void Copies_of_a_template_drive_their_own_parts()
     {
         var template = Template.Create("Enemy");
