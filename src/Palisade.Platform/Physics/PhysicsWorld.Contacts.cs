@@ -20,6 +20,10 @@ public sealed partial class PhysicsWorld
 {
     private readonly Dictionary<ulong, long> _touching = [];
     private readonly List<ContactEvent> _contactEvents = [];
+    // The events' pair keys and, sorted along with them, where each event sits: sorting plain keys is far cheaper
+    // than moving the events themselves through a comparison delegate.
+    private ulong[] _eventKeys = [];
+    private int[] _eventOrder = [];
     private readonly Collision _collision = new();
 
     private readonly record struct ContactEvent(ulong Pair, Collider A, Collider B, Vector3 Point, Vector3 NormalTowardA, bool Began)
@@ -30,8 +34,6 @@ public sealed partial class PhysicsWorld
                 ? new ContactEvent(pair, a, b, point, normalTowardA, began)
                 : new ContactEvent(pair, b, a, point, -normalTowardA, began);
     }
-
-    private static readonly Comparison<ContactEvent> s_eventsByPair = static (x, y) => x.Pair.CompareTo(y.Pair);
 
     private static ulong PairKey(int a, int b) =>
         a < b ? ((ulong)(uint)a << 32) | (uint)b : ((ulong)(uint)b << 32) | (uint)a;
@@ -72,7 +74,7 @@ public sealed partial class PhysicsWorld
         // Before the sweep, so that a pair that touched only during this step keeps its place in the table.
         marked += CollectStepBegins(stamp);
         // Each pair is in the list once (the stamp sees to that), so the pair key alone fixes the order.
-        _contactEvents.Sort(s_eventsByPair);
+        SortEventsByPair();
         // In a steady state every pair is seen again, and the sweep for pairs that ended can be skipped.
         if (marked == _touching.Count)
             return;
@@ -86,21 +88,31 @@ public sealed partial class PhysicsWorld
     /// <summary>Whether one of these collision calls for this collider would reach any component; most bodies have none.</summary>
     private static bool Listens(Collider collider, Callbacks collisionCalls)
     {
-        if (AnyWants(collider.Object, collisionCalls))
+        var obj = collider.Object;
+        if ((obj.ComponentCallbacks & collisionCalls) != 0)
             return true;
         var bodyObject = collider.Link.Rigidbody?.Object;
-        return bodyObject is not null && !ReferenceEquals(bodyObject, collider.Object) && AnyWants(bodyObject, collisionCalls);
+        return bodyObject is not null && !ReferenceEquals(bodyObject, obj) && (bodyObject.ComponentCallbacks & collisionCalls) != 0;
     }
 
-    private static bool AnyWants(SceneObject obj, Callbacks calls)
+    private void SortEventsByPair()
     {
-        var components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
+        int count = _contactEvents.Count;
+        if (_eventKeys.Length < count)
         {
-            if (components[i].Wants(calls))
-                return true;
+            // As large as the list of events has grown, so both grow only when it does.
+            _eventKeys = new ulong[_contactEvents.Capacity];
+            _eventOrder = new int[_contactEvents.Capacity];
         }
-        return false;
+        var events = CollectionsMarshal.AsSpan(_contactEvents);
+        var keys = _eventKeys.AsSpan(0, count);
+        var order = _eventOrder.AsSpan(0, count);
+        for (int i = 0; i < count; i++)
+        {
+            keys[i] = events[i].Pair;
+            order[i] = i;
+        }
+        keys.Sort(order);
     }
 
     private static ref ContactData.Contact FirstValid(ref ContactData data, uint valid)
@@ -116,9 +128,10 @@ public sealed partial class PhysicsWorld
 
     private void DeliverContacts()
     {
-        for (int i = 0; i < _contactEvents.Count; i++)
+        int count = _contactEvents.Count;
+        for (int i = 0; i < count; i++)
         {
-            var contact = _contactEvents[i];
+            var contact = _contactEvents[_eventOrder[i]];
             if (contact.A.IsDestroyed || contact.B.IsDestroyed)
                 continue;
             DeliverContact(contact.A, contact.B, contact.Point, contact.NormalTowardA, contact.Began);

@@ -15,14 +15,29 @@ public sealed partial class SceneObject
         return component;
     }
 
+    /// <summary>
+    /// Every callback some attached component overrides (destroyed ones included until they are detached), so the
+    /// physics can pass over an object none of whose components hears a collision without walking them.
+    /// </summary>
+    internal Callbacks ComponentCallbacks { get; private set; }
+
     internal void AttachComponent(Component component)
     {
         component.Attach(this);
         _components.Add(component);
+        ComponentCallbacks |= component.Overrides;
         Engine?.Lifecycle.ComponentAdded(component);
     }
 
-    internal void DetachComponent(Component component) => _components.Remove(component);
+    internal void DetachComponent(Component component)
+    {
+        if (!_components.Remove(component))
+            return;
+        var calls = Callbacks.None;
+        foreach (var remaining in _components)
+            calls |= remaining.Overrides;
+        ComponentCallbacks = calls;
+    }
 
     public T? GetComponent<T>() where T : class
     {
