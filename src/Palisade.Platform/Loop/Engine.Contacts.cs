@@ -8,7 +8,7 @@ public sealed partial class Engine
 {
     public void DeliverCollisionBegins(SceneObject target, Collision collision)
     {
-        if ((target.ComponentCallbacks & Callbacks.CollisionBegins) == 0)
+        if ((target.PhysicsCallbacks & Callbacks.CollisionBegins) == 0)
             return;
         foreach (var component in Deliverable(target, Callbacks.CollisionBegins))
             _invoker.CollisionBegins(component, collision);
@@ -16,7 +16,7 @@ public sealed partial class Engine
 
     public void DeliverCollisionPersists(SceneObject target, Collision collision)
     {
-        if ((target.ComponentCallbacks & Callbacks.CollisionPersists) == 0)
+        if ((target.PhysicsCallbacks & Callbacks.CollisionPersists) == 0)
             return;
         foreach (var component in Deliverable(target, Callbacks.CollisionPersists))
             _invoker.CollisionPersists(component, collision);
@@ -24,7 +24,7 @@ public sealed partial class Engine
 
     public void DeliverTriggerEntered(SceneObject target, Collider other)
     {
-        if ((target.ComponentCallbacks & Callbacks.TriggerEntered) == 0)
+        if ((target.PhysicsCallbacks & Callbacks.TriggerEntered) == 0)
             return;
         foreach (var component in Deliverable(target, Callbacks.TriggerEntered))
             _invoker.TriggerEntered(component, other);

@@ -15,17 +15,23 @@ public sealed partial class SceneObject
         return component;
     }
 
+    private const Callbacks PhysicsCalls = Callbacks.CollisionBegins | Callbacks.CollisionPersists | Callbacks.TriggerEntered;
+
+    // With the states byte, this fills the room the object's layout already had: objects are no larger for it.
+    private ushort _physicsCalls;
+
     /// <summary>
-    /// Every callback some attached component overrides (destroyed ones included until they are detached), so the
-    /// physics can pass over an object none of whose components hears a collision without walking them.
+    /// Which of the collision and trigger calls some attached component overrides (destroyed ones included until
+    /// they are detached), so the physics can pass over an object that hears none of them without walking its
+    /// components. Only those three calls are kept.
     /// </summary>
-    internal Callbacks ComponentCallbacks { get; private set; }
+    internal Callbacks PhysicsCallbacks => (Callbacks)_physicsCalls;
 
     internal void AttachComponent(Component component)
     {
         component.Attach(this);
         _components.Add(component);
-        ComponentCallbacks |= component.Overrides;
+        _physicsCalls |= PhysicsBits(component.Overrides);
         Engine?.Lifecycle.ComponentAdded(component);
     }
 
@@ -33,11 +39,13 @@ public sealed partial class SceneObject
     {
         if (!_components.Remove(component))
             return;
-        var calls = Callbacks.None;
+        ushort calls = 0;
         foreach (var remaining in _components)
-            calls |= remaining.Overrides;
-        ComponentCallbacks = calls;
+            calls |= PhysicsBits(remaining.Overrides);
+        _physicsCalls = calls;
     }
+
+    private static ushort PhysicsBits(Callbacks calls) => (ushort)(calls & PhysicsCalls);
 
     public T? GetComponent<T>() where T : class
     {
