@@ -217,7 +217,7 @@ internal sealed class Lifecycle
         foreach (var list in Lists)
         {
             if (component.Wants(list.Kind))
-                list.MarkForSweep();
+                list.NoteLeaving();
         }
     }
 }
