@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Palisade.Platform.Scene;
 
 namespace Palisade.Platform.Loop;
@@ -10,7 +11,7 @@ namespace Palisade.Platform.Loop;
 internal sealed class CallbackList(Callbacks kind)
 {
     private readonly List<Component> _members = [];
-    private bool _needsSweep;
+    private int _leaving;
 
     public Callbacks Kind { get; } = kind;
 
@@ -18,7 +19,8 @@ internal sealed class CallbackList(Callbacks kind)
 
     public void Add(Component component) => _members.Add(component);
 
-    public void MarkForSweep() => _needsSweep = true;
+    /// <summary>A member left the scene: it is swept out at the end of the frame.</summary>
+    public void NoteLeaving() => _leaving++;
 
     public void Run(CallbackInvoker invoker)
     {
@@ -31,11 +33,29 @@ internal sealed class CallbackList(Callbacks kind)
         }
     }
 
+    /// <summary>
+    /// Takes the members that are gone out of the list. Those that leave are nearly always among the latest to join
+    /// (shots, hit labels), so the list is searched from its end until as many gone members are found as left, and
+    /// only what lies after the first of them is moved.
+    /// </summary>
     public void Sweep()
     {
-        if (!_needsSweep)
+        if (_leaving == 0)
             return;
-        _members.RemoveAll(static c => !c.IsLive);
-        _needsSweep = false;
+        var members = CollectionsMarshal.AsSpan(_members);
+        int from = members.Length;
+        for (int found = 0; from > 0 && found < _leaving;)
+        {
+            if (!members[--from].IsLive)
+                found++;
+        }
+        int write = from;
+        for (int i = from; i < members.Length; i++)
+        {
+            if (members[i].IsLive)
+                members[write++] = members[i];
+        }
+        _members.RemoveRange(write, members.Length - write);
+        _leaving = 0;
     }
 }

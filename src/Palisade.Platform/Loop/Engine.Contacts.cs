@@ -8,18 +8,24 @@ public sealed partial class Engine
 {
     public void DeliverCollisionBegins(SceneObject target, Collision collision)
     {
+        if ((target.PhysicsCallbacks & Callbacks.CollisionBegins) == 0)
+            return;
         foreach (var component in Deliverable(target, Callbacks.CollisionBegins))
             _invoker.CollisionBegins(component, collision);
     }
 
     public void DeliverCollisionPersists(SceneObject target, Collision collision)
     {
+        if ((target.PhysicsCallbacks & Callbacks.CollisionPersists) == 0)
+            return;
         foreach (var component in Deliverable(target, Callbacks.CollisionPersists))
             _invoker.CollisionPersists(component, collision);
     }
 
     public void DeliverTriggerEntered(SceneObject target, Collider other)
     {
+        if ((target.PhysicsCallbacks & Callbacks.TriggerEntered) == 0)
+            return;
         foreach (var component in Deliverable(target, Callbacks.TriggerEntered))
             _invoker.TriggerEntered(component, other);
     }

@@ -153,8 +153,10 @@ internal sealed class Lifecycle
         _destroyQueue.Add(target);
     }
 
-    private static void MarkTree(SceneObject obj)
+    private void MarkTree(SceneObject obj)
     {
+        if (!obj.IsDestroyed && ReferenceEquals(obj.Engine, _engine))
+            _engine.Registry.NoteDestroyed();
         obj.IsDestroyed = true;
         obj.Transform.IsDestroyed = true;
         foreach (var component in obj.ComponentList)
@@ -215,7 +217,7 @@ internal sealed class Lifecycle
         foreach (var list in Lists)
         {
             if (component.Wants(list.Kind))
-                list.MarkForSweep();
+                list.NoteLeaving();
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Jitter2.Dynamics;
 using Palisade.Platform.Scene;
@@ -11,6 +12,11 @@ namespace Palisade.Platform.Physics;
 /// removed, so only begins are taken from it). A pair is keyed by the two colliders' join serials, so a collider
 /// that leaves and comes back starts afresh.
 /// <para>
+/// The table is looked up by the pair's two shape ids, the key Jitter2's contacts carry, and holds the two colliders:
+/// a pair that goes on touching costs one look-up a step. A shape is made anew on every join, so its id stands for
+/// one join of one collider just as the join serial does.
+/// </para>
+/// <para>
 /// Jitter2 keeps its contacts in an order that comes from hashing body pairs with the runtime's per-process hash, so
 /// the events of a step are sorted by pair key, and each pair is told to its earlier-joined collider first: the same
 /// seed then delivers the same calls in the same order in every process.
@@ -18,8 +24,12 @@ namespace Palisade.Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<ulong, long> _touching = [];
+    private readonly Dictionary<ShapePair, TouchingPair> _touching = [];
     private readonly List<ContactEvent> _contactEvents = [];
+    // The events' pair keys and, sorted along with them, where each event sits: sorting plain keys is far cheaper
+    // than moving the events themselves through a comparison delegate.
+    private ulong[] _eventKeys = [];
+    private int[] _eventOrder = [];
     private readonly Collision _collision = new();
 
     private readonly record struct ContactEvent(ulong Pair, Collider A, Collider B, Vector3 Point, Vector3 NormalTowardA, bool Began)
@@ -31,7 +41,39 @@ public sealed partial class PhysicsWorld
                 : new ContactEvent(pair, b, a, point, -normalTowardA, began);
     }
 
-    private static readonly Comparison<ContactEvent> s_eventsByPair = static (x, y) => x.Pair.CompareTo(y.Pair);
+    /// <summary>Two shapes' ids, the smaller first, whichever way round a contact names them.</summary>
+    private readonly struct ShapePair : IEquatable<ShapePair>
+    {
+        public ShapePair(ulong first, ulong second)
+        {
+            Low = Math.Min(first, second);
+            High = Math.Max(first, second);
+        }
+
+        public ulong Low { get; }
+
+        public ulong High { get; }
+
+        public bool Equals(ShapePair other) => Low == other.Low && High == other.High;
+
+        public override bool Equals(object? obj) => obj is ShapePair other && Equals(other);
+
+        public override int GetHashCode()
+        {
+            ulong mixed = (Low * 0x9E3779B97F4A7C15UL) ^ High;
+            return (int)(mixed ^ (mixed >> 32));
+        }
+    }
+
+    /// <summary>A pair in the table: the step it was last seen touching, its join-serial key, and its colliders.</summary>
+    private struct TouchingPair
+    {
+        public long Seen;
+        public ulong Pair;
+        /// <summary>The collider of the lower shape id.</summary>
+        public Collider Low;
+        public Collider High;
+    }
 
     private static ulong PairKey(int a, int b) =>
         a < b ? ((ulong)(uint)a << 32) | (uint)b : ((ulong)(uint)b << 32) | (uint)a;
@@ -48,15 +90,26 @@ public sealed partial class PhysicsWorld
             uint valid = data.UsageMask & ContactData.MaskContactAll;
             if (valid == 0)
                 continue;
-            if (!_byShape.TryGetValue(data.Key.Key1, out var a) || !_byShape.TryGetValue(data.Key.Key2, out var b))
-                continue;
-            if (a.IsDestroyed || b.IsDestroyed)
-                continue;
-            ulong pair = PairKey(a.Link.Id, b.Link.Id);
-            ref long seen = ref CollectionsMarshal.GetValueRefOrAddDefault(_touching, pair, out bool existed);
-            if (existed && seen == stamp)
-                continue;
-            seen = stamp;
+            ulong key1 = data.Key.Key1, key2 = data.Key.Key2;
+            var shapes = new ShapePair(key1, key2);
+            ref var touching = ref CollectionsMarshal.GetValueRefOrNullRef(_touching, shapes);
+            bool existed = !Unsafe.IsNullRef(ref touching);
+            Collider a, b;
+            if (existed)
+            {
+                (a, b) = key1 <= key2 ? (touching.Low, touching.High) : (touching.High, touching.Low);
+                if (a.IsDestroyed || b.IsDestroyed || touching.Seen == stamp)
+                    continue;
+            }
+            else
+            {
+                if (!_byShape.TryGetValue(key1, out a!) || !_byShape.TryGetValue(key2, out b!))
+                    continue;
+                if (a.IsDestroyed || b.IsDestroyed)
+                    continue;
+                touching = ref Track(shapes, key1 <= key2 ? a : b, key1 <= key2 ? b : a);
+            }
+            touching.Seen = stamp;
             marked++;
             // A pair that goes on touching is only worth an event when someone hears persisting contacts.
             var calls = existed ? Callbacks.CollisionPersists : Callbacks.CollisionBegins;
@@ -67,40 +120,60 @@ public sealed partial class PhysicsWorld
             Vector3 onFirst = (Vector3)data.Body1.Data.Position + contact.RelativePosition1;
             Vector3 onSecond = (Vector3)data.Body2.Data.Position + contact.RelativePosition2;
             // The contact normal pushes the second body along it, so it points from the first toward the second.
-            _contactEvents.Add(ContactEvent.Ordered(pair, a, b, (onFirst + onSecond) * 0.5f, -(Vector3)contact.Normal, !existed));
+            _contactEvents.Add(ContactEvent.Ordered(touching.Pair, a, b, (onFirst + onSecond) * 0.5f, -(Vector3)contact.Normal, !existed));
         }
         // Before the sweep, so that a pair that touched only during this step keeps its place in the table.
         marked += CollectStepBegins(stamp);
         // Each pair is in the list once (the stamp sees to that), so the pair key alone fixes the order.
-        _contactEvents.Sort(s_eventsByPair);
+        SortEventsByPair();
         // In a steady state every pair is seen again, and the sweep for pairs that ended can be skipped.
         if (marked == _touching.Count)
             return;
         foreach (var pair in _touching)
         {
-            if (pair.Value != stamp)
+            if (pair.Value.Seen != stamp)
                 _touching.Remove(pair.Key);
         }
+    }
+
+    /// <summary>A new entry for a pair the table does not hold yet, to be stamped by the caller.</summary>
+    private ref TouchingPair Track(ShapePair shapes, Collider low, Collider high)
+    {
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_touching, shapes, out _);
+        entry.Pair = PairKey(low.Link.Id, high.Link.Id);
+        entry.Low = low;
+        entry.High = high;
+        return ref entry;
     }
 
     /// <summary>Whether one of these collision calls for this collider would reach any component; most bodies have none.</summary>
     private static bool Listens(Collider collider, Callbacks collisionCalls)
     {
-        if (AnyWants(collider.Object, collisionCalls))
+        var obj = collider.Object;
+        if ((obj.PhysicsCallbacks & collisionCalls) != 0)
             return true;
         var bodyObject = collider.Link.Rigidbody?.Object;
-        return bodyObject is not null && !ReferenceEquals(bodyObject, collider.Object) && AnyWants(bodyObject, collisionCalls);
+        return bodyObject is not null && !ReferenceEquals(bodyObject, obj) && (bodyObject.PhysicsCallbacks & collisionCalls) != 0;
     }
 
-    private static bool AnyWants(SceneObject obj, Callbacks calls)
+    private void SortEventsByPair()
     {
-        var components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
+        int count = _contactEvents.Count;
+        if (_eventKeys.Length < count)
         {
-            if (components[i].Wants(calls))
-                return true;
+            // As large as the list of events has grown, so both grow only when it does.
+            _eventKeys = new ulong[_contactEvents.Capacity];
+            _eventOrder = new int[_contactEvents.Capacity];
         }
-        return false;
+        var events = CollectionsMarshal.AsSpan(_contactEvents);
+        var keys = _eventKeys.AsSpan(0, count);
+        var order = _eventOrder.AsSpan(0, count);
+        for (int i = 0; i < count; i++)
+        {
+            keys[i] = events[i].Pair;
+            order[i] = i;
+        }
+        keys.Sort(order);
     }
 
     private static ref ContactData.Contact FirstValid(ref ContactData data, uint valid)
@@ -116,9 +189,10 @@ public sealed partial class PhysicsWorld
 
     private void DeliverContacts()
     {
-        for (int i = 0; i < _contactEvents.Count; i++)
+        int count = _contactEvents.Count;
+        for (int i = 0; i < count; i++)
         {
-            var contact = _contactEvents[i];
+            var contact = _contactEvents[_eventOrder[i]];
             if (contact.A.IsDestroyed || contact.B.IsDestroyed)
                 continue;
             DeliverContact(contact.A, contact.B, contact.Point, contact.NormalTowardA, contact.Began);
@@ -156,7 +230,8 @@ public sealed partial class PhysicsWorld
     {
         foreach (var pair in _touching)
         {
-            if (_departed.Contains((int)(pair.Key >> 32)) || _departed.Contains((int)(uint)pair.Key))
+            ulong key = pair.Value.Pair;
+            if (_departed.Contains((int)(key >> 32)) || _departed.Contains((int)(uint)key))
                 _touching.Remove(pair.Key);
         }
         foreach (var pair in _inside)

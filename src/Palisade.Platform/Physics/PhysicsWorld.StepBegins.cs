@@ -19,7 +19,8 @@ public sealed partial class PhysicsWorld
     private readonly Stack<BodyLink> _parked = new();
     private readonly Action<Arbiter> _onBeginCollide;
 
-    private readonly record struct StepBegin(ulong Pair, Collider A, Collider B, Vector3 Point, Vector3 NormalTowardA);
+    /// <summary>A begun contact: A is the collider of the contact's first shape, which may be the pair's higher shape id.</summary>
+    private readonly record struct StepBegin(ulong Pair, ShapePair Shapes, bool AHasLowShape, Collider A, Collider B, Vector3 Point, Vector3 NormalTowardA);
 
     private static readonly Comparison<StepBegin> s_byPair = static (x, y) => x.Pair.CompareTo(y.Pair);
 
@@ -105,7 +106,8 @@ public sealed partial class PhysicsWorld
         ref var contact = ref FirstValid(ref data, valid);
         Vector3 onFirst = (Vector3)data.Body1.Data.Position + contact.RelativePosition1;
         Vector3 onSecond = (Vector3)data.Body2.Data.Position + contact.RelativePosition2;
-        _stepBegins.Add(new StepBegin(pair, a, b, (onFirst + onSecond) * 0.5f, -(Vector3)contact.Normal));
+        var shapes = new ShapePair(data.Key.Key1, data.Key.Key2);
+        _stepBegins.Add(new StepBegin(pair, shapes, data.Key.Key1 <= data.Key.Key2, a, b, (onFirst + onSecond) * 0.5f, -(Vector3)contact.Normal));
     }
 
     /// <summary>
@@ -126,10 +128,16 @@ public sealed partial class PhysicsWorld
             var begin = _stepBegins[i];
             if (begin.A.IsDestroyed || begin.B.IsDestroyed)
                 continue;
-            ref long seen = ref CollectionsMarshal.GetValueRefOrAddDefault(_touching, begin.Pair, out bool existed);
-            if (existed && seen == stamp)
+            ref var touching = ref CollectionsMarshal.GetValueRefOrAddDefault(_touching, begin.Shapes, out bool existed);
+            if (existed && touching.Seen == stamp)
                 continue;
-            seen = stamp;
+            if (!existed)
+            {
+                touching.Pair = begin.Pair;
+                touching.Low = begin.AHasLowShape ? begin.A : begin.B;
+                touching.High = begin.AHasLowShape ? begin.B : begin.A;
+            }
+            touching.Seen = stamp;
             marked++;
             if (Listens(begin.A, Callbacks.CollisionBegins) || Listens(begin.B, Callbacks.CollisionBegins))
                 _contactEvents.Add(ContactEvent.Ordered(begin.Pair, begin.A, begin.B, begin.Point, begin.NormalTowardA, !existed));

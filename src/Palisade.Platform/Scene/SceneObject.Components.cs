@@ -15,14 +15,37 @@ public sealed partial class SceneObject
         return component;
     }
 
+    private const Callbacks PhysicsCalls = Callbacks.CollisionBegins | Callbacks.CollisionPersists | Callbacks.TriggerEntered;
+
+    // With the states byte, this fills the room the object's layout already had: objects are no larger for it.
+    private ushort _physicsCalls;
+
+    /// <summary>
+    /// Which of the collision and trigger calls some attached component overrides (destroyed ones included until
+    /// they are detached), so the physics can pass over an object that hears none of them without walking its
+    /// components. Only those three calls are kept.
+    /// </summary>
+    internal Callbacks PhysicsCallbacks => (Callbacks)_physicsCalls;
+
     internal void AttachComponent(Component component)
     {
         component.Attach(this);
         _components.Add(component);
+        _physicsCalls |= PhysicsBits(component.Overrides);
         Engine?.Lifecycle.ComponentAdded(component);
     }
 
-    internal void DetachComponent(Component component) => _components.Remove(component);
+    internal void DetachComponent(Component component)
+    {
+        if (!_components.Remove(component))
+            return;
+        ushort calls = 0;
+        foreach (var remaining in _components)
+            calls |= PhysicsBits(remaining.Overrides);
+        _physicsCalls = calls;
+    }
+
+    private static ushort PhysicsBits(Callbacks calls) => (ushort)(calls & PhysicsCalls);
 
     public T? GetComponent<T>() where T : class
     {

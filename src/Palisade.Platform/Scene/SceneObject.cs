@@ -11,7 +11,17 @@ public sealed partial class SceneObject : EngineObject
     private readonly List<Component> _components = [];
     private string _name;
     private string _tag = Untagged;
-    private bool _activeSelf = true;
+    // The object's yes-or-no states share one byte, which leaves room in the object for its components' physics calls
+    // (see PhysicsCallbacks).
+    private States _states = States.ActiveSelf | States.ActiveInTree;
+
+    [Flags]
+    private enum States : byte
+    {
+        ActiveSelf = 1,
+        ActiveInTree = 2,
+        SurvivesLoads = 4,
+    }
 
     public const string Untagged = "Untagged";
 
@@ -29,7 +39,11 @@ public sealed partial class SceneObject : EngineObject
     internal long Serial { get; set; }
 
     /// <summary>Kept through scene loads (set on the root of a tree through <see cref="Loop.Engine.KeepAcrossLoads"/>).</summary>
-    public bool SurvivesLoads { get; internal set; }
+    public bool SurvivesLoads
+    {
+        get => Has(States.SurvivesLoads);
+        internal set => Set(States.SurvivesLoads, value);
+    }
 
     public Transform Transform { get; }
 
@@ -65,10 +79,14 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>A collision and ray-cast layer number (0 is the default layer).</summary>
     public int Layer { get; set; }
 
-    public bool IsActiveSelf => _activeSelf;
+    public bool IsActiveSelf => Has(States.ActiveSelf);
 
     /// <summary>Active itself and all its ancestors are active.</summary>
-    public bool IsActiveInTree { get; private set; } = true;
+    public bool IsActiveInTree
+    {
+        get => Has(States.ActiveInTree);
+        private set => Set(States.ActiveInTree, value);
+    }
 
     public IReadOnlyList<Component> Components => _components;
 
@@ -77,15 +95,15 @@ public sealed partial class SceneObject : EngineObject
 
     public void SetActive(bool active)
     {
-        if (_activeSelf == active)
+        if (IsActiveSelf == active)
             return;
-        _activeSelf = active;
+        Set(States.ActiveSelf, active);
         RefreshActiveInTree();
     }
 
     internal void RefreshActiveInTree()
     {
-        bool now = _activeSelf && (Parent is null || Parent.IsActiveInTree);
+        bool now = IsActiveSelf && (Parent is null || Parent.IsActiveInTree);
         if (now == IsActiveInTree)
             return;
         IsActiveInTree = now;
@@ -99,6 +117,10 @@ public sealed partial class SceneObject : EngineObject
         foreach (var child in _children)
             child.RefreshActiveInTree();
     }
+
+    private bool Has(States state) => (_states & state) != 0;
+
+    private void Set(States state, bool on) => _states = on ? _states | state : _states & ~state;
 
     /// <summary>Creates a child object; a child of a template is part of that template.</summary>
     public SceneObject CreateChild(string name)

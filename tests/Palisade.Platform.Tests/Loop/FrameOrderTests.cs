@@ -126,4 +126,46 @@ public class FrameOrderTests
         protected internal override void OnFrame() => throw new InvalidOperationException("boom");
         protected internal override void OnAfterFrame() => AfterCalls++;
     }
+
+    /// <summary>
+    /// Components leave at the front, in runs, in the middle and at the end of the callback lists, some destroyed on
+    /// their own and some with their object (one both ways at once); a template's component destroyed the same frame
+    /// was never in a list.
+    /// </summary>
+    [Theory]
+    [InlineData(new[] { 0 }, new int[0])]
+    [InlineData(new int[0], new[] { 7 })]
+    [InlineData(new[] { 2, 3 }, new[] { 4 })]
+    [InlineData(new[] { 0, 5 }, new[] { 2, 5, 7 })]
+    [InlineData(new[] { 0, 1, 2, 3 }, new[] { 4, 5, 6, 7 })]
+    public void Components_that_leave_get_no_more_calls_and_the_rest_keep_their_order(int[] componentsDestroyed, int[] objectsDestroyed)
+    {
+        var journal = new List<string>();
+        var probes = new List<Probe>();
+        SceneObject? template = null;
+        var host = TestHost.WithScene(e =>
+        {
+            for (int i = 0; i < 8; i++)
+                probes.Add(e.CreateObject($"P{i}").AddComponent<Probe>(p => { p.Journal = journal; p.Label = $"p{i}"; }));
+            template = new SceneObject("Template", null);
+            template.AddComponent<Probe>();
+        });
+        var lists = host.Engine.Lifecycle.Lists;
+        var before = lists.Select(l => l.Count).ToArray();
+        foreach (int i in componentsDestroyed)
+            host.Engine.Destroy(probes[i]);
+        foreach (int i in objectsDestroyed)
+            host.Engine.Destroy(probes[i].Object);
+        host.Engine.Destroy(template!.GetComponent<Probe>()!);
+        host.RunFrames(1);
+
+        journal.Clear();
+        host.RunFrames(1);
+
+        var kept = Enumerable.Range(0, 8).Where(i => !componentsDestroyed.Contains(i) && !objectsDestroyed.Contains(i)).ToList();
+        Assert.Equal(kept.Select(i => $"p{i}:frame"), journal.Where(l => l.EndsWith(":frame", StringComparison.Ordinal)));
+        Assert.Equal(kept.Select(i => $"p{i}:after"), journal.Where(l => l.EndsWith(":after", StringComparison.Ordinal)));
+        int gone = 8 - kept.Count;
+        Assert.Equal(before.Select(count => count - gone), lists.Select(l => l.Count));
+    }
 }

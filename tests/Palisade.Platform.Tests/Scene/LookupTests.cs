@@ -72,4 +72,65 @@ public class LookupTests
         root.FindAllInTree(all, includeInactive: true);
         Assert.Equal(["hidden", "deep"], all.Select(p => p.Label));
     }
+
+    /// <summary>Removals at the front, in runs, in the middle and at the end of the lists, in one frame.</summary>
+    [Theory]
+    [InlineData(new[] { 0 })]
+    [InlineData(new[] { 7 })]
+    [InlineData(new[] { 2, 3, 4 })]
+    [InlineData(new[] { 0, 2, 5, 7 })]
+    [InlineData(new[] { 0, 1, 2, 3, 4, 5, 6, 7 })]
+    public void Objects_that_leave_take_nothing_else_along_and_the_rest_keep_creation_order(int[] destroyed)
+    {
+        var made = new List<SceneObject>();
+        var host = TestHost.WithScene(e =>
+        {
+            for (int i = 0; i < 8; i++)
+            {
+                var obj = e.CreateObject(i % 2 == 0 ? "Even" : "Odd");
+                obj.Tag = i < 4 ? "Front" : "Back";
+                made.Add(obj);
+            }
+        });
+        int before = host.Engine.Objects.Count;
+        foreach (int i in destroyed)
+            host.Engine.Destroy(made[i]);
+        // One of them renamed and retagged on its way out still leaves its new lists.
+        made[destroyed[0]].Name = "Renamed";
+        made[destroyed[0]].Tag = "Retagged";
+
+        host.RunFrames(1);
+
+        var kept = made.Where((_, i) => !destroyed.Contains(i)).ToList();
+        Assert.Equal(kept, host.Engine.Objects.Where(o => made.Contains(o)));
+        Assert.Equal(before - destroyed.Length, host.Engine.Objects.Count);
+        Assert.Equal(host.Engine.Objects.Count, host.Engine.Stats.ObjectCount);
+        Assert.Null(host.Engine.FindByName("Renamed"));
+        Assert.Null(host.Engine.FindTagged("Retagged"));
+        Assert.Same(kept.FirstOrDefault(o => o.Name == "Odd"), host.Engine.FindByName("Odd"));
+        Assert.Same(kept.FirstOrDefault(o => o.Tag == "Back"), host.Engine.FindTagged("Back"));
+        var front = new List<SceneObject>();
+        host.Engine.FindAllTagged("Front", front);
+        Assert.Equal(kept.Where(o => o.Tag == "Front"), front);
+    }
+
+    [Fact]
+    public void A_destroyed_child_moved_out_of_its_destroyed_parent_still_leaves_the_objects()
+    {
+        SceneObject? parent = null, child = null, other = null;
+        var host = TestHost.WithScene(e =>
+        {
+            parent = e.CreateObject("Parent");
+            child = parent.CreateChild("Child");
+            other = e.CreateObject("Other");
+        });
+        host.Engine.Destroy(parent!);
+        child!.SetParent(other);
+
+        host.RunFrames(1);
+
+        Assert.DoesNotContain(host.Engine.Objects, o => o.Name is "Parent" or "Child");
+        Assert.Contains(other!, host.Engine.Objects);
+        Assert.Null(host.Engine.FindByName("Child"));
+    }
 }
