@@ -10,10 +10,11 @@ namespace Palisade.Desktop.Bench;
 
 /// <summary>
 /// <c>--bench-level N</c>: plays level N's battle in the window as the game runs it (its renderer, its frame-rate
-/// cap), seeded, with progress in memory: a purse of six archers, one archer on every deployment point (as a player
-/// who spends on the cheapest defender does, which lets the crowd grow to its largest), then the wave. From the call
-/// on it records every frame's work and interval and the enemies on the field, until an end panel shows; the result
-/// is the stretch of the asked number of frames in which the crowd was largest.
+/// cap), seeded and in game steps of exactly 1/60 s, so that every run plays the same battle, with progress in memory.
+/// The player gets a purse of six archers and puts one archer on every deployment point (as a player who spends on the
+/// cheapest defender does, which lets the crowd grow to its largest), then calls the wave. From the call on every
+/// frame's work and interval and the enemies on the field are recorded until an end panel shows; the result is the
+/// stretch of the asked number of frames in which the crowd was largest.
 /// </summary>
 internal sealed class LevelBench : IFramePlayer
 {
@@ -50,6 +51,8 @@ internal sealed class LevelBench : IFramePlayer
         Preferences.Instance.Coins = Points * LevelTable.Rows[level - 1].Prices.Archer;
         _play = new BattlePlaythrough(engine, Enumerable.Repeat(Archer, Points).ToArray());
     }
+
+    public bool SteadySteps => true;
 
     public bool Finished => _over || _play.Failure is not null;
 

@@ -185,7 +185,7 @@ internal static class DesktopRunner
             if (frame == options.Frames && options.Screenshot is { } finalShot)
                 renderer.CaptureNextFrame(finalShot);
 
-            engine.RunFrame(options.FixedDt ? FixedStep : MathF.Min(Raylib.GetFrameTime(), LongestStep));
+            engine.RunFrame(options.FixedDt || script.SteadySteps ? FixedStep : MathF.Min(Raylib.GetFrameTime(), LongestStep));
 
             if (frame == 1)
                 log.Info($"First frame drawn {StartupClock.MillisecondsSinceStart():0} ms after start");

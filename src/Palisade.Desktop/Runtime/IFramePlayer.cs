@@ -16,6 +16,12 @@ internal interface IFramePlayer
     {
     }
 
+    /// <summary>
+    /// True when every frame advances the game by exactly 1/60 s while the window keeps its own pace, so that a seeded
+    /// run plays the same battle frame for frame however long its frames take.
+    /// </summary>
+    bool SteadySteps => false;
+
     /// <summary>True once the player has nothing left to do: the run then ends as if its frames were done.</summary>
     bool Finished => false;
 }
