@@ -38,9 +38,10 @@ internal sealed class LevelBench : IFramePlayer
     private int _largest;
     private int _largestAt;
     private bool _shotDue;
+    private int _shotFrame;
     private bool _over;
 
-    /// <param name="screenshot">When given, the frame after each new largest crowd is written there (those frames take longer).</param>
+    /// <param name="screenshot">When given, the frame after each new largest crowd is written there (those frames are not measured).</param>
     public LevelBench(Engine engine, int level, int frames, string? screenshot, ILog log)
     {
         _engine = engine;
@@ -62,6 +63,7 @@ internal sealed class LevelBench : IFramePlayer
         if (!_shotDue || _screenshot is null)
             return commands;
         _shotDue = false;
+        _shotFrame = frame;
         return [.. commands, new ScriptCommand.Screenshot(frame, _screenshot)];
     }
 
@@ -71,7 +73,9 @@ internal sealed class LevelBench : IFramePlayer
             return;
         _wave ??= _engine.FindFirst<EnemyGenerator>();
         int enemies = _wave?.EnemyParent.ChildCount ?? 0;
-        _recorded.Add(new CrowdFrame(enemies, timing.WorkMs, timing.IntervalMs));
+        // A frame that wrote a screenshot spent its time on the file, not on the game: it is left out.
+        if (timing.Frame != _shotFrame)
+            _recorded.Add(new CrowdFrame(enemies, timing.WorkMs, timing.IntervalMs));
         if (enemies > _largest)
         {
             _largest = enemies;
@@ -95,8 +99,8 @@ internal sealed class LevelBench : IFramePlayer
 
         int start = CrowdFrames.Busiest(_recorded, _frames);
         var window = _recorded.Skip(start).Take(_frames).ToList();
-        _log.Info($"Level bench: {_play.Placed} defenders placed, wave called at frame {called}, {_recorded.Count} battle frames; "
-            + $"largest crowd {_largest} at frame {_largestAt}; measured frames {called + 1 + start} to {called + start + window.Count}");
+        _log.Info($"Level bench: {_play.Placed} defenders placed, wave called at frame {called}, {_recorded.Count} battle frames measured; "
+            + $"largest crowd {_largest} at frame {_largestAt}; the result is of battle frames {start + 1} to {start + window.Count}");
         return CrowdFrames.Summary(_level, window);
     }
 }
