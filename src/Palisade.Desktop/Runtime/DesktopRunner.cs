@@ -188,7 +188,12 @@ internal static class DesktopRunner
             engine.RunFrame(options.FixedDt || script.SteadySteps ? FixedStep : MathF.Min(Raylib.GetFrameTime(), LongestStep));
 
             if (frame == 1)
+            {
                 log.Info($"First frame drawn {StartupClock.MillisecondsSinceStart():0} ms after start");
+                // The labels' large atlas takes tens of milliseconds to rasterise. Made here, it delays the second
+                // frame of the first screen, where nothing moves yet, instead of the frame of a battle's first hit.
+                fonts.ForLabels();
+            }
             long now = Stopwatch.GetTimestamp();
             stats.Record(FrameTimes.Milliseconds(previous, now), engine.Stats.PhysicsMs, renderer.LastDrawMs);
             script.FrameShown(new FrameTiming(frame, FrameTimes.Milliseconds(previous, renderer.HandedOverAt), FrameTimes.Milliseconds(previous, now)));
