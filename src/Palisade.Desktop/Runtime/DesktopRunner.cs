@@ -190,8 +190,8 @@ internal static class DesktopRunner
             if (frame == 1)
             {
                 log.Info($"First frame drawn {StartupClock.MillisecondsSinceStart():0} ms after start");
-                // The labels' large atlas takes tens of milliseconds to rasterise. Made here, it delays the second
-                // frame of the first screen, where nothing moves yet, instead of the frame of a battle's first hit.
+                // The labels' large atlas takes tens of milliseconds to rasterise. Made here, it holds the first
+                // screen, where nothing moves yet, that much longer, instead of stalling the frame of a battle's first hit.
                 fonts.ForLabels();
             }
             long now = Stopwatch.GetTimestamp();
