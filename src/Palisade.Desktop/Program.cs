@@ -20,8 +20,10 @@ internal static class Program
                 var script = LoadScript(run.Options.Script);
                 if (script.Error is not null)
                     return Fail(script.Error);
-                return run.Options.BenchPrimitives is { } count
-                    ? DesktopRunner.RunBench(run.Options, count)
+                if (run.Options.BenchPrimitives is { } count)
+                    return DesktopRunner.RunBench(run.Options, count);
+                return run.Options.BenchLevel is { } level
+                    ? DesktopRunner.RunLevelBench(run.Options, level)
                     : DesktopRunner.Run(run.Options, script.Player);
             default:
                 return Fail("the command line could not be read");

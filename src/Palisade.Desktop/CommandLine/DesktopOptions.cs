@@ -22,4 +22,6 @@ internal sealed record DesktopOptions
     public bool Dev { get; init; }
     /// <summary>Runs the primitive-drawing measurement with this many primitives instead of the game.</summary>
     public int? BenchPrimitives { get; init; }
+    /// <summary>Plays this level's battle in the window and prints its frame times at the largest crowd instead of running the game.</summary>
+    public int? BenchLevel { get; init; }
 }

@@ -14,7 +14,7 @@ internal static class OptionParser
     private static readonly HashSet<string> _valued =
     [
         "--data-dir", "--scene", "--level", "--seed", "--frames", "--screenshot", "--script", "--feed-host",
-        "--bench-primitives", .. AdOptions.Valued,
+        "--bench-primitives", "--bench-level", .. AdOptions.Valued,
     ];
 
     public static ParseResult Parse(IReadOnlyList<string> args)
@@ -94,11 +94,10 @@ internal static class OptionParser
                 return Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
                     ? (options with { FeedHost = uri }, null)
                     : (options, $"--feed-host needs an http or https address, not '{value}'");
-            case "--level":
-                return int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int level)
-                    && level >= 1 && level <= LevelTable.Count
-                    ? (options with { Level = level }, null)
-                    : (options, $"--level needs a level from 1 to {LevelTable.Count}, not '{value}'");
+            case "--level" or "--bench-level":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1 || level > LevelTable.Count)
+                    return (options, $"{name} needs a level from 1 to {LevelTable.Count}, not '{value}'");
+                return name == "--level" ? (options with { Level = level }, null) : (options with { BenchLevel = level }, null);
             case "--seed":
                 return int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)
                     ? (options with { Seed = seed }, null)
@@ -112,6 +111,8 @@ internal static class OptionParser
 
     private static string? CheckCombination(DesktopOptions options)
     {
+        if (options.BenchLevel is not null && BenchLevelConflict(options) is { } other)
+            return $"--bench-level plays its own level at the game's own pace and cannot be used with {other}";
         if (!options.Headless)
             return null;
         if (options.Screenshot is not null)
@@ -120,4 +121,14 @@ internal static class OptionParser
             return "--bench-primitives needs a window and cannot be used with --headless";
         return null;
     }
+
+    /// <summary>The first option given that a level benchmark cannot honour, or null.</summary>
+    private static string? BenchLevelConflict(DesktopOptions options) =>
+        options.Headless ? "--headless"
+        : options.BenchPrimitives is not null ? "--bench-primitives"
+        : options.Scene is not null ? "--scene"
+        : options.Level is not null ? "--level"
+        : options.FixedDt ? "--fixed-dt"
+        : options.Script is not null ? "--script"
+        : null;
 }

@@ -1,7 +1,9 @@
+using Palisade.Desktop.Runtime;
+
 namespace Palisade.Desktop.CommandLine;
 
 /// <summary>Hands out a script's commands frame by frame. Frames only move forward.</summary>
-internal sealed class ScriptPlayer(IReadOnlyList<ScriptCommand> commands)
+internal sealed class ScriptPlayer(IReadOnlyList<ScriptCommand> commands) : IFramePlayer
 {
     private int _next;
 

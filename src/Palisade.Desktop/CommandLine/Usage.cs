@@ -28,7 +28,7 @@ internal static class Usage
           --scene NAME            start in the named scene: {scenes}
           --level N               the stored level to play (1 to {levels})
           --seed N                seed of the game's random source
-          --frames N              quit after N frames
+          --frames N              quit after N frames (with --bench-level: the frames measured, default 1200)
           --screenshot FILE       write a PNG of the last frame to FILE
           --fixed-dt              every frame advances exactly 1/60 s
           --headless              run the game loop without a window
@@ -38,6 +38,7 @@ internal static class Usage
           --ad-delay SECONDS      seconds an ad network takes to load an ad (default 1.5)
           --dev                   a development run: the ad networks' sample ad units (always so in a Debug build)
           --bench-primitives N    draw N primitives and print frame and draw times, then quit
+          --bench-level N         play level N's battle in the window and print its frame times at the largest crowd, then quit
           --help                  print this text
 
         Keys: F11 or Alt+Enter toggles fullscreen, F3 shows frame times.

@@ -28,6 +28,9 @@ internal sealed class DesktopFrameRenderer(
     /// <summary>Milliseconds from opening the last frame to handing it to the window (the wait for the frame rate excluded).</summary>
     public double LastDrawMs { get; private set; }
 
+    /// <summary>The timestamp (<see cref="Stopwatch"/> ticks) at which the last frame was handed to the window to be shown.</summary>
+    public long HandedOverAt { get; private set; }
+
     /// <summary>Set while the window is minimised: frames are opened and shown empty, so events and timing go on.</summary>
     public bool Suspended { get; set; }
 
@@ -60,6 +63,7 @@ internal sealed class DesktopFrameRenderer(
     {
         if (Suspended)
         {
+            HandedOverAt = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             return;
         }
@@ -77,7 +81,8 @@ internal sealed class DesktopFrameRenderer(
 
         _screenshots.Clear();
         pictures.EndFrame();
-        LastDrawMs = FrameTimes.Milliseconds(_drawStart, Stopwatch.GetTimestamp());
+        HandedOverAt = Stopwatch.GetTimestamp();
+        LastDrawMs = FrameTimes.Milliseconds(_drawStart, HandedOverAt);
         Raylib.EndDrawing();
     }
 }

@@ -25,7 +25,7 @@ internal static class DesktopRunner
     private const float FixedStep = 1f / 60f;
     private const float LongestStep = 0.1f;
 
-    public static int Run(DesktopOptions options, ScriptPlayer script)
+    public static int Run(DesktopOptions options, IFramePlayer script)
     {
         using var log = OpenLog(options, out string? dataDir);
         try
@@ -54,6 +54,35 @@ internal static class DesktopRunner
         return Bench.PrimitiveBench.Run(primitives, log);
     }
 
+    /// <summary>
+    /// Plays <paramref name="level"/>'s battle in the window (see <see cref="Bench.LevelBench"/>) and prints its one
+    /// result line, the only line on standard output: the log goes to standard error, and progress stays in memory.
+    /// </summary>
+    public static int RunLevelBench(DesktopOptions options, int level)
+    {
+        using var log = new ConsoleFileLog(null, console: Console.Error);
+        // Without ads, so that no interstitial comes between the player and the battle.
+        var run = options with { Scene = Game.Content.GameScenes.GamePlay, Level = level, Seed = options.Seed ?? Bench.LevelBench.DefaultSeed,
+            AdFill = options.AdFill ?? 0, Frames = null, Screenshot = null };
+        try
+        {
+            Bench.NativeLogToErrors.Install();
+            using var setup = new EngineSetup(run, dataDir: null, log);
+            var bench = new Bench.LevelBench(setup.Engine, level, options.Frames ?? Bench.LevelBench.DefaultFrames, options.Screenshot, log);
+            setup.LoadFirstScene(run.Scene);
+            RunWindow(setup, run, bench, log);
+            if (bench.Result() is not { } line)
+                return 1;
+            Console.Out.WriteLine(line);
+            return 0;
+        }
+        catch (Exception e)
+        {
+            log.Error($"Palisade stopped: {e.GetType().Name}: {e.Message}");
+            return 1;
+        }
+    }
+
     // A data directory that cannot be made is no reason to stop: the game plays with progress in memory and says so
     // in one line. dataDir is null then.
     private static ConsoleFileLog OpenLog(DesktopOptions options, out string? dataDir)
@@ -66,12 +95,12 @@ internal static class DesktopRunner
         return log;
     }
 
-    private static int RunHeadless(Engine engine, DesktopOptions options, ScriptPlayer script, ILog log)
+    private static int RunHeadless(Engine engine, DesktopOptions options, IFramePlayer script, ILog log)
     {
         var input = new ScriptedInput();
         InteractionSystems.AddTo(engine, input, new SilentAudio());
         int frame = 1;
-        for (; !engine.QuitRequested && (options.Frames is not { } last || frame <= last); frame++)
+        for (; !engine.QuitRequested && !script.Finished && (options.Frames is not { } last || frame <= last); frame++)
         {
             var scale = UiScale.For(engine.ScreenWidth, engine.ScreenHeight);
             foreach (var command in script.TakeFrame(frame))
@@ -95,7 +124,7 @@ internal static class DesktopRunner
         return 0;
     }
 
-    private static int RunWindow(EngineSetup setup, DesktopOptions options, ScriptPlayer script, ILog log)
+    private static int RunWindow(EngineSetup setup, DesktopOptions options, IFramePlayer script, ILog log)
     {
         var engine = setup.Engine;
         var store = engine.GetService<IPreferenceStore>();
@@ -129,7 +158,7 @@ internal static class DesktopRunner
         var inputState = engine.GetSystem<InputState>();
         long previous = Stopwatch.GetTimestamp();
         int frame = 1;
-        for (; !window.CloseRequested && !engine.QuitRequested && (options.Frames is not { } last || frame <= last); frame++)
+        for (; !window.CloseRequested && !engine.QuitRequested && !script.Finished && (options.Frames is not { } last || frame <= last); frame++)
         {
             var commands = script.TakeFrame(frame);
             window.BeginFrame(commands.Any(c => c is ScriptCommand.Tap { Key: Key.F11 }));
@@ -156,12 +185,18 @@ internal static class DesktopRunner
             if (frame == options.Frames && options.Screenshot is { } finalShot)
                 renderer.CaptureNextFrame(finalShot);
 
-            engine.RunFrame(options.FixedDt ? FixedStep : MathF.Min(Raylib.GetFrameTime(), LongestStep));
+            engine.RunFrame(options.FixedDt || script.SteadySteps ? FixedStep : MathF.Min(Raylib.GetFrameTime(), LongestStep));
 
             if (frame == 1)
+            {
                 log.Info($"First frame drawn {StartupClock.MillisecondsSinceStart():0} ms after start");
+                // The labels' large atlas takes tens of milliseconds to rasterise. Made here, it holds the first
+                // screen, where nothing moves yet, that much longer, instead of stalling the frame of a battle's first hit.
+                fonts.ForLabels();
+            }
             long now = Stopwatch.GetTimestamp();
             stats.Record(FrameTimes.Milliseconds(previous, now), engine.Stats.PhysicsMs, renderer.LastDrawMs);
+            script.FrameShown(new FrameTiming(frame, FrameTimes.Milliseconds(previous, renderer.HandedOverAt), FrameTimes.Milliseconds(previous, now)));
             previous = now;
         }
 

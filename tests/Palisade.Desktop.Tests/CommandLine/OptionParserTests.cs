@@ -26,6 +26,19 @@ public class OptionParserTests
     }
 
     [Fact]
+    public void The_level_benchmark_takes_its_level_the_frames_to_measure_a_seed_and_a_screenshot()
+    {
+        var options = Assert.IsType<ParseResult.Run>(OptionParser.Parse(
+            ["--bench-level", "10", "--frames", "300", "--seed", "5", "--screenshot", "crowd.png", "--data-dir", "/tmp/d"])).Options;
+
+        Assert.Equal(10, options.BenchLevel);
+        Assert.Equal(300, options.Frames);
+        Assert.Equal(5, options.Seed);
+        Assert.Equal("crowd.png", options.Screenshot);
+        Assert.Null(options.Level);
+    }
+
+    [Fact]
     public void No_arguments_run_with_defaults()
     {
         var options = Assert.IsType<ParseResult.Run>(OptionParser.Parse([])).Options;
@@ -67,6 +80,14 @@ public class OptionParserTests
     [InlineData("--feed-host not-a-url", "--feed-host needs an http or https address, not 'not-a-url'")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window and cannot be used with --headless")]
     [InlineData("--headless --bench-primitives 10", "--bench-primitives needs a window and cannot be used with --headless")]
+    [InlineData("--bench-level 0", "--bench-level needs a level from 1 to 10, not '0'")]
+    [InlineData("--bench-level 11", "--bench-level needs a level from 1 to 10, not '11'")]
+    [InlineData("--bench-level 10 --headless", "--bench-level plays its own level at the game's own pace and cannot be used with --headless")]
+    [InlineData("--bench-level 10 --level 3", "--bench-level plays its own level at the game's own pace and cannot be used with --level")]
+    [InlineData("--bench-level 10 --scene MainMenu", "--bench-level plays its own level at the game's own pace and cannot be used with --scene")]
+    [InlineData("--bench-level 10 --fixed-dt", "--bench-level plays its own level at the game's own pace and cannot be used with --fixed-dt")]
+    [InlineData("--bench-level 10 --script play.txt", "--bench-level plays its own level at the game's own pace and cannot be used with --script")]
+    [InlineData("--bench-level 10 --bench-primitives 5", "--bench-level plays its own level at the game's own pace and cannot be used with --bench-primitives")]
     public void Bad_command_lines_say_what_is_wrong(string args, string message) =>
         Assert.Equal(message, Assert.IsType<ParseResult.Error>(OptionParser.Parse(args.Split(' '))).Message);
 }
