@@ -1,5 +1,4 @@
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 using Palisade.Platform.Scene;
 
 namespace Palisade.Platform.Physics;
@@ -35,7 +34,6 @@ internal sealed class BodyLink
         Owner = owner;
         SoleCollider = soleCollider;
         StopAfterStep = false;
-        WrittenRevision = -1;
     }
 
     /// <summary>Forgets its object, so a parked link keeps nothing of the scene alive.</summary>
@@ -66,16 +64,6 @@ internal sealed class BodyLink
 
     /// <summary>The rotation a body that freezes it had when the step began.</summary>
     public System.Numerics.Quaternion HeldRotation { get; set; }
-
-    /// <summary>The transform revision right after the body last wrote its pose there; -1 before it has.</summary>
-    public long WrittenRevision { get; set; } = -1;
-
-    /// <summary>The pose the body last wrote to its transform; the orientation counts only if it wrote its rotation.</summary>
-    public JVector WrittenPosition { get; set; }
-
-    public JQuaternion WrittenOrientation { get; set; }
-
-    public bool WroteRotation { get; set; }
 
     /// <summary>Position in the world's list of bodies, for removal without a search.</summary>
     public int Index { get; set; }

@@ -17,12 +17,6 @@ public sealed partial class PhysicsWorld
     // A shape moved by code left its box in the broad-phase tree: the tree is brought up to date once, before the step.
     private bool _treeStale;
 
-    // The parent the last pose was written under, at which revision, and the inverses of its world pose.
-    private Transform? _poseParent;
-    private long _poseParentRevision;
-    private Matrix4x4 _toPoseParent;
-    private Quaternion _poseParentTurnBack;
-
     private void SyncBodiesToTransforms(float step)
     {
         for (int i = 0; i < _links.Count; i++)
@@ -213,68 +207,14 @@ public sealed partial class PhysicsWorld
             else if (!body.IsActive)
                 continue;
             var transform = link.Object.Transform;
-            var position = body.Position;
-            var orientation = body.Orientation;
             // A frozen rotation left as the transform has it is not written back, which would round it anew under a
             // parent: only a move target turns such a body.
-            bool positionOnly = owner.RotationFrozen && link.HeldRotation == link.SyncedRotation;
-            // A body that has not moved since it last wrote its pose, to a transform nothing has changed since, would
-            // write the very same values again. Only the revision moves on, as the writes would move it, since bodies
-            // and free bodies below it take a new revision for a move by code; the world rotation stays.
-            if (transform.Revision == link.WrittenRevision && SameBits(position, link.WrittenPosition)
-                && (positionOnly || (link.WroteRotation && SameBits(orientation, link.WrittenOrientation))))
-            {
-                transform.MarkDirty();
-                if (!positionOnly)
-                    transform.MarkDirty();
-                link.SyncedRevision = link.WrittenRevision = transform.Revision;
-                continue;
-            }
-            WritePose(transform, position, positionOnly ? null : (Quaternion)orientation);
-            link.SyncedRevision = link.WrittenRevision = transform.Revision;
-            link.SyncedRotation = transform.Rotation;
-            link.WrittenPosition = position;
-            link.WrittenOrientation = orientation;
-            link.WroteRotation = !positionOnly;
-        }
-        _poseParent = null;
-    }
-
-    /// <summary>
-    /// What setting the transform's world position (and rotation, when given) does, with the parent's inverse world
-    /// matrix and inverse world rotation worked out once for all the bodies under the same unchanged parent (a crowd
-    /// usually has one).
-    /// </summary>
-    private void WritePose(Transform transform, Vector3 position, Quaternion? orientation)
-    {
-        var parent = transform.Parent;
-        if (parent is null)
-        {
-            if (orientation is { } rotation)
-                transform.SetPositionAndRotation(position, rotation);
+            if (owner.RotationFrozen && link.HeldRotation == link.SyncedRotation)
+                transform.Position = body.Position;
             else
-                transform.Position = position;
-            return;
+                transform.SetPositionAndRotation(body.Position, body.Orientation);
+            link.SyncedRevision = transform.Revision;
+            link.SyncedRotation = transform.Rotation;
         }
-        long revision = parent.Revision;
-        if (!ReferenceEquals(parent, _poseParent) || revision != _poseParentRevision)
-        {
-            Matrix4x4.Invert(parent.LocalToWorld, out _toPoseParent);
-            _poseParentTurnBack = Quaternion.Inverse(parent.Rotation);
-            _poseParent = parent;
-            _poseParentRevision = revision;
-        }
-        transform.LocalPosition = Vector3.Transform(position, _toPoseParent);
-        if (orientation is { } turn)
-            transform.LocalRotation = _poseParentTurnBack * turn;
     }
-
-    // Bit for bit, so that a sign of zero or a NaN is never taken for the value written before.
-    private static bool SameBits(in JVector a, in JVector b) =>
-        Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z);
-
-    private static bool SameBits(in JQuaternion a, in JQuaternion b) =>
-        Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z) && Bits(a.W) == Bits(b.W);
-
-    private static int Bits(float value) => BitConverter.SingleToInt32Bits(value);
 }

@@ -16,11 +16,8 @@ public sealed class Transform : EngineObject
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private long _changes;
-    // The revision the cached world rotation was worked out at: any change here or above moves the revision on. The
-    // world matrix may lag behind it, since physics reads the rotation of every moving body after each step and the
-    // matrix is needed far less often.
+    // The revision the cached world values were worked out at: any change here or above moves the revision on.
     private long _cachedAt = -1;
-    private bool _matrixCached;
 
     internal Transform(SceneObject owner) => _owner = owner;
 
@@ -109,7 +106,7 @@ public sealed class Transform : EngineObject
     {
         get
         {
-            RefreshRotation();
+            Refresh();
             return _worldRotation;
         }
         set
@@ -197,28 +194,21 @@ public sealed class Transform : EngineObject
     private void Refresh()
     {
         long now = Revision;
-        if (now == _cachedAt && _matrixCached)
+        if (now == _cachedAt)
             return;
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
             * Matrix4x4.CreateTranslation(_localPosition);
         var parent = Parent;
-        _localToWorld = parent is null ? local : local * parent.LocalToWorld;
-        if (now != _cachedAt)
-            _worldRotation = WorldRotation(parent);
+        if (parent is null)
+        {
+            _localToWorld = local;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            _localToWorld = local * parent.LocalToWorld;
+            _worldRotation = Quaternion.Normalize(parent.Rotation * _localRotation);
+        }
         _cachedAt = now;
-        _matrixCached = true;
     }
-
-    private void RefreshRotation()
-    {
-        long now = Revision;
-        if (now == _cachedAt)
-            return;
-        _worldRotation = WorldRotation(Parent);
-        _cachedAt = now;
-        _matrixCached = false;
-    }
-
-    private Quaternion WorldRotation(Transform? parent) =>
-        parent is null ? _localRotation : Quaternion.Normalize(parent.Rotation * _localRotation);
 }
