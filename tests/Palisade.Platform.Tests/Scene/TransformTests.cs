@@ -120,4 +120,39 @@ public class TransformTests
         });
         Assert.Throws<InvalidOperationException>(() => parent!.SetParent(child));
     }
+
+    /// <summary>Reading the world rotation or the world matrix first after a change must never leave the other stale.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void World_rotation_and_matrix_agree_whichever_is_read_first_after_a_change(bool rotationFirst)
+    {
+        SceneObject? parent = null, child = null;
+        TestHost.WithScene(e =>
+        {
+            parent = e.CreateObject("Parent");
+            child = parent.CreateChild("Child");
+        });
+        child!.Transform.LocalPosition = new Vector3(0, 0, 1);
+        foreach (float turn in (float[])[90f, 180f, -90f])
+        {
+            parent!.Transform.LocalRotation = Orientation.FromEulerDegrees(0, turn, 0);
+            Quaternion rotation;
+            Matrix4x4 matrix;
+            if (rotationFirst)
+            {
+                rotation = child.Transform.Rotation;
+                matrix = child.Transform.LocalToWorld;
+            }
+            else
+            {
+                matrix = child.Transform.LocalToWorld;
+                rotation = child.Transform.Rotation;
+            }
+            var expected = Orientation.FromEulerDegrees(0, turn, 0);
+            Assert.True(MathF.Abs(Quaternion.Dot(expected, rotation)) > 0.9999f, $"{turn}: rotation {rotation}");
+            Near(Vector3.Transform(Vector3.UnitZ, expected), Vector3.Transform(Vector3.Zero, matrix));
+            Near(Vector3.Transform(Vector3.UnitZ, rotation), child.Transform.Position);
+        }
+    }
 }
