@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -128,15 +129,12 @@ public sealed partial class PhysicsWorld
             var begin = _stepBegins[i];
             if (begin.A.IsDestroyed || begin.B.IsDestroyed)
                 continue;
-            ref var touching = ref CollectionsMarshal.GetValueRefOrAddDefault(_touching, begin.Shapes, out bool existed);
+            ref var touching = ref CollectionsMarshal.GetValueRefOrNullRef(_touching, begin.Shapes);
+            bool existed = !Unsafe.IsNullRef(ref touching);
             if (existed && touching.Seen == stamp)
                 continue;
             if (!existed)
-            {
-                touching.Pair = begin.Pair;
-                touching.Low = begin.AHasLowShape ? begin.A : begin.B;
-                touching.High = begin.AHasLowShape ? begin.B : begin.A;
-            }
+                touching = ref Track(begin.Shapes, begin.AHasLowShape ? begin.A : begin.B, begin.AHasLowShape ? begin.B : begin.A);
             touching.Seen = stamp;
             marked++;
             if (Listens(begin.A, Callbacks.CollisionBegins) || Listens(begin.B, Callbacks.CollisionBegins))

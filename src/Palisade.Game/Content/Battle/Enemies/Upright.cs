@@ -33,15 +33,11 @@ public sealed class Upright : Component
             Transform.Rotation = _facing;
         if (_body is null)
             return;
-        // A kinematic body follows code whatever it freezes.
-        bool held = !_body.IsKinematic;
-        if (!(held && _body.FreezeHeight))
-        {
-            var velocity = _body.Velocity;
-            if (velocity.Y != 0f)
-                _body.Velocity = velocity with { Y = 0f };
-        }
-        if (!(held && _body.FreezeRotation))
+        // A body that freezes its height and rotation already holds these at zero, and is left unwritten.
+        var velocity = _body.Velocity;
+        if (velocity.Y != 0f)
+            _body.Velocity = velocity with { Y = 0f };
+        if (_body.AngularVelocity != Vector3.Zero)
             _body.AngularVelocity = Vector3.Zero;
     }
 }
