@@ -32,25 +32,32 @@ public sealed partial class PhysicsWorld
                 NoticeLostColliders(link);
 
             var transform = link.Object.Transform;
+            var walk = Vector3.Zero;
             if (transform.Revision != link.SyncedRevision)
             {
-                Teleport(link, transform, step);
+                walk = Teleport(link, transform, step);
                 link.SyncedRevision = transform.Revision;
             }
+            bool held = false;
             if (link.Owner is { } owner)
             {
                 if (owner.Link.HasTargetPosition || owner.Link.HasTargetRotation)
                     ApplyMoveTargets(link, owner.Link, step);
                 NoteHeldPose(link, owner);
+                held = (owner.HeightFrozen || owner.RotationFrozen) && link.Body.IsActive;
             }
+            if (held || walk != Vector3.Zero)
+                NoteMover(link, walk);
         }
+        CheckMovers(step);
         if (_treeStale)
         {
             // The library's own broad-phase pass: every awake shape's bounds from its body's pose, one re-insertion
             // for each that left its box, and the new pairs found before the step's narrow phase looks for contacts.
             _treeStale = false;
-            _world.DynamicTree.Update(MultiThreaded, step);
+            UpdateTreeWithMargins(step);
         }
+        ClearMovers();
     }
 
     /// <summary>
@@ -59,9 +66,10 @@ public sealed partial class PhysicsWorld
     /// one batched update after all moves (<see cref="SyncBodiesToTransforms"/>), since re-inserting each moved shape
     /// on its own, with its overlap queries, is most of what a crowd moved by code costs. Sleeping and static bodies
     /// go through the library's own setters, which also wake what they touch. Either way the body's saved contacts
-    /// are dropped, as a teleport must.
+    /// are dropped, as a teleport must. Returns the shift of an awake body's short move, a walk whose bounds are
+    /// checked with the other movers' (PhysicsWorld.TreeMargins.cs), or zero.
     /// </summary>
-    private void Teleport(BodyLink link, Transform transform, float step)
+    private Vector3 Teleport(BodyLink link, Transform transform, float step)
     {
         var body = link.Body;
         var position = transform.Position;
@@ -73,10 +81,11 @@ public sealed partial class PhysicsWorld
             body.Position = position;
             if (turned)
                 body.Orientation = rotation;
-            return;
+            return Vector3.Zero;
         }
 
         ref var data = ref body.Data;
+        var shift = position - (Vector3)data.Position;
         data.Position = position;
         if (turned)
         {
@@ -88,8 +97,10 @@ public sealed partial class PhysicsWorld
         }
         body.ClearContactCache();
         body.SetActivationState(true);
+        if (IsWalk(shift))
+            return shift;
         if (_treeStale)
-            return;
+            return Vector3.Zero;
         var tree = _world.DynamicTree;
         var colliders = link.Colliders;
         for (int c = 0; c < colliders.Count; c++)
@@ -99,9 +110,10 @@ public sealed partial class PhysicsWorld
             if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox))
             {
                 _treeStale = true;
-                return;
+                return Vector3.Zero;
             }
         }
+        return Vector3.Zero;
     }
 
     private void EnqueueKeeper(BodyLink link)

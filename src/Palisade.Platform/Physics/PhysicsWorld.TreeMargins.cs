@@ -1,0 +1,130 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace Palisade.Platform.Physics;
+
+/// <summary>
+/// Margins in the broad-phase tree for bodies that move a little between the library's own tree updates. The tree
+/// fattens a shape's box only along its body's velocity, and these bodies change place without one:
+/// <list type="bullet">
+/// <item>a crowd that code walks by its transforms moves on by its step every time;</item>
+/// <item>a walker pressed against the one in front is pushed back by the step to where it began;</item>
+/// <item>a frozen height or rotation is put back after the step, after the library boxed the pose the step left.</item>
+/// </list>
+/// Each would leave its box before every step and be re-inserted, with an overlap query, and often once more in the
+/// step. So one that leaves its box is re-inserted, in the one batched tree update before the step, with a box that
+/// reaches a margin around where it is, back to where its move by code began and a few moves further along its way.
+/// The library builds boxes only from a pose and a velocity, so for that update the body stands at the box's low
+/// corner with the velocity that stretches the box to the rest; its pose, velocity and bounds are put back exactly
+/// before anything reads them. The tree's boxes decide only which pairs the narrow phase looks at, never what it finds.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    // Longer moves are jumps, not walks: a box stretched by them would keep the pairs of a place the body left.
+    private const float LongestWalk = 0.5f;
+    // Enough for the height and rotation the freezes put back and for the shoves within a crowd.
+    private const float TreeMargin = 0.05f;
+    // How many further moves by code a walker's box reaches ahead.
+    private const float MovesAhead = 4f;
+
+    private struct Mover
+    {
+        public BodyLink Link;
+        public Vector3 Walk;
+        public JVector Velocity;
+        public JVector Position;
+        public bool LeftBox;
+    }
+
+    private Mover[] _movers = new Mover[64];
+    private int _moverCount;
+
+    private static bool IsWalk(Vector3 shift) =>
+        shift != Vector3.Zero && shift.LengthSquared() <= LongestWalk * LongestWalk;
+
+    private void NoteMover(BodyLink link, Vector3 walk)
+    {
+        if (_moverCount == _movers.Length)
+            Array.Resize(ref _movers, _movers.Length * 2);
+        _movers[_moverCount++] = new Mover { Link = link, Walk = walk };
+    }
+
+    /// <summary>Brings the movers' bounds up to date and marks the tree stale if any left its box.</summary>
+    private void CheckMovers(float step)
+    {
+        var nodes = _world.DynamicTree.Nodes;
+        for (int i = 0; i < _moverCount; i++)
+        {
+            ref var mover = ref _movers[i];
+            var colliders = mover.Link.Colliders;
+            for (int c = 0; c < colliders.Count; c++)
+            {
+                var shape = colliders[c].Link.Shape!;
+                shape.UpdateWorldBoundingBox(step);
+                if (!nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox))
+                    mover.LeftBox = true;
+            }
+            _treeStale |= mover.LeftBox;
+        }
+    }
+
+    private void UpdateTreeWithMargins(float step)
+    {
+        for (int i = 0; i < _moverCount; i++)
+        {
+            ref var mover = ref _movers[i];
+            if (!mover.LeftBox)
+                continue;
+            ref var data = ref mover.Link.Body.Data;
+            mover.Position = data.Position;
+            mover.Velocity = data.Velocity;
+            var behind = new Vector3(Reach(-mover.Walk.X), Reach(-mover.Walk.Y), Reach(-mover.Walk.Z));
+            var ahead = new Vector3(Reach(mover.Walk.X), Reach(mover.Walk.Y), Reach(mover.Walk.Z));
+            data.Position = (Vector3)mover.Position - behind;
+            // The tree stretches a box by at least velocity x ExpandFactor, towards the velocity.
+            data.Velocity = (behind + ahead) * (1f / DynamicTree.ExpandFactor);
+        }
+        try
+        {
+            _world.DynamicTree.Update(MultiThreaded, step);
+        }
+        finally
+        {
+            RestoreMovers(step);
+        }
+    }
+
+    /// <summary>How far a mover's box reaches along one axis, towards which its walk goes by <paramref name="walk"/>.</summary>
+    private static float Reach(float walk) => TreeMargin + (walk > 0f ? walk * MovesAhead : -walk);
+
+    private void RestoreMovers(float step)
+    {
+        var tree = _world.DynamicTree;
+        for (int i = 0; i < _moverCount; i++)
+        {
+            ref var mover = ref _movers[i];
+            if (!mover.LeftBox)
+                continue;
+            ref var data = ref mover.Link.Body.Data;
+            data.Position = mover.Position;
+            data.Velocity = mover.Velocity;
+            var colliders = mover.Link.Colliders;
+            for (int c = 0; c < colliders.Count; c++)
+            {
+                var shape = colliders[c].Link.Shape!;
+                shape.UpdateWorldBoundingBox(step);
+                // Not re-inserted because its box from the low corner still fitted: it is re-inserted where it is.
+                if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox))
+                    tree.Update(shape, step);
+            }
+        }
+    }
+
+    private void ClearMovers()
+    {
+        // A parked body must not be kept alive by a stale entry.
+        Array.Clear(_movers, 0, _moverCount);
+        _moverCount = 0;
+    }
+}
