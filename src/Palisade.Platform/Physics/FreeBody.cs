@@ -9,7 +9,9 @@ namespace Palisade.Platform.Physics;
 /// without shapes: the velocity change of the last step's gravity first, then the move, then the damping, then the
 /// gravity for the next step; a body slower than Jitter's thresholds for a second falls asleep while sleeping is
 /// allowed. The arithmetic is Jitter's own (its vector and quaternion types), so the motion is the same to the bit,
-/// save that a frozen rotation is never renormalised (as the world keeps it for a Jitter body).
+/// save that a frozen rotation is never renormalised (as the world keeps it for a Jitter body). The world keeps the
+/// bodies of departed objects for the next ones to join; <see cref="Begin"/> gives every field a new body's value,
+/// so a body taken again carries nothing over from its last object.
 /// </summary>
 internal sealed class FreeBody
 {
@@ -17,20 +19,18 @@ internal sealed class FreeBody
     private const float SleepSpeedSquared = 0.1f;
     private const float SleepAfter = 1f;
 
-    private float _linearKeep = 1f;
-    private float _angularKeep = 1f;
+    private float _linearKeep;
+    private float _angularKeep;
     private float _sleepTime;
-    private bool _stirred = true;
+    private bool _stirred;
+    private Rigidbody? _owner;
+    private SceneObject? _object;
 
-    public FreeBody(Rigidbody owner)
-    {
-        Owner = owner;
-        Object = owner.Object;
-    }
+    public FreeBody(Rigidbody owner) => Begin(owner);
 
-    public Rigidbody Owner { get; }
+    public Rigidbody Owner => _owner!;
 
-    public SceneObject Object { get; }
+    public SceneObject Object => _object!;
 
     /// <summary>Position in the world's list of free bodies, for removal without a search.</summary>
     public int Index;
@@ -42,17 +42,17 @@ internal sealed class FreeBody
     public System.Numerics.Quaternion SyncedRotation;
 
     public JVector Position;
-    public JQuaternion Orientation = JQuaternion.Identity;
+    public JQuaternion Orientation;
     public JVector Velocity;
     public JVector AngularVelocity;
 
     /// <summary>The velocity change the next step starts with (gravity over the last step, as Jitter applies it).</summary>
     private JVector _pendingChange;
 
-    public float InverseMass = 1f;
+    public float InverseMass;
     public bool Kinematic;
-    public bool UseGravity = true;
-    public bool IsActive = true;
+    public bool UseGravity;
+    public bool IsActive;
 
     /// <summary>Nothing but code turns it (set only while it is dynamic, as the Jitter body's locks are).</summary>
     private bool _frozenRotation;
@@ -62,6 +62,39 @@ internal sealed class FreeBody
 
     /// <summary>A kinematic move over the last step set a velocity that must stop after it.</summary>
     public bool StopAfterStep;
+
+    /// <summary>Every field as a new body has it, moving <paramref name="owner"/>'s object.</summary>
+    public void Begin(Rigidbody owner)
+    {
+        _owner = owner;
+        _object = owner.Object;
+        Index = 0;
+        SyncedRevision = 0;
+        SyncedRotation = default;
+        Position = JVector.Zero;
+        Orientation = JQuaternion.Identity;
+        Velocity = JVector.Zero;
+        AngularVelocity = JVector.Zero;
+        _pendingChange = JVector.Zero;
+        InverseMass = 1f;
+        Kinematic = false;
+        UseGravity = true;
+        IsActive = true;
+        _frozenRotation = false;
+        _frozenHeight = false;
+        StopAfterStep = false;
+        _linearKeep = 1f;
+        _angularKeep = 1f;
+        _sleepTime = 0f;
+        _stirred = true;
+    }
+
+    /// <summary>Lets go of its object, so a kept body holds nothing of the scene.</summary>
+    public void End()
+    {
+        _owner = null;
+        _object = null;
+    }
 
     public void SetDamping(float linear, float angular)
     {

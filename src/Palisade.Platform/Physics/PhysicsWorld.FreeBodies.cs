@@ -10,6 +10,8 @@ namespace Palisade.Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<FreeBody> _free = [];
+    // Bodies of objects that left, for the next ones to join: floating labels come and go all through a battle.
+    private readonly Stack<FreeBody> _spareFree = [];
 
     /// <summary>Rigid bodies without a solid collider, which the world moves without Jitter.</summary>
     public int FreeBodyCount => _free.Count;
@@ -34,7 +36,14 @@ public sealed partial class PhysicsWorld
 
     private void AddFreeBody(Rigidbody component)
     {
-        var free = new FreeBody(component);
+        FreeBody free;
+        if (_spareFree.TryPop(out var spare))
+        {
+            free = spare;
+            free.Begin(component);
+        }
+        else
+            free = new FreeBody(component);
         var transform = component.Transform;
         free.Position = transform.Position;
         free.Orientation = transform.Rotation;
@@ -67,6 +76,8 @@ public sealed partial class PhysicsWorld
         moved.Index = free.Index;
         _free.RemoveAt(last);
         component.Link.Free = null;
+        free.End();
+        _spareFree.Push(free);
     }
 
     /// <summary>A solid collider now rides on a free body: the body moves into the Jitter world, keeping its motion.</summary>
