@@ -82,7 +82,7 @@ public sealed partial class SceneObject
             if (own is not null)
                 return own;
         }
-        foreach (var child in _children)
+        foreach (var child in ChildList)
         {
             if (child.IsDestroyed)
                 continue;
@@ -98,7 +98,7 @@ public sealed partial class SceneObject
     {
         if (includeInactive || IsActiveInTree)
             GetComponents(into);
-        foreach (var child in _children)
+        foreach (var child in ChildList)
         {
             if (!child.IsDestroyed)
                 child.FindAllInTree(into, includeInactive);
@@ -108,7 +108,7 @@ public sealed partial class SceneObject
     /// <summary>The component on the first child (in order) that has one.</summary>
     public T? FindInFirstChild<T>() where T : class
     {
-        foreach (var child in _children)
+        foreach (var child in ChildList)
         {
             if (child.IsDestroyed)
                 continue;

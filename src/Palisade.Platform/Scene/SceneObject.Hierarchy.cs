@@ -2,18 +2,30 @@ namespace Palisade.Platform.Scene;
 
 public sealed partial class SceneObject
 {
-    private readonly List<SceneObject> _children = [];
+    // Made with the first child (or the first look at Children): most objects that come and go have none.
+    private List<SceneObject>? _children;
+
+    // What the engine's loops walk for an object without children; nothing ever adds to it.
+    private static readonly List<SceneObject> s_noChildren = [];
 
     public SceneObject? Parent { get; private set; }
 
     /// <summary>Children in order; destroyed children stay listed until the end of the frame.</summary>
-    public IReadOnlyList<SceneObject> Children => _children;
+    public IReadOnlyList<SceneObject> Children => _children ??= [];
 
-    public int ChildCount => _children.Count;
+    public int ChildCount => _children?.Count ?? 0;
 
-    internal List<SceneObject> ChildList => _children;
+    /// <summary>The children for the engine's loops, never to be added to: a shared empty list while there are none.</summary>
+    internal List<SceneObject> ChildList => _children ?? s_noChildren;
 
-    public SceneObject GetChild(int index) => _children[index];
+    public SceneObject GetChild(int index) => ChildList[index];
+
+    /// <summary>Makes room for exactly <paramref name="count"/> children, as a copy of a template knows how many it gets.</summary>
+    internal void ReserveChildren(int count)
+    {
+        if (count > 0 && _children is null)
+            _children = new List<SceneObject>(count);
+    }
 
     public SceneObject Root
     {
@@ -29,7 +41,7 @@ public sealed partial class SceneObject
     /// <summary>The first direct child with this name, or null.</summary>
     public SceneObject? FindChild(string name)
     {
-        foreach (var child in _children)
+        foreach (var child in ChildList)
         {
             if (child.Name == name && !child.IsDestroyed)
                 return child;
@@ -40,7 +52,7 @@ public sealed partial class SceneObject
     /// <summary>The first descendant (depth-first) with this name, or null.</summary>
     public SceneObject? FindDescendant(string name)
     {
-        foreach (var child in _children)
+        foreach (var child in ChildList)
         {
             if (child.IsDestroyed)
                 continue;
@@ -79,9 +91,10 @@ public sealed partial class SceneObject
         var worldPosition = Transform.Position;
         var worldRotation = Transform.Rotation;
         long revision = Transform.Revision;
-        Parent?._children.Remove(this);
+        Parent?._children!.Remove(this);
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent is not null)
+            (parent._children ??= []).Add(this);
         Transform.Reparented(revision);
         if (keepWorldPosition)
         {
@@ -91,5 +104,5 @@ public sealed partial class SceneObject
         RefreshActiveInTree();
     }
 
-    internal void RemoveChildOnDestroy(SceneObject child) => _children.Remove(child);
+    internal void RemoveChildOnDestroy(SceneObject child) => _children?.Remove(child);
 }

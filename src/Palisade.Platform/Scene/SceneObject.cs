@@ -114,7 +114,7 @@ public sealed partial class SceneObject : EngineObject
             else
                 Engine.Lifecycle.ObjectDeactivated(this);
         }
-        foreach (var child in _children)
+        foreach (var child in ChildList)
             child.RefreshActiveInTree();
     }
 

@@ -52,9 +52,10 @@ internal sealed class TemplateCopier
         copy.Transform.LocalScale = source.Transform.LocalScale;
         _map[source] = copy;
         _map[source.Transform] = copy.Transform;
-        // Sized once for what the copy will hold, instead of growing step by step as components and children join.
-        copy.ComponentList.EnsureCapacity(source.ComponentList.Count);
-        copy.ChildList.EnsureCapacity(source.ChildList.Count);
+        // Sized once for exactly what the copy will hold, instead of growing step by step (from four places) as
+        // components and children join.
+        copy.ComponentList.Capacity = source.ComponentList.Count;
+        copy.ReserveChildren(source.ChildCount);
         foreach (var component in source.ComponentList)
         {
             if (component.IsDestroyed)
