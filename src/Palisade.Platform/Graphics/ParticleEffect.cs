@@ -32,8 +32,9 @@ public sealed class ParticleEffect : Component
     /// <summary>Emit a burst as soon as the component is created (for an inactive template part: when first activated).</summary>
     public bool PlayOnCreated = true;
 
-    // Readonly so that a copy of a playing effect starts empty instead of sharing or repeating its particles.
-    private readonly ParticleBuffer _buffer = new();
+    // Not copied, so that a copy of a playing effect starts empty instead of sharing or repeating its particles.
+    [NotCopied]
+    private ParticleBuffer _buffer = new();
 
     /// <summary>The live particles, for the renderer; valid until the next frame step or emission.</summary>
     public ReadOnlySpan<Particle> Particles => _buffer.Items.AsSpan(0, _buffer.Count);
@@ -131,8 +132,12 @@ public sealed class ParticleEffect : Component
         _buffer.Count = count;
     }
 
-    private sealed class ParticleBuffer
+    private struct ParticleBuffer
     {
+        public ParticleBuffer()
+        {
+        }
+
         public Particle[] Items = [];
         public int Count;
         public int PlayFrame;

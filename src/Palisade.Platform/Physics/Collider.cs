@@ -19,10 +19,11 @@ public abstract partial class Collider : Component
     /// <summary>Centre of the shape in the object's own axes, scaled with the object.</summary>
     public Vector3 Center;
 
-    // Runtime state lives in a read-only holder so that copying a template or a live object never shares it.
-    private readonly ColliderLink _link = new();
+    // Runtime state, in the component itself: a copy of a template or a live object starts without any.
+    [NotCopied]
+    private ColliderLink _link;
 
-    internal ColliderLink Link => _link;
+    internal ref ColliderLink Link => ref _link;
 
     /// <summary>
     /// The body this collider moves with: the one it joined the world on, or, before it joins, the nearest enabled

@@ -2,8 +2,11 @@ using Jitter2.Collision.Shapes;
 
 namespace Palisade.Platform.Physics;
 
-/// <summary>What the physics world knows about one collider while it is in the world (or queued to change).</summary>
-internal sealed class ColliderLink
+/// <summary>
+/// What the physics world knows about one collider while it is in the world (or queued to change). It lives in the
+/// component and is handed around by reference (a copy of it would change nothing).
+/// </summary>
+internal struct ColliderLink
 {
     public PhysicsWorld? World;
 

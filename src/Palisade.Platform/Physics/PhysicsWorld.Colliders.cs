@@ -43,7 +43,7 @@ public sealed partial class PhysicsWorld
     private void AddCollider(Collider collider)
     {
         var rigidbody = BodyFor(collider);
-        var state = collider.Link;
+        ref var state = ref collider.Link;
         state.Id = ++_lastColliderId;
         state.Rigidbody = rigidbody;
         state.Moves = rigidbody is not null || collider.MovesByItself;
@@ -105,7 +105,7 @@ public sealed partial class PhysicsWorld
 
     private void Unregister(Collider collider)
     {
-        var state = collider.Link;
+        ref var state = ref collider.Link;
         if (state.Body is not null && state.Shape is not null)
             _byShape.Remove(state.Shape.ShapeId);
         _departed.Add(state.Id);

@@ -55,7 +55,7 @@ public sealed partial class PhysicsWorld
         free.SyncedRevision = transform.Revision;
         free.SyncedRotation = transform.Rotation;
 
-        var state = component.Link;
+        ref var state = ref component.Link;
         free.SetVelocity(state.Velocity);
         free.SetAngularVelocity(state.AngularVelocity);
         if (!component.IsKinematic && state.PendingImpulse != Vector3.Zero)
@@ -84,7 +84,7 @@ public sealed partial class PhysicsWorld
     private void MoveIntoJitter(Rigidbody component)
     {
         var free = component.Link.Free!;
-        var state = component.Link;
+        ref var state = ref component.Link;
         state.Velocity = free.Velocity;
         state.AngularVelocity = free.AngularVelocity;
         RemoveFreeBody(component);
@@ -115,7 +115,7 @@ public sealed partial class PhysicsWorld
                 free.SyncedRevision = transform.Revision;
                 free.WakeUp();
             }
-            var targets = owner.Link;
+            ref var targets = ref owner.Link;
             if (!targets.HasTargetPosition && !targets.HasTargetRotation)
                 continue;
             if (free.Kinematic)

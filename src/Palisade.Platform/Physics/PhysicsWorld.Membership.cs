@@ -110,7 +110,7 @@ public sealed partial class PhysicsWorld
         AddLink(link);
         component.Link.Body = link;
 
-        var state = component.Link;
+        ref var state = ref component.Link;
         body.Velocity = state.Velocity;
         body.AngularVelocity = state.AngularVelocity;
         if (!component.IsKinematic && state.PendingImpulse != Vector3.Zero)

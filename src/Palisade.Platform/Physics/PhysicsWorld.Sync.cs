@@ -42,7 +42,7 @@ public sealed partial class PhysicsWorld
             if (link.Owner is { } owner)
             {
                 if (owner.Link.HasTargetPosition || owner.Link.HasTargetRotation)
-                    ApplyMoveTargets(link, owner.Link, step);
+                    ApplyMoveTargets(link, ref owner.Link, step);
                 NoteHeldPose(link, owner);
                 held = (owner.HeightFrozen || owner.RotationFrozen) && link.Body.IsActive;
             }
@@ -134,7 +134,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static void ApplyMoveTargets(BodyLink link, RigidbodyLink state, float step)
+    private static void ApplyMoveTargets(BodyLink link, ref RigidbodyLink state, float step)
     {
         var body = link.Body;
         if (body.MotionType == MotionType.Kinematic)

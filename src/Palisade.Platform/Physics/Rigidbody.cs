@@ -26,9 +26,11 @@ public sealed class Rigidbody : Component
     private bool _freezeRotation;
     private bool _freezeHeight;
 
-    private readonly RigidbodyLink _link = new();
+    // Runtime state, in the component itself: a copy starts without any.
+    [NotCopied]
+    private RigidbodyLink _link = new();
 
-    internal RigidbodyLink Link => _link;
+    internal ref RigidbodyLink Link => ref _link;
 
     internal RigidBody? JitterBody => _link.Body?.Body;
 

@@ -2,9 +2,16 @@ using System.Numerics;
 
 namespace Palisade.Platform.Physics;
 
-/// <summary>Runtime state of one <see cref="Rigidbody"/>: its place in the world and what waits for the next step.</summary>
-internal sealed class RigidbodyLink
+/// <summary>
+/// Runtime state of one <see cref="Rigidbody"/>: its place in the world and what waits for the next step. It lives in
+/// the component and is handed around by reference (a copy of it would change nothing).
+/// </summary>
+internal struct RigidbodyLink
 {
+    public RigidbodyLink()
+    {
+    }
+
     public PhysicsWorld? World;
 
     public bool Queued;

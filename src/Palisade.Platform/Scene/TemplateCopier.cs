@@ -209,8 +209,9 @@ internal sealed class TemplateCopier
         {
             foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                // Read-only fields are the component's own machinery: the copy keeps what its constructor made.
-                if (!field.IsInitOnly)
+                // Read-only fields and runtime state are the component's own machinery: the copy keeps what its
+                // constructor made.
+                if (!field.IsInitOnly && !field.IsDefined(typeof(NotCopiedAttribute), inherit: false))
                     fields.Add(field);
             }
         }
