@@ -12,7 +12,22 @@ public abstract class Wait
     /// <summary>Resume on the next frame.</summary>
     public static Wait Frame { get; } = new NextFrame();
 
-    public static WaitSeconds Seconds(float seconds) => new(seconds);
+    /// <summary>A wait of <paramref name="seconds"/> of game time; equal lengths may give the same wait.</summary>
+    public static WaitSeconds Seconds(float seconds)
+    {
+        // Routines yield the same few lengths over and over, and a wait holds nothing but its length: one made for
+        // the same length before serves again. Waits never change, so threads sharing the table see whole ones only.
+        int bits = BitConverter.SingleToInt32Bits(seconds);
+        // The top bits of a multiplicative hash: the lengths code writes (0, 0.5, 1, ...) differ in their high bits only.
+        ref var slot = ref s_recentSeconds[(uint)bits * 2654435769u >> (32 - RecentSlotBits)];
+        var recent = slot;
+        if (recent is not null && BitConverter.SingleToInt32Bits(recent.Duration) == bits)
+            return recent;
+        return slot = new WaitSeconds(seconds);
+    }
+
+    private const int RecentSlotBits = 4;
+    private static readonly WaitSeconds?[] s_recentSeconds = new WaitSeconds?[1 << RecentSlotBits];
 
     public static WaitUntil Until(Func<bool> condition) => new(condition);
 }
