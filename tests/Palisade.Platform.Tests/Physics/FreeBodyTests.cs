@@ -95,6 +95,89 @@ public sealed class FreeBodyTests
         Assert.Equal(sleeps, slept);
     }
 
+    /// <summary>What the last object on a free body left in it (falling, asleep, kinematic, frozen, damped), and
+    /// whether the next one starts at rest (so that nothing it is given wakes the body or sets its motion).</summary>
+    public static TheoryData<bool, bool, bool, bool, bool> Departures => new()
+    {
+        // asleep, kinematic, frozen, damped without gravity, the next body starts at rest
+        { false, false, false, false, false },
+        { false, false, false, false, true },
+        { true, false, false, false, true },
+        { true, false, false, false, false },
+        { false, true, false, false, true },
+        { false, false, true, false, false },
+        { false, false, false, true, true },
+        { true, false, true, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Departures))]
+    public void A_body_on_the_free_body_a_departed_object_left_moves_as_one_on_a_new_body(bool asleep, bool kinematic,
+        bool frozen, bool damped, bool atRest)
+    {
+        using var fresh = new PhysicsScene();
+        var expected = Float(fresh, atRest, out _);
+
+        using var reused = new PhysicsScene();
+        var before = reused.Create("Old label", new Vector3(-3f, 2f, 1f));
+        before.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(1.1f, 0.2f, -0.4f);
+        var old = before.AddComponent<Rigidbody>(b =>
+        {
+            b.UseGravity = !damped && !asleep;
+            b.LinearDamping = damped ? 0.6f : 0f;
+            b.AngularDamping = damped ? 0.5f : 0.005f;
+            b.Mass = 7f;
+            b.IsKinematic = kinematic;
+            b.FreezeRotation = frozen;
+            b.FreezeHeight = frozen;
+            b.Velocity = asleep ? Vector3.Zero : new Vector3(2f, 1f, -1f);
+            b.AngularVelocity = asleep ? Vector3.Zero : new Vector3(0.5f, 2f, 0f);
+        });
+        reused.RunSteps(asleep ? 90 : 20);
+        Assert.Equal(asleep, old.IsSleeping);
+        var left = old.Link.Free;
+        Assert.NotNull(left);
+        reused.Engine.Destroy(before);
+        reused.RunSteps(1);
+        Assert.Equal(0, reused.World.FreeBodyCount);
+
+        var actual = Float(reused, atRest, out var body);
+
+        Assert.Same(left, body.Link.Free);
+        Assert.Equal(expected.Count, actual.Count);
+        for (int i = 0; i < expected.Count; i++)
+            Assert.True(expected[i] == actual[i], $"step {i + 1}: {actual[i]}, on a new body {expected[i]}");
+        Assert.False(old.IsInWorld);
+    }
+
+    /// <summary>
+    /// A label pushed up and turning, falling back and slowing down until it sleeps (or one that hangs at rest without
+    /// gravity until it sleeps): its pose and sleep over 150 steps.
+    /// </summary>
+    private static List<(Vector3 Position, Quaternion Rotation, bool Sleeping)> Float(PhysicsScene scene, bool atRest, out Rigidbody body)
+    {
+        var label = scene.Create("Label", new Vector3(1f, 3f, 0f));
+        body = label.AddComponent<Rigidbody>(b =>
+        {
+            b.LinearDamping = 0.05f;
+            b.AngularDamping = 0.05f;
+            if (atRest)
+            {
+                b.UseGravity = false;
+                return;
+            }
+            b.AngularVelocity = new Vector3(0f, 1.5f, 0.2f);
+            b.AddImpulse(new Vector3(0.2f, 4f, 0f));
+        });
+        var path = new List<(Vector3, Quaternion, bool)>();
+        for (int i = 0; i < 150; i++)
+        {
+            scene.RunSteps(1);
+            path.Add((label.Transform.Position, label.Transform.Rotation, body.IsSleeping));
+        }
+        return path;
+    }
+
     [Fact]
     public void A_collider_added_to_a_free_body_takes_it_into_the_world_with_its_motion()
     {
