@@ -85,6 +85,44 @@ public class TimeTests
     }
 
     [Fact]
+    public void Routines_waiting_different_lengths_over_and_over_each_wait_their_own()
+    {
+        Ticker? ticker = null;
+        var host = TestHost.WithScene(e => ticker = e.CreateObject("T").AddComponent<Ticker>());
+        double start = host.Clock.TimeExact;
+        var resumes = new Dictionary<float, List<double>> { [0.2f] = [], [1.5f] = [], [0.5f] = [] };
+        foreach (float length in resumes.Keys)
+            ticker!.StartRoutine(Waiting(length, resumes[length]));
+
+        host.RunSeconds(3.2f);
+
+        // Each wait starts on the frame the last one ended, so each ends up to a frame after its length.
+        foreach (var (length, times) in resumes)
+        {
+            Assert.InRange(times.Count, (int)(3.2f / (length + 1f / 60f)), (int)(3.2f / length + 1e-4f));
+            for (int i = 0; i < times.Count; i++)
+                Assert.InRange(times[i] - (i == 0 ? start : times[i - 1]), length - 1e-4, length + 1.5 / 60);
+        }
+
+        IEnumerator<object?> Waiting(float length, List<double> times)
+        {
+            while (true)
+            {
+                yield return Wait.Seconds(length);
+                times.Add(host.Clock.TimeExact);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { 0.2f, 1.5f, 0.2f, 0f, -0f, 1.5f, float.NaN, 0.5f, float.NaN, -0f, 0f })]
+    public void A_wait_asked_for_has_the_length_asked_for_whatever_was_asked_before(float[] lengths)
+    {
+        foreach (float length in lengths)
+            Assert.Equal(BitConverter.SingleToInt32Bits(length), BitConverter.SingleToInt32Bits(Wait.Seconds(length).Duration));
+    }
+
+    [Fact]
     public void A_zero_second_wait_resumes_on_the_next_frame_even_while_paused()
     {
         Ticker? ticker = null;
