@@ -71,7 +71,7 @@ internal sealed class UiLayout
             Text = obj.GetComponent<UiText>() is { Enabled: true } text ? text : null,
             Button = obj.GetComponent<UiButton>() is { Enabled: true } button ? button : null,
         });
-        var children = obj.Children;
+        var children = obj.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
