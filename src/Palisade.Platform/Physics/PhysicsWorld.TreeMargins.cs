@@ -23,10 +23,12 @@ public sealed partial class PhysicsWorld
 {
     // Longer moves are jumps, not walks: a box stretched by them would keep the pairs of a place the body left.
     private const float LongestWalk = 0.5f;
-    // Enough for the height and rotation the freezes put back and for the shoves within a crowd.
-    private const float TreeMargin = 0.05f;
+    // Enough for the height and rotation the freezes put back. Wider margins and reaches cut no more re-insertions in
+    // a crowd, and the pairs they add with the shots flying past fill the library's pair table: at 0.05 and four moves
+    // ahead it doubled in size, and the narrow phase walks all of it at every step.
+    private const float TreeMargin = 0.01f;
     // How many further moves by code a walker's box reaches ahead.
-    private const float MovesAhead = 4f;
+    private const float MovesAhead = 2f;
 
     private struct Mover
     {
