@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Palisade.Platform.Scene;
@@ -101,19 +102,23 @@ public sealed partial class PhysicsWorld
             return shift;
         if (_treeStale)
             return Vector3.Zero;
-        var tree = _world.DynamicTree;
         var colliders = link.Colliders;
         for (int c = 0; c < colliders.Count; c++)
         {
-            var shape = colliders[c].Link.Shape!;
-            shape.UpdateWorldBoundingBox(step);
-            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox))
+            if (!FitsTreeBox(colliders[c].Link.Shape!, step))
             {
                 _treeStale = true;
                 return Vector3.Zero;
             }
         }
         return Vector3.Zero;
+    }
+
+    /// <summary>Brings a shape's bounds up to date with its body's pose and says whether its box in the tree still holds them.</summary>
+    private bool FitsTreeBox(RigidBodyShape shape, float step)
+    {
+        shape.UpdateWorldBoundingBox(step);
+        return _world.DynamicTree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox);
     }
 
     private void EnqueueKeeper(BodyLink link)

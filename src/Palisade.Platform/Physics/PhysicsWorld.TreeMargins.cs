@@ -55,18 +55,13 @@ public sealed partial class PhysicsWorld
     /// <summary>Brings the movers' bounds up to date and marks the tree stale if any left its box.</summary>
     private void CheckMovers(float step)
     {
-        var nodes = _world.DynamicTree.Nodes;
         for (int i = 0; i < _moverCount; i++)
         {
             ref var mover = ref _movers[i];
             var colliders = mover.Link.Colliders;
+            // Every shape's bounds are brought up to date, so none stops at the first that left.
             for (int c = 0; c < colliders.Count; c++)
-            {
-                var shape = colliders[c].Link.Shape!;
-                shape.UpdateWorldBoundingBox(step);
-                if (!nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox))
-                    mover.LeftBox = true;
-            }
+                mover.LeftBox |= !FitsTreeBox(colliders[c].Link.Shape!, step);
             _treeStale |= mover.LeftBox;
         }
     }
@@ -102,7 +97,6 @@ public sealed partial class PhysicsWorld
 
     private void RestoreMovers(float step)
     {
-        var tree = _world.DynamicTree;
         for (int i = 0; i < _moverCount; i++)
         {
             ref var mover = ref _movers[i];
@@ -115,10 +109,9 @@ public sealed partial class PhysicsWorld
             for (int c = 0; c < colliders.Count; c++)
             {
                 var shape = colliders[c].Link.Shape!;
-                shape.UpdateWorldBoundingBox(step);
                 // Not re-inserted because its box from the low corner still fitted: it is re-inserted where it is.
-                if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox))
-                    tree.Update(shape, step);
+                if (!FitsTreeBox(shape, step))
+                    _world.DynamicTree.Update(shape, step);
             }
         }
     }
