@@ -1,6 +1,6 @@
 using System.Globalization;
 using Palisade.Game.Content;
-using Palisade.Game.Content.Scenes;
+using Palisade.Game.Progress;
 using Palisade.Game.Tests.Battle.Content;
 using Palisade.Platform.UI;
 

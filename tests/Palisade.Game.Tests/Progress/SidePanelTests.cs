@@ -1,5 +1,5 @@
 using Palisade.Game.Content;
-using Palisade.Game.Content.Ui;
+using Palisade.Game.Hud;
 using Palisade.Game.Tutorial;
 
 namespace Palisade.Game.Tests.Progress;

@@ -1,5 +1,5 @@
 using Palisade.Game.Content.Battle.Levels;
-using Palisade.Game.Content.Ui;
+using Palisade.Game.Hud;
 using Palisade.Platform.Loop;
 using Palisade.Platform.Physics;
 using Palisade.Platform.Scene;

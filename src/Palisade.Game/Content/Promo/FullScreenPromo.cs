@@ -1,4 +1,5 @@
 using System.Numerics;
+using Palisade.Game.Ads.Feeds;
 using Palisade.Game.Ads;
 using Palisade.Game.Content.Ui;
 using Palisade.Platform.Graphics;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Palisade.Game.Content.Art;
 using Palisade.Game.Content.Battle.Levels;
 using Palisade.Game.Content.Ui;
+using Palisade.Game.Hud;
 using Palisade.Game.Tutorial;
 using Palisade.Platform.Graphics;
 using Palisade.Platform.Scene;

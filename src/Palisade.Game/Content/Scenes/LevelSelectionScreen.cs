@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Palisade.Game.Content.Art;
 using Palisade.Game.Content.Ui;
+using Palisade.Game.Hud;
 using Palisade.Game.Progress;
 using Palisade.Platform.Graphics;
 using Palisade.Platform.Loop;

@@ -1,7 +1,7 @@
+using Palisade.Game.Battle.Deployment;
 using Palisade.Game.Battle.Projectiles;
 using Palisade.Game.Content;
-using Palisade.Game.Content.Battle.Levels;
-using Palisade.Game.Content.Ui;
+using Palisade.Game.Hud;
 using Palisade.Platform.Graphics;
 using Palisade.Platform.Scene;
 using Palisade.Platform.UI;

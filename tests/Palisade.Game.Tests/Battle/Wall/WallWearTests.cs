@@ -1,5 +1,5 @@
 using System.Numerics;
-using Palisade.Game.Content.Battle.Levels;
+using Palisade.Game.Battle.Wall;
 using Palisade.Game.Tests.Battle.Content;
 using Palisade.Platform.Graphics;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Palisade.Game.Battle.Deployment;
 using Palisade.Game.Battle.Waves;
 using Palisade.Game.Content.Ui;
+using Palisade.Game.Hud;
 using Palisade.Platform.Graphics;
 using Palisade.Platform.Scene;
 using Palisade.Platform.UI;

@@ -67,7 +67,7 @@ internal static class WalkingShooters
             b.LinearDamping = 0.6f;
             b.AngularDamping = 1f;
         });
-        shooter.AddComponent<Enemies.Upright>();
+        shooter.AddComponent<Palisade.Game.Battle.Enemies.Upright>();
         var body = Shapes.Part(shooter, "Body", Vector3.Zero, m => m
             .Add(PrimitiveShape.Box, new Vector3(0f, 0.25f, 0f), new Vector3(0.6f, 0.7f, 0.4f), s_uniform)
             .Add(PrimitiveShape.Sphere, new Vector3(0f, 0.85f, 0f), new Vector3(0.4f), new Color(226, 186, 146))

@@ -1,7 +1,7 @@
-using Palisade.Platform.UI;
 using Palisade.Platform.Scene;
+using Palisade.Platform.UI;
 
-namespace Palisade.Game.Content.Ui;
+namespace Palisade.Game.Hud;
 
 /// <summary>Keeps an image's opacity in step with a text's fade, so a backing strip comes and goes with its words.</summary>
 public sealed class AlphaFollower : Component

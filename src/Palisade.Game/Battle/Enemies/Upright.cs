@@ -2,7 +2,7 @@ using System.Numerics;
 using Palisade.Platform.Physics;
 using Palisade.Platform.Scene;
 
-namespace Palisade.Game.Content.Battle.Enemies;
+namespace Palisade.Game.Battle.Enemies;
 
 /// <summary>
 /// Keeps a walking enemy at the height and facing it was spawned with. Enemies walk by code on gravity-free bodies,

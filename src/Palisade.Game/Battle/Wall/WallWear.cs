@@ -1,9 +1,8 @@
 using System.Numerics;
-using Palisade.Game.Battle.Wall;
 using Palisade.Platform.Graphics;
 using Palisade.Platform.Scene;
 
-namespace Palisade.Game.Content.Battle.Levels;
+namespace Palisade.Game.Battle.Wall;
 
 /// <summary>
 /// The wall's damage as the player sees it: as its health falls past 75, 50 and 25 % more of the palisade's logs

@@ -4,7 +4,7 @@ using Palisade.Platform.Input;
 using Palisade.Platform.Scene;
 using Palisade.Platform.UI;
 
-namespace Palisade.Game.Content.Battle.Levels;
+namespace Palisade.Game.Battle.Deployment;
 
 /// <summary>
 /// The defender chooser's line of figures: with the pointer over a defender's button (affordable or not) it shows

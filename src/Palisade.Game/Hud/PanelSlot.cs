@@ -1,6 +1,6 @@
 using Palisade.Platform.Scene;
 
-namespace Palisade.Game.Content.Ui;
+namespace Palisade.Game.Hud;
 
 /// <summary>
 /// Panels that share one place on the screen: when one of them opens, the others there close, so no panel is ever

@@ -2,11 +2,11 @@ using System.Globalization;
 using Palisade.Game.Battle.Enemies;
 using Palisade.Game.Battle.Wall;
 using Palisade.Game.Battle.Waves;
-using Palisade.Game.Progress;
+using Palisade.Game.Content;
 using Palisade.Platform.Scene;
 using Palisade.Platform.UI;
 
-namespace Palisade.Game.Content.Scenes;
+namespace Palisade.Game.Progress;
 
 /// <summary>
 /// Keeps the figures of the running level (enemies stopped, time since the level began) and writes them on the end

@@ -1,10 +1,11 @@
 using System.Numerics;
-using Palisade.Game.Content.Ui;
+using Palisade.Game.Content;
+using Palisade.Game.Hud;
 using Palisade.Platform.Graphics;
 using Palisade.Platform.Scene;
 using Palisade.Platform.UI;
 
-namespace Palisade.Game.Content.Battle.Levels;
+namespace Palisade.Game.Battle.Deployment;
 
 /// <summary>
 /// A click on a deployment point that already holds a defender (the point is used up and gone) says it is taken,

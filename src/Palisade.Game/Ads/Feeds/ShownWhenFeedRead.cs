@@ -1,7 +1,6 @@
-using Palisade.Game.Ads;
 using Palisade.Platform.Scene;
 
-namespace Palisade.Game.Content.Promo;
+namespace Palisade.Game.Ads.Feeds;
 
 /// <summary>
 /// Shows <see cref="Target"/> once <see cref="Promo"/> has read a promotion feed: a control for the promotion means

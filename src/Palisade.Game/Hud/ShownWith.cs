@@ -1,6 +1,6 @@
 using Palisade.Platform.Scene;
 
-namespace Palisade.Game.Content.Ui;
+namespace Palisade.Game.Hud;
 
 /// <summary>
 /// Shows <see cref="Target"/> exactly while <see cref="Source"/> is active: a level's own controls live with the level

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Palisade.Game.Battle.Deployment;
 using Palisade.Platform.Graphics;
 using Palisade.Platform.Scene;
 
-namespace Palisade.Game.Content.Battle.Levels;
+namespace Palisade.Game.Battle.Deployment;
 
 /// <summary>
 /// While the defender chooser is open, the point it will place on glows gold and pulses, so the player sees which

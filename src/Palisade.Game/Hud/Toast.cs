@@ -1,9 +1,10 @@
 using System.Numerics;
+using Palisade.Game.Content.Ui;
 using Palisade.Platform.Graphics;
 using Palisade.Platform.Scene;
 using Palisade.Platform.UI;
 
-namespace Palisade.Game.Content.Ui;
+namespace Palisade.Game.Hud;
 
 /// <summary>
 /// A short message that answers a click that could do nothing (a locked level, a taken point): shown for a few

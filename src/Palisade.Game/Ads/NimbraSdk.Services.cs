@@ -1,6 +1,6 @@
 using Palisade.Game.Progress;
-using Palisade.Platform.Services;
 using Palisade.Platform.Services.Ads;
+using Palisade.Platform.Services;
 
 namespace Palisade.Game.Ads;
 

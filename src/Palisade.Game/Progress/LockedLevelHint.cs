@@ -1,11 +1,11 @@
 using System.Globalization;
-using Palisade.Game.Content.Ui;
-using Palisade.Game.Progress;
+using Palisade.Game.Content;
+using Palisade.Game.Hud;
 using Palisade.Platform.Input;
 using Palisade.Platform.Scene;
 using Palisade.Platform.UI;
 
-namespace Palisade.Game.Content.Scenes;
+namespace Palisade.Game.Progress;
 
 /// <summary>A click on a locked level button, which does nothing else, says which level to finish first.</summary>
 internal sealed class LockedLevelHint : Component
