@@ -127,7 +127,8 @@ public sealed partial class GameManager : Component
         pnLevelComplete.SetActive(true);
         if (p.Level >= LevelCount)
             nextButton.SetActive(false);
-        yield return Wait.Seconds(EndPanelAdDelay);
+        // The panel stops game time over the field, so its ad waits real seconds.
+        yield return Wait.RealSeconds(EndPanelAdDelay);
         NimbraSdk.Instance?.ShowSequence(2);
         // Stays paused until the next scene that wants sound (the next level or the main menu) resumes it.
         _audio?.PauseAll();
@@ -137,14 +138,16 @@ public sealed partial class GameManager : Component
     {
         pnGameOver.SetActive(true);
         pnGamePlay.SetActive(false);
-        yield return Wait.Seconds(EndPanelAdDelay);
+        // The panel stops the battle (game time stands still behind it), so its ad waits real seconds.
+        yield return Wait.RealSeconds(EndPanelAdDelay);
         NimbraSdk.Instance?.ShowSequence(2);
     }
 
     private IEnumerator<object?> lateMenuGo()
     {
         pnPleaseWait.SetActive(true);
-        yield return Wait.Seconds(MainMenuDelay);
+        // Real seconds: pressed on a panel that holds game time (an end panel), the menu must still come.
+        yield return Wait.RealSeconds(MainMenuDelay);
         Engine.Scenes.Load(MainMenuSceneName);
     }
 

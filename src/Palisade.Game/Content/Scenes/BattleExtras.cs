@@ -58,6 +58,7 @@ internal static class BattleExtras
         Widgets.KeyCap(panels.MissionClose.Object, "Esc");
         Widgets.KeyCap(panels.StoreClose.Object, "Esc");
         var help = HelpPanel.Build(panelCanvas, HelpPanel.Battle);
+        help.Panel.AddComponent<FieldCover>();
         var helpButton = Widgets.Button(hudPanel, HelpButtonName, "?", UiAnchor.TopRight, new Vector2(-30f, 160f), new Vector2(110f, 110f),
             Palette.Neutral, help.Toggle, 56f);
         Widgets.KeyCap(helpButton.Object, "H");

@@ -85,6 +85,7 @@ internal static class GamePlayPanels
 
         // Over the pause panel: the settings and the question before leaving a battle under way.
         var settings = SettingsPanel.Build(canvas);
+        settings.Panel.AddComponent<FieldCover>();
         settingsButton.OnClick[0] = settings.Open;
         var leave = LeaveQuestion(canvas, manager, out var leaveButtons);
         pauseMenu.OnClick[0] = leave.Ask;
@@ -180,6 +181,7 @@ internal static class GamePlayPanels
     private static SceneObject Modal(SceneObject canvas, string name, string title, string? body, Vector2 size, out SceneObject card)
     {
         var panel = Widgets.Overlay(canvas, name, Palette.Dim);
+        panel.AddComponent<FieldCover>();
         card = Widgets.Card(panel, "Card", UiAnchor.Center, Vector2.Zero, size);
         Widgets.Text(card, "Title", title, UiAnchor.Top, new Vector2(0f, 40f), new Vector2(size.X - 80f, 90f), 64f, Palette.Ink);
         if (body is not null)
