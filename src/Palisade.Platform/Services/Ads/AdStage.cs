@@ -84,7 +84,8 @@ public sealed class AdStage(AdSettings settings) : EngineSystem
     protected internal override void OnFrameStart()
     {
         Advance();
-        if (Banner is { Clicked: { } clicked } banner && PressedAt() is { } at && AdLayout.Banner(banner.Position).Contains(at))
+        if (Banner is { Clicked: { } clicked } banner && PressedAt() is { } at
+            && AdLayout.OnBanner(at, banner.Position, Engine.ScreenWidth, Engine.ScreenHeight))
             clicked();
     }
 
@@ -94,20 +95,20 @@ public sealed class AdStage(AdSettings settings) : EngineSystem
         if (Current is not { } ad || Settings.ClosesByItself)
             return;
         var at = PressedAt();
-        if (at is { } point && AdLayout.CloseButton.Contains(point) || _input?.GetKeyDown(Key.Escape) == true)
+        if (at is { } point && AdLayout.OnCloseButton(point, Engine.ScreenWidth, Engine.ScreenHeight) || _input?.GetKeyDown(Key.Escape) == true)
             TryClose();
         else if (at is not null)
             ad.Clicked?.Invoke();
     }
 
-    /// <summary>Where the primary button went down this frame, in the reference layout, or null.</summary>
+    /// <summary>Where the primary button went down this frame, in screen pixels, or null.</summary>
     private System.Numerics.Vector2? PressedAt()
     {
         _input ??= Engine.GetSystem<InputState>();
         if (_input is null)
             return null;
         _input.EnsureSampled();
-        return _input.GetPointerDown(0) ? _input.PointerReference : null;
+        return _input.GetPointerDown(0) ? _input.PointerPosition : null;
     }
 
     private void Advance()
