@@ -33,10 +33,12 @@ public static class GameRun
         engine.SetService(PlayerSettings.Load(store));
         if (engine.GetSystem<SettingsApplier>() is null)
             engine.AddSystem(new SettingsApplier());
-        engine.SetService(settings ?? engine.GetService<GameSettings>() ?? new GameSettings());
+        var game = settings ?? engine.GetService<GameSettings>() ?? new GameSettings();
+        engine.SetService(game);
         // A host that set up no ad networks gets networks that never fill, so every ad request finds nothing to show.
         var stage = engine.GetSystem<AdStage>() ?? AdServices.Register(engine, AdSettings.NothingFills);
         stage.UseCreatives(HouseAds.All);
+        stage.FullScreenGapSeconds = game.FullScreenAdGapSeconds;
         NimbraSdk.UseEngine(engine);
         NimbraServerAds.UseEngine(engine);
         PromoComponent.ResetCounters();
