@@ -8,6 +8,7 @@ public static class HudTexts
     public const string Settings = "Settings";
     public const string LeaveQuestion = "Leave this battle? Your coins and unlocked levels are already saved; only this battle is lost.";
     public const string LeaveYes = "Leave";
+    public const string RestartQuestion = "Restart this battle? Your coins and unlocked levels are already saved; only this battle is lost.";
     public const string LeaveNo = "Stay";
     public const string HelpTitle = "Controls";
     public const string PointTitle = "Deployment point";

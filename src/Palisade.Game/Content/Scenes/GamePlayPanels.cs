@@ -87,8 +87,13 @@ internal static class GamePlayPanels
         var settings = SettingsPanel.Build(canvas);
         settings.Panel.AddComponent<FieldCover>();
         settingsButton.OnClick[0] = settings.Open;
-        var leave = LeaveQuestion(canvas, manager, out var leaveButtons);
+        var leave = Question(canvas, manager, "Leave question", GameTexts.MainMenu, HudTexts.LeaveQuestion,
+            ("Leave button", HudTexts.LeaveYes), manager.btn_MainMenu, out var leaveButtons);
         pauseMenu.OnClick[0] = leave.Ask;
+        // Restart throws the battle away as Main Menu does, so it asks the same way first.
+        var again = Question(canvas, manager, "Restart question", HudTexts.Restart, HudTexts.RestartQuestion,
+            ("Restart button", HudTexts.Restart), manager.btn_Replay, out var restartButtons);
+        restart.OnClick[0] = again.Ask;
 
         var messages = Widgets.Canvas(engine, "Message canvas", 20);
         var noVideo = Message(messages, "Reward text", GameTexts.NoVideo, Palette.Warning);
@@ -127,6 +132,7 @@ internal static class GamePlayPanels
             Menus =
             [
                 leaveButtons,
+                restartButtons,
                 [SettingsPanel.CloseButton(settings)],
                 [storeClose],
                 [missionClose],
@@ -137,18 +143,20 @@ internal static class GamePlayPanels
         };
     }
 
-    /// <summary>The hidden question asked before the pause panel's Main Menu leaves a battle under way.</summary>
-    private static LeaveConfirm LeaveQuestion(SceneObject canvas, GameManager manager, out UiButton[] buttons)
+    /// <summary>The hidden question asked before a pause-panel button throws away a battle under way.</summary>
+    private static LeaveConfirm Question(SceneObject canvas, GameManager manager, string name, string title, string text,
+        (string Name, string Label) yes, Action proceed, out UiButton[] buttons)
     {
-        var question = Modal(canvas, "Leave question", GameTexts.MainMenu, HudTexts.LeaveQuestion, new Vector2(1100f, 460f), out var card);
+        var question = Modal(canvas, name, title, text, new Vector2(1100f, 460f), out var card);
         var confirm = canvas.AddComponent<LeaveConfirm>(c =>
         {
             c.Question = question;
             c.Manager = manager;
+            c.Proceed = proceed;
         });
         var stay = Widgets.Button(card, "Stay button", HudTexts.LeaveNo, UiAnchor.Bottom, new Vector2(-220f, -50f), new Vector2(360f, 100f),
             Palette.Go, confirm.Stay);
-        var go = Widgets.Button(card, "Leave button", HudTexts.LeaveYes, UiAnchor.Bottom, new Vector2(220f, -50f), new Vector2(360f, 100f),
+        var go = Widgets.Button(card, yes.Name, yes.Label, UiAnchor.Bottom, new Vector2(220f, -50f), new Vector2(360f, 100f),
             Palette.Leave, confirm.Leave);
         buttons = [stay, go];
         return confirm;
