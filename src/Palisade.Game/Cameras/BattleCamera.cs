@@ -1,5 +1,6 @@
 using System.Numerics;
 using Palisade.Game.Hud;
+using Palisade.Platform.Graphics;
 using Palisade.Platform.Input;
 using Palisade.Platform.Scene;
 using Palisade.Platform.UI;
@@ -42,6 +43,16 @@ public sealed partial class BattleCamera : Component
     public float DoubleClickSeconds = 0.35f;
     /// <summary>The battle screen: the view answers the player only while it shows, not under a pause or end panel.</summary>
     public SceneObject? AnswersWhileShown;
+    /// <summary>
+    /// Objects with this tag (the deployment points) must all be in the start view: on a window narrower than the
+    /// level's pose was made for, the start view draws back along its line of sight until they are.
+    /// </summary>
+    public string? KeepInView;
+    /// <summary>How far inside the window's edges the kept objects must stand, as a share of its width and height.</summary>
+    public float KeepInViewMargin = 0.07f;
+
+    private const float FitStep = 1.04f;
+    private const int MostFitSteps = 40;
 
     private InputState? _input;
     private UiSystem? _ui;
@@ -73,7 +84,7 @@ public sealed partial class BattleCamera : Component
     {
         if (!_ready)
         {
-            _home = OrbitPose.From(Transform.Position, Transform.Rotation);
+            _home = FitKept(OrbitPose.From(Transform.Position, Transform.Rotation));
             _current = _target = _home;
             Remember();
             _ready = true;
@@ -89,6 +100,37 @@ public sealed partial class BattleCamera : Component
         if (_input is not null && (AnswersWhileShown is null || AnswersWhileShown.IsActiveInTree))
             ReadInput(dt);
         Ease(dt);
+    }
+
+    /// <summary>The level's start pose, drawn back (and written) as far as it takes to show every kept object.</summary>
+    private OrbitPose FitKept(OrbitPose pose)
+    {
+        if (KeepInView is null || GetComponent<Camera>() is not { } camera || Engine.ScreenHeight <= 0)
+            return pose;
+        var kept = new List<SceneObject>();
+        Engine.FindAllTagged(KeepInView, kept);
+        if (kept.Count == 0)
+            return pose;
+        var screen = new Vector2(Engine.ScreenWidth, Engine.ScreenHeight);
+        for (int step = 0; step < MostFitSteps && !AllInView(camera, kept, screen); step++)
+        {
+            pose = pose with { Distance = pose.Distance * FitStep };
+            var (position, rotation) = pose.ToPose();
+            Transform.SetPositionAndRotation(position, rotation);
+        }
+        return pose;
+    }
+
+    private bool AllInView(Camera camera, List<SceneObject> kept, Vector2 screen)
+    {
+        var margin = screen * KeepInViewMargin;
+        foreach (var obj in kept)
+        {
+            var at = camera.ProjectToScreen(obj.Transform.Position, screen);
+            if (!(at.Z > 0f && at.X >= margin.X && at.X <= screen.X - margin.X && at.Y >= margin.Y && at.Y <= screen.Y - margin.Y))
+                return false;
+        }
+        return true;
     }
 
     /// <summary>Sends the view back to the start view (eased).</summary>

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Palisade.Game.Battle.Deployment;
+using Palisade.Game.Tests.Battle.Content;
+using Palisade.Platform.Graphics;
+using Palisade.Platform.Scene;
+
+namespace Palisade.Game.Tests.Cameras;
+
+/// <summary>The battle's start view shows every deployment point on windows of every shape from 4:5 to 21:9.</summary>
+public sealed class StartViewFitTests
+{
+    [Theory]
+    [InlineData(800, 1000)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1200)]
+    [InlineData(2520, 1080)]
+    public void Every_deployment_point_is_in_the_start_view(int width, int height)
+    {
+        using var battle = new BattleDriver();
+        battle.Engine.ScreenWidth = width;
+        battle.Engine.ScreenHeight = height;
+        battle.Start(2);
+        battle.Host.RunFrames(2);
+
+        var screen = new Vector2(width, height);
+        var camera = Camera.Active(battle.Engine)!;
+        var points = new List<SceneObject>();
+        battle.Engine.FindAllTagged(DeployDefender.PositionTag, points);
+        Assert.Equal(6, points.Count);
+        foreach (var point in points)
+        {
+            var at = camera.ProjectToScreen(point.Transform.Position, screen);
+            Assert.True(at.Z > 0f && at.X >= 0f && at.X <= width && at.Y >= 0f && at.Y <= height,
+                $"{point.Name} is at {at.X:0},{at.Y:0} on a {width}x{height} window");
+        }
+    }
+}
