@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Palisade.Game.Battle.Deployment;
 using Palisade.Game.Battle.Waves;
+using Palisade.Game.Content.Battle.Defenders;
 using Palisade.Game.Content.Ui;
 using Palisade.Game.Hud;
 using Palisade.Platform.Graphics;
@@ -33,21 +34,12 @@ internal static class BattleScreen
     private const float ChooserRow = 60f;
     private static readonly Color s_cutter = new(190, 70, 60);
 
-    /// <summary>Each defender's button face, in defender-id order.</summary>
-    private static readonly Color[] s_defenderColors =
-    [
-        new(52, 130, 70),
-        new(70, 74, 90),
-        new(140, 100, 56),
-        new(90, 110, 150),
-        new(150, 60, 50),
-    ];
-
     /// <summary>
     /// Builds the canvas under <paramref name="level"/> and returns the wall-health label and the message for clicks
-    /// that can do nothing.
+    /// that can do nothing. The chooser has a button per defender kind, in the kinds' order, priced by <paramref name="prices"/>.
     /// </summary>
-    public static (UiText Health, Toast Message) Build(SceneObject level, DeployDefender shop, EnemyGenerator wave, string[] names, int[] prices, string[] hints)
+    public static (UiText Health, Toast Message) Build(SceneObject level, DeployDefender shop, EnemyGenerator wave, IReadOnlyList<DefenderKind> kinds,
+        int[] prices, string[] hints)
     {
         var canvas = level.CreateChild(CanvasName);
         canvas.AddComponent<Canvas>(c => c.SortingOrder = SortingOrder);
@@ -77,7 +69,7 @@ internal static class BattleScreen
             s_cutter, shop.OpenCutterPanel, 34f);
         var cutterPanel = CutterPanel(canvas, shop, out var buyLeft, out var buyRight);
 
-        var deploy = DeployPanel(canvas, shop, names, prices, hints, out var buttons);
+        var deploy = DeployPanel(canvas, shop, kinds, prices, hints, out var buttons);
         var message = Toast.Build(canvas, "Battle message", UiAnchor.Bottom, new Vector2(0f, -250f));
 
         wave.EnemyComingTxt = coming;
@@ -91,7 +83,7 @@ internal static class BattleScreen
         return (health, message);
     }
 
-    private static SceneObject DeployPanel(SceneObject canvas, DeployDefender shop, string[] names, int[] prices, string[] hints,
+    private static SceneObject DeployPanel(SceneObject canvas, DeployDefender shop, IReadOnlyList<DefenderKind> kinds, int[] prices, string[] hints,
         out UiButton[] buttons)
     {
         // A column on the left, in the place the store, the briefing and the cutter drawer share: the middle of the
@@ -99,12 +91,13 @@ internal static class BattleScreen
         var panel = Widgets.Card(canvas, "Deploy panel", UiAnchor.TopLeft, ChooserPlace, ChooserSize, Palette.HudBar, Palette.Gold);
         Widgets.Text(panel, "Title", "Choose a defender", UiAnchor.TopLeft, new Vector2(20f, 14f), new Vector2(260f, 36f), 28f, Palette.Title,
             TextAlignment.Left);
-        var made = new UiButton[names.Length];
-        for (int i = 0; i < names.Length; i++)
+        var made = new UiButton[kinds.Count];
+        for (int i = 0; i < kinds.Count; i++)
         {
             int id = i;
-            var button = Widgets.Button(panel, names[i] + " button", names[i], UiAnchor.TopLeft, new Vector2(20f, ChooserFirstRow + i * ChooserRow),
-                new Vector2(ChooserSize.X - 40f, ChooserRow - 8f), s_defenderColors[i], () => shop.Deploy(id), 28f);
+            string name = kinds[i].Name;
+            var button = Widgets.Button(panel, name + " button", name, UiAnchor.TopLeft, new Vector2(20f, ChooserFirstRow + i * ChooserRow),
+                new Vector2(ChooserSize.X - 40f, ChooserRow - 8f), kinds[i].Color, () => shop.Deploy(id), 28f);
             var label = button.Object.FindChild("Label")!.GetComponent<UiRect>()!;
             label.Place(UiAnchor.Left, new Vector2(16f, 0f), new Vector2(190f, ChooserRow - 12f));
             label.GetComponent<UiText>()!.Alignment = TextAlignment.Left;
