@@ -29,9 +29,12 @@ internal static class BattleScreen
     private const float CutterPanelY = 170f;
     /// <summary>The left column the chooser shares with the store, the briefing and the cutter drawer.</summary>
     private static readonly Vector2 ChooserPlace = new(30f, 430f);
-    private static readonly Vector2 ChooserSize = new(400f, 424f);
+    private const float ChooserWidth = 400f;
     private const float ChooserFirstRow = 126f;
     private const float ChooserRow = 60f;
+    private const float ChooserButtonHeight = ChooserRow - 8f;
+    /// <summary>The room under the last row's button.</summary>
+    private const float ChooserFoot = 6f;
     private static readonly Color s_cutter = new(190, 70, 60);
 
     /// <summary>
@@ -88,7 +91,9 @@ internal static class BattleScreen
     {
         // A column on the left, in the place the store, the briefing and the cutter drawer share: the middle of the
         // field stays free for the tutorial's cards and the points stay in view below.
-        var panel = Widgets.Card(canvas, "Deploy panel", UiAnchor.TopLeft, ChooserPlace, ChooserSize, Palette.HudBar, Palette.Gold);
+        // As tall as its rows: one per defender kind.
+        var size = new Vector2(ChooserWidth, ChooserFirstRow + (kinds.Count - 1) * ChooserRow + ChooserButtonHeight + ChooserFoot);
+        var panel = Widgets.Card(canvas, "Deploy panel", UiAnchor.TopLeft, ChooserPlace, size, Palette.HudBar, Palette.Gold);
         Widgets.Text(panel, "Title", "Choose a defender", UiAnchor.TopLeft, new Vector2(20f, 14f), new Vector2(260f, 36f), 28f, Palette.Title,
             TextAlignment.Left);
         var made = new UiButton[kinds.Count];
@@ -97,7 +102,7 @@ internal static class BattleScreen
             int id = i;
             string name = kinds[i].Name;
             var button = Widgets.Button(panel, name + " button", name, UiAnchor.TopLeft, new Vector2(20f, ChooserFirstRow + i * ChooserRow),
-                new Vector2(ChooserSize.X - 40f, ChooserRow - 8f), kinds[i].Color, () => shop.Deploy(id), 28f);
+                new Vector2(ChooserWidth - 40f, ChooserButtonHeight), kinds[i].Color, () => shop.Deploy(id), 28f);
             var label = button.Object.FindChild("Label")!.GetComponent<UiRect>()!;
             label.Place(UiAnchor.Left, new Vector2(16f, 0f), new Vector2(190f, ChooserRow - 12f));
             label.GetComponent<UiText>()!.Alignment = TextAlignment.Left;
@@ -112,7 +117,7 @@ internal static class BattleScreen
             p.PlayersBtn = made;
             p.Prices = prices;
         });
-        var hint = Widgets.Text(panel, "Figures", ChooserHints.Idle, UiAnchor.TopLeft, new Vector2(20f, 76f), new Vector2(ChooserSize.X - 110f, 48f), 21f,
+        var hint = Widgets.Text(panel, "Figures", ChooserHints.Idle, UiAnchor.TopLeft, new Vector2(20f, 76f), new Vector2(ChooserWidth - 110f, 48f), 21f,
             new Color(220, 210, 180), TextAlignment.TopLeft);
         panel.AddComponent<ChooserHints>(h =>
         {
