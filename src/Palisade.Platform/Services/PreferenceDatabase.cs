@@ -47,6 +47,8 @@ internal sealed class PreferenceDatabase : IDisposable
     public static bool IsReadOnly(Exception ex) =>
         ex is SqliteException sqlite && (sqlite.SqliteErrorCode & 0xFF) is SqliteReadOnly;
 
+    private static bool IsCantOpen(Exception ex) => ex is SqliteException sqlite && (sqlite.SqliteErrorCode & 0xFF) is SqliteCantOpen;
+
     /// <summary>True when the operating system refuses the file altogether (no permission to read it).</summary>
     public static bool IsAccessDenied(Exception ex) =>
         ex is UnauthorizedAccessException || (ex is SqliteException sqlite && (sqlite.SqliteErrorCode & 0xFF) is SqliteCantOpen or SqlitePermission);
@@ -69,7 +71,9 @@ internal sealed class PreferenceDatabase : IDisposable
                 connection.Open();
                 Prepare(connection);
             }
-            catch (SqliteException ex) when (existed && IsReadOnly(ex))
+            // A read-only file system or an immutable folder refuses the WAL's companion files, which SQLite reports
+            // as a file it cannot open rather than as a read-only one; either way the file may still be read.
+            catch (SqliteException ex) when (existed && (IsReadOnly(ex) || IsCantOpen(ex)))
             {
                 connection.Dispose();
                 readOnly = ex.Message;
