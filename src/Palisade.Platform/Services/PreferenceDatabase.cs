@@ -17,6 +17,8 @@ internal sealed class PreferenceDatabase : IDisposable
     private const int SqlitePermission = 3;
     private const int SqliteReadOnly = 8;
     private const int SqliteCantOpen = 14;
+    private const int SqliteConstraint = 19;
+    private const int SqliteMismatch = 20;
 
     internal const string UpsertSql =
         "INSERT INTO preferences (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value";
@@ -42,6 +44,10 @@ internal sealed class PreferenceDatabase : IDisposable
     /// <summary>True for faults that say the file itself is damaged.</summary>
     public static bool IsDamage(Exception ex) =>
         ex is SqliteException sqlite && (sqlite.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase;
+
+    /// <summary>True when the file refuses the values written to it: a constraint or a type its table insists on.</summary>
+    public static bool IsRefusal(Exception ex) =>
+        ex is SqliteException sqlite && (sqlite.SqliteErrorCode & 0xFF) is SqliteConstraint or SqliteMismatch;
 
     /// <summary>True when the file, its folder or its companions may be read but not written.</summary>
     public static bool IsReadOnly(Exception ex) =>
