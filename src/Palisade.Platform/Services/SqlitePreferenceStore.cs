@@ -6,9 +6,9 @@ namespace Palisade.Platform.Services;
 /// writes them as one transaction. A damaged file (one SQLite cannot read, or whose table has a shape the store cannot
 /// keep writing) never stops the game: it is moved aside with its WAL and shared-memory files (timestamped names), the
 /// fault is logged, and play starts from the defaults on a fresh file. A file that refuses a write later in the
-/// session is damaged the same way, and the session's values go on in the fresh file. A file that can be read but not written is not
-/// damaged: its values are loaded, the log says once that nothing will be saved, and the file is left alone. Main
-/// thread only.
+/// session is damaged the same way, and the session's values go on in the fresh file. A file that can be read but not
+/// written is not damaged: its values are loaded, the log says once that nothing will be saved, and the file is left
+/// alone. Main thread only.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
