@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Palisade.Game.Battle.Deployment;
+using Palisade.Game.Content.Battle;
 using Palisade.Game.Content.Battle.Levels;
 using Palisade.Game.Content.Ui;
 using Palisade.Game.Hud;
@@ -59,7 +60,7 @@ internal static class BattleExtras
 
         Widgets.KeyCap(panels.MissionClose.Object, "Esc");
         Widgets.KeyCap(panels.StoreClose.Object, "Esc");
-        var help = HelpPanel.Build(panelCanvas, HelpPanel.Battle);
+        var help = HelpPanel.Build(panelCanvas, HelpPanel.Battle(BattleKinds.Of(engine).Defenders.Count));
         help.Panel.AddComponent<FieldCover>();
         ReplayTutorialButton(help, levels[0]);
         var helpButton = Widgets.Button(hudPanel, HelpButtonName, "?", UiAnchor.TopRight, new Vector2(-30f, 160f), new Vector2(110f, 110f),
