@@ -31,21 +31,37 @@ internal static class HelpPanel
         ("Point at a defender", "its kind, target, shots and kills"),
         ("F11, Alt + Enter", "full screen"),
         ("H, F1", "this help"),
+        ("Wheel, + / -", "zoom the view in and out"),
+        ("Right drag, Q / E", "turn the view about the field"),
+        ("Drag the ground, WASD", "slide the view (arrows, middle drag too)"),
+        ("Home, double click", "back to the start view"),
     ];
+
+    private const int RowsPerColumn = 8;
+    private const float RowPitch = 60f;
+    private const float FirstRow = 110f;
+    private const float ColumnWidth = 610f;
+    private static readonly Vector2 s_keySize = new(250f, 54f);
+    private static readonly Vector2 s_actionSize = new(330f, 56f);
 
     public static HelpOverlay Build(SceneObject canvas, (string Keys, string Action)[] lines)
     {
         var panel = Widgets.Overlay(canvas, PanelName, Palette.Dim);
-        float height = 220f + lines.Length * 62f;
-        var card = Widgets.Card(panel, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(1200f, height));
-        Widgets.Text(card, "Title", HudTexts.HelpTitle, UiAnchor.Top, new Vector2(0f, 30f), new Vector2(1100f, 80f), 60f, Palette.Ink);
+        // Two columns, so the whole list fits the layout's height at the largest UI scale (720 of 1080 at 150 %).
+        int rows = Math.Min(lines.Length, RowsPerColumn);
+        int columns = (lines.Length + RowsPerColumn - 1) / RowsPerColumn;
+        float height = FirstRow + rows * RowPitch + 110f;
+        float width = 20f + columns * ColumnWidth;
+        var card = Widgets.Card(panel, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(width, height));
+        Widgets.Text(card, "Title", HudTexts.HelpTitle, UiAnchor.Top, new Vector2(0f, 24f), new Vector2(width - 100f, 76f), 56f, Palette.Ink);
         for (int i = 0; i < lines.Length; i++)
         {
-            float y = 120f + i * 62f;
-            var cap = Widgets.Area(card, "Keys " + (i + 1), UiAnchor.TopLeft, new Vector2(60f, y), new Vector2(440f, 52f));
+            float x = 30f + i / RowsPerColumn * ColumnWidth;
+            float y = FirstRow + i % RowsPerColumn * RowPitch;
+            var cap = Widgets.Area(card, "Keys " + (i + 1), UiAnchor.TopLeft, new Vector2(x, y), s_keySize);
             cap.AddComponent<UiImage>(img => img.Color = new Color(70, 62, 52));
-            Widgets.Text(cap, "Text", lines[i].Keys, UiAnchor.Center, Vector2.Zero, new Vector2(420f, 52f), 30f, Palette.KeyCap);
-            Widgets.Text(card, "Action " + (i + 1), lines[i].Action, UiAnchor.TopLeft, new Vector2(530f, y), new Vector2(620f, 52f), 32f,
+            Widgets.Text(cap, "Text", lines[i].Keys, UiAnchor.Center, Vector2.Zero, s_keySize - new Vector2(14f, 0f), 24f, Palette.KeyCap);
+            Widgets.Text(card, "Action " + (i + 1), lines[i].Action, UiAnchor.TopLeft, new Vector2(x + s_keySize.X + 16f, y - 1f), s_actionSize, 25f,
                 Palette.Ink, TextAlignment.Left);
         }
         var help = canvas.AddComponent<HelpOverlay>(h => h.Panel = panel);
