@@ -98,6 +98,7 @@ internal static class GamePlayPanels
         var messages = Widgets.Canvas(engine, "Message canvas", 20);
         var noVideo = Message(messages, "Reward text", GameTexts.NoVideo, Palette.Warning);
         var paid = Message(messages, "Rewarded text", GameTexts.VideoReward, Palette.Good);
+        var skipped = Message(messages, "Skipped text", HudTexts.VideoSkipped, Palette.Warning);
 
         var cover = Widgets.Canvas(engine, "Please wait canvas", 30);
         var wait = Widgets.Overlay(cover, "Please wait", new Color(14, 18, 30, 235));
@@ -124,6 +125,7 @@ internal static class GamePlayPanels
         manager.pnGameOver = over;
         manager.RewardText = noVideo;
         manager.RewardedTextshow = paid;
+        manager.SkippedText = skipped;
         manager.pnPleaseWait = wait;
         mission.panelMission = briefing;
         mission.txtMission = missionText;
