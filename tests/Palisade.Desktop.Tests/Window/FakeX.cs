@@ -4,7 +4,8 @@ namespace Palisade.Desktop.Tests.Window;
 
 /// <summary>
 /// Real mouse and key events sent to the X server through its test extension, as a person's hand would send them.
-/// The gap between a press and its release is kept by the server itself, so the test does not sleep.
+/// The gap between a press and its release is kept by the server itself, so the test does not sleep. Also tells the
+/// size of a display the tests did not start.
 /// </summary>
 internal sealed partial class FakeX : IDisposable
 {
@@ -50,6 +51,34 @@ internal sealed partial class FakeX : IDisposable
     }
 
     public void Dispose() => XCloseDisplay(_display);
+
+    /// <summary>The size of the display's first screen in pixels, or null when the display cannot be opened.</summary>
+    public static (int Width, int Height)? ScreenSize(string display)
+    {
+        try
+        {
+            nint d = XOpenDisplay(display);
+            if (d == 0)
+                return null;
+            int screen = XDefaultScreen(d);
+            var size = (XDisplayWidth(d, screen), XDisplayHeight(d, screen));
+            XCloseDisplay(d);
+            return size;
+        }
+        catch (DllNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultScreen(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayWidth(nint display, int screen);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayHeight(nint display, int screen);
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XOpenDisplay(string name);
