@@ -110,13 +110,13 @@ public abstract partial class PromoComponent : Component
 
         if (download.Result!.Error is { } error)
         {
-            Engine.Log.Info(ErrorPrefix + error);
+            Engine.Log.Info(ErrorPrefix + LogText.Escape(error));
             yield break;
         }
         var parsed = XmlFeed.Parse(download.Result.Value);
         if (parsed.Value is not { } feed)
         {
-            Engine.Log.Info(ErrorPrefix + parsed.Error);
+            Engine.Log.Info(ErrorPrefix + LogText.Escape(parsed.Error!));
             yield break;
         }
         if (ProcessGamesCount(feed.Select(CountPath)) && ProcessGames(feed.Select(GamePath)) == Choice.OwnEntry)

@@ -5,7 +5,8 @@ namespace Palisade.Platform.Services;
 
 /// <summary>
 /// The desktop's log: every line goes to standard output as it stands and is appended, with a time and a level, to
-/// a file in the data directory. Each line is flushed to the operating system before the call returns, so a crash of
+/// a file in the data directory. A line that still holds a control, direction or other hidden character is escaped
+/// whole (see <see cref="LogText.Line"/>), so nothing can end a line early or forge one. Each line is flushed to the operating system before the call returns, so a crash of
 /// the process loses nothing already logged. A file that cannot be opened or written leaves standard output working.
 /// Safe from any thread.
 /// </summary>
@@ -73,6 +74,7 @@ public sealed class ConsoleFileLog : ILog, IDisposable
 
     private void Write(char level, string line)
     {
+        line = LogText.Line(line);
         lock (_gate)
         {
             WriteConsole(line);
@@ -107,7 +109,7 @@ public sealed class ConsoleFileLog : ILog, IDisposable
     {
         try
         {
-            _console.WriteLine(line);
+            _console.WriteLine(LogText.Line(line));
             _console.Flush();
         }
         catch (Exception ex) when (ex is IOException or ObjectDisposedException)
