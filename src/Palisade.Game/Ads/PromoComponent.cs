@@ -128,7 +128,8 @@ public abstract partial class PromoComponent : Component
         yield return download.UntilDone();
         if (fetch != _fetch)
         {
-            // Unless the newer fetch found nothing on its way and started by itself.
+            // The newer fetch waited for this answer; it starts now, unless it was asked for after the answer came in
+            // and so found nothing on its way and started by itself.
             if (_inFlight == download)
                 StartRoutine(Start(_fetch, ownEntries: 0));
             yield break;
