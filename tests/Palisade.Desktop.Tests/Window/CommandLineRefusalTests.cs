@@ -14,15 +14,12 @@ public partial class CommandLineRefusalTests
     /// <summary>A line break that would forge a log line, a right-to-left override and a terminal's colour escape.</summary>
     private const string Hostile = "1\n2027-01-04 10:00:00.000 E forged\u202egnp.exe\u001b[31m";
 
-    private static bool IsUnshown(char c) => char.IsSurrogate(c) || char.GetUnicodeCategory(c) is UnicodeCategory.Control
-        or UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator;
-
     private static void AssertOneLineRefusal(ProgramRun run, int code, string message)
     {
         Assert.True(run.ExitCode == code, run.Transcript);
         Assert.Equal("Palisade: " + message, run.Errors.Split('\n')[0]);
         Assert.DoesNotContain("   at ", run.Output + run.Errors);
-        Assert.DoesNotContain(run.Output + run.Errors, c => IsUnshown(c) && c != '\n');
+        Assert.DoesNotContain(run.Output + run.Errors, UnshownText.InLine);
     }
 
     [Theory]
@@ -95,7 +92,7 @@ public partial class CommandLineRefusalTests
 
         Assert.True(run.ExitCode == 2, run.Transcript);
         Assert.StartsWith($"Palisade: there is no scene '{LogText.Escape(Hostile)}' (scenes: ", run.Errors.Split('\n')[0]);
-        Assert.DoesNotContain(run.Output + run.Errors, c => IsUnshown(c) && c != '\n');
+        Assert.DoesNotContain(run.Output + run.Errors, UnshownText.InLine);
     }
 
     [Fact]
@@ -108,10 +105,10 @@ public partial class CommandLineRefusalTests
 
         Assert.True(run.ExitCode == 0, run.Transcript);
         Assert.Contains("Progress and the log file are kept in " + LogText.Escape(dataDir), run.Output.Split('\n'));
-        Assert.DoesNotContain(run.Output + run.Errors, c => IsUnshown(c) && c != '\n');
+        Assert.DoesNotContain(run.Output + run.Errors, UnshownText.InLine);
         string[] logged = File.ReadAllText(Path.Combine(dataDir, ConsoleFileLog.DefaultFileName)).Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.All(logged, line => Assert.Matches(Entry(), line));
-        Assert.DoesNotContain(logged, line => line.Any(IsUnshown));
+        Assert.DoesNotContain(logged, line => line.Any(UnshownText.Is));
         Assert.Contains(logged, line => line.EndsWith(" I Progress and the log file are kept in " + LogText.Escape(dataDir), StringComparison.Ordinal));
     }
 

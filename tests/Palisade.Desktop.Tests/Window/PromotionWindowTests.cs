@@ -89,7 +89,7 @@ public class PromotionWindowTests(XServerFixture x)
         using var run = ProgramRun.InFreshFolder();
         // Every invisible character a feed's text can hold (XML allows no other controls), and a whole forged entry.
         string hidden = new(Enumerable.Range(0, 0x10000).Select(i => (char)i)
-            .Where(c => !char.IsSurrogate(c) && System.Xml.XmlConvert.IsXmlChar(c) && Unshown(c)).ToArray());
+            .Where(c => !char.IsSurrogate(c) && System.Xml.XmlConvert.IsXmlChar(c) && UnshownText.InLine(c)).ToArray());
         string thumbTail = "/thumbs/a.png" + hidden + "\n2027-01-04 10:00:00.000 E forged";
         string root = Directory.CreateDirectory(run.PathOf("feeds")).FullName;
         File.WriteAllText(Path.Combine(root, "Int_Feat_Google.xml"), "<games><count id=\"1\"/><game id=\"1\"><promoText>Towers</promoText><thumbURL>{base}"
@@ -108,17 +108,13 @@ public class PromotionWindowTests(XServerFixture x)
 
         string[] logged = File.ReadAllText(Path.Combine(run.DataDir, "palisade.log")).Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.All(logged, line => Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} [IWE] ", line));
-        Assert.DoesNotContain(logged, line => line.Any(Unshown) || line.StartsWith("2027-01-04 10:00:00.000 E forged", StringComparison.Ordinal));
+        Assert.DoesNotContain(logged, line => line.Any(UnshownText.Is) || line.StartsWith("2027-01-04 10:00:00.000 E forged", StringComparison.Ordinal));
         string expected = " I starting thumb setting : " + Platform.Services.LogText.Escape(address + thumbTail);
         Assert.Contains(logged, line => line.EndsWith(expected, StringComparison.Ordinal));
-        Assert.DoesNotContain(run.Output, Unshown);
+        Assert.DoesNotContain(run.Output, UnshownText.InLine);
         // The address leads nowhere: the menu stands complete without the promotions.
         ReferenceShot.Load(run, "menu.png").Expect("menu column", 175, 215, 40, 730, p => p.R < 60 && p.G < 70 && p.B < 90, 0.95);
     }
-
-    private static bool Unshown(char c) => c != '\n' && (char.IsSurrogate(c) || char.GetUnicodeCategory(c) is System.Globalization.UnicodeCategory.Control
-        or System.Globalization.UnicodeCategory.Format or System.Globalization.UnicodeCategory.LineSeparator
-        or System.Globalization.UnicodeCategory.ParagraphSeparator);
 
     /// <summary>Which sample game an icon's picture shows, told by the sky at its top.</summary>
     private static string Sky(ReferenceShot shot, int x)
