@@ -128,7 +128,8 @@ public sealed class FeedHost : IAsyncDisposable
     private async Task<string?> SendAsync(HttpContext context, string path)
     {
         var response = context.Response;
-        string type = ContentType(path);
+        // The type goes by the name asked for, as a link's own name says what it serves.
+        string type = ContentType(context.Request.Path.Value ?? "");
         var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1, FileOptions.Asynchronous | FileOptions.SequentialScan);
         await using (stream.ConfigureAwait(false))
         {
