@@ -16,14 +16,17 @@ internal static class SettingsPanel
     public const string PanelName = "Settings panel";
     public const string CloseName = "Settings close button";
 
-    private const float RowHeight = 72f;
+    private const float RowHeight = 66f;
+    private const float RowButtonHeight = 60f;
     private const float FirstRow = 140f;
 
     public static SettingsScreen Build(SceneObject canvas)
     {
         var panel = Widgets.Overlay(canvas, PanelName, Palette.Dim);
-        // Below the top 100 of the layout, where the menus' ad banner runs across the window.
-        var card = Widgets.Card(panel, "Card", UiAnchor.Center, new Vector2(0f, 45f), new Vector2(1100f, 940f));
+        // Centred and 880 high, so it starts below the top 100 of the layout, where the menus' ad banner runs across
+        // the window, and fits whole up to 120 % UI scale (a larger scale shrinks it to the window's height). The UI
+        // scale row sits in its middle, so a scale change moves that row least.
+        var card = Widgets.Card(panel, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(1100f, 880f));
         Widgets.Text(card, "Title", HudTexts.Settings, UiAnchor.Top, new Vector2(0f, 36f), new Vector2(1000f, 90f), 64f, Palette.Ink);
         var screen = canvas.AddComponent<SettingsScreen>(s => s.Panel = panel);
 
@@ -38,7 +41,7 @@ internal static class SettingsPanel
         screen.FrameCap = Choice(card, row++, "Frame-rate cap", screen.NextFrameCap);
         screen.Overlay = Choice(card, row++, "Frame overlay", screen.ToggleOverlay);
 
-        var close = Widgets.Button(card, CloseName, GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -36f), new Vector2(380f, 96f),
+        var close = Widgets.Button(card, CloseName, GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -28f), new Vector2(380f, 88f),
             Palette.Go, screen.Close);
         Widgets.KeyCap(close.Object, "Esc");
         panel.SetActive(false);
@@ -52,13 +55,13 @@ internal static class SettingsPanel
     private static float Y(int row) => FirstRow + row * RowHeight;
 
     private static void Name(SceneObject card, int row, string name) =>
-        Widgets.Text(card, name + " name", name, UiAnchor.TopLeft, new Vector2(70f, Y(row)), new Vector2(460f, 66f), 38f, Palette.Ink,
+        Widgets.Text(card, name + " name", name, UiAnchor.TopLeft, new Vector2(70f, Y(row)), new Vector2(460f, RowButtonHeight), 38f, Palette.Ink,
             TextAlignment.Left);
 
     private static UiText Choice(SceneObject card, int row, string name, Action next)
     {
         Name(card, row, name);
-        var button = Widgets.Button(card, name + " button", "", UiAnchor.TopRight, new Vector2(-70f, Y(row)), new Vector2(420f, 66f),
+        var button = Widgets.Button(card, name + " button", "", UiAnchor.TopRight, new Vector2(-70f, Y(row)), new Vector2(420f, RowButtonHeight),
             Palette.Neutral, next, 34f);
         return button.Object.FindChild("Label")!.GetComponent<UiText>()!;
     }
@@ -66,11 +69,11 @@ internal static class SettingsPanel
     private static UiText Stepper(SceneObject card, int row, string name, Action down, Action up)
     {
         Name(card, row, name);
-        Widgets.Button(card, name + " down button", "-", UiAnchor.TopRight, new Vector2(-410f, Y(row)), new Vector2(80f, 66f),
+        Widgets.Button(card, name + " down button", "-", UiAnchor.TopRight, new Vector2(-410f, Y(row)), new Vector2(80f, RowButtonHeight),
             Palette.Neutral, down, 40f);
-        var value = Widgets.Text(card, name + " value", "", UiAnchor.TopRight, new Vector2(-170f, Y(row)), new Vector2(220f, 66f), 36f,
+        var value = Widgets.Text(card, name + " value", "", UiAnchor.TopRight, new Vector2(-170f, Y(row)), new Vector2(220f, RowButtonHeight), 36f,
             Palette.Ink);
-        Widgets.Button(card, name + " up button", "+", UiAnchor.TopRight, new Vector2(-70f, Y(row)), new Vector2(80f, 66f),
+        Widgets.Button(card, name + " up button", "+", UiAnchor.TopRight, new Vector2(-70f, Y(row)), new Vector2(80f, RowButtonHeight),
             Palette.Neutral, up, 40f);
         return value;
     }
