@@ -26,8 +26,11 @@ internal static class GamePlayPanels
     /// </summary>
     public static readonly Vector2 SidePlace = new(30f, 430f);
 
-    /// <summary>The store's and the briefing's card, as wide as the coin box above them.</summary>
-    public static readonly Vector2 SideSize = new(360f, 400f);
+    /// <summary>
+    /// The store's and the briefing's card, as wide as the coin box above them and tall enough for the longest
+    /// briefing above its Close button.
+    /// </summary>
+    public static readonly Vector2 SideSize = new(360f, 480f);
 
     private static readonly Vector2 s_wide = new(380f, 100f);
 
@@ -60,7 +63,7 @@ internal static class GamePlayPanels
             new Vector2(240f, 70f), Palette.Leave, manager.CloseStorePanel, 34f);
 
         var briefing = SidePanel(canvas, "Mission panel", GameTexts.MissionTitle, null, out var briefingCard);
-        var missionText = Widgets.Text(briefingCard, "Mission text", "", UiAnchor.Top, new Vector2(0f, 96f), new Vector2(SideSize.X - 40f, 190f),
+        var missionText = Widgets.Text(briefingCard, "Mission text", "", UiAnchor.Top, new Vector2(0f, 96f), new Vector2(SideSize.X - 40f, 270f),
             30f, Palette.Ink, TextAlignment.Top);
         var missionClose = Widgets.Button(briefingCard, "Mission close button", GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -20f),
             new Vector2(240f, 76f), Palette.Go, mission.btnCloseBriefing, 34f);

@@ -34,7 +34,7 @@ internal static class MainMenuScreen
             m.Promo = promo;
         });
 
-        var column = Widgets.Card(canvas, "Menu panel", UiAnchor.Left, new Vector2(160f, 40f), new Vector2(560f, 760f),
+        var column = Widgets.Card(canvas, "Menu panel", UiAnchor.Left, new Vector2(160f, 40f), new Vector2(560f, 800f),
             new Color(28, 36, 56, 230), new Color(200, 160, 80));
         Widgets.Text(column, "Title", GameTexts.GameTitle, UiAnchor.Top, new Vector2(0f, 40f), new Vector2(520f, 110f), 96f, Palette.Title);
         Widgets.Text(column, "Subtitle", GameTexts.GameSubtitle, UiAnchor.Top, new Vector2(0f, 150f), new Vector2(520f, 50f), 36f,

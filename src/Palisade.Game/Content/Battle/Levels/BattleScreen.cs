@@ -143,9 +143,9 @@ internal static class BattleScreen
         Widgets.Text(shown, "Title", "Cutter blades", UiAnchor.Top, new Vector2(0f, 24f), new Vector2(320f, 50f), 40f, Palette.Title);
         Widgets.Text(shown, "Text", "One sweep clears every enemy on its way.", UiAnchor.Top, new Vector2(0f, 80f), new Vector2(320f, 80f), 28f,
             new Color(220, 210, 180));
-        buyLeft = Widgets.Button(shown, "Buy left cutter button", "Left blade · 2000 coins", UiAnchor.Top, new Vector2(0f, 180f), new Vector2(300f, 96f),
+        buyLeft = Widgets.Button(shown, "Buy left cutter button", "Left blade\n2000 coins", UiAnchor.Top, new Vector2(0f, 180f), new Vector2(300f, 96f),
             s_cutter, () => shop.BuyCutter(0), 30f);
-        buyRight = Widgets.Button(shown, "Buy right cutter button", "Right blade · 2000 coins", UiAnchor.Top, new Vector2(0f, 296f), new Vector2(300f, 96f),
+        buyRight = Widgets.Button(shown, "Buy right cutter button", "Right blade\n2000 coins", UiAnchor.Top, new Vector2(0f, 296f), new Vector2(300f, 96f),
             s_cutter, () => shop.BuyCutter(1), 30f);
         Widgets.Button(shown, "Close cutter button", GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -30f), new Vector2(300f, 84f),
             Palette.Neutral, shop.CloseCutterPanel, 36f);
