@@ -57,6 +57,8 @@ public sealed partial class BattleCamera : Component
     private InputState? _input;
     private UiSystem? _ui;
     private MenuFocus? _menus;
+    private OrbitPose _levelPose;
+    private (int Width, int Height) _fittedTo;
     private OrbitPose _home;
     private OrbitPose _current;
     private OrbitPose _target;
@@ -84,10 +86,23 @@ public sealed partial class BattleCamera : Component
     {
         if (!_ready)
         {
-            _home = FitKept(OrbitPose.From(Transform.Position, Transform.Rotation));
+            _levelPose = OrbitPose.From(Transform.Position, Transform.Rotation);
+            _home = FitKept(_levelPose);
             _current = _target = _home;
             Remember();
             _ready = true;
+        }
+        else if (KeepInView is not null && (Engine.ScreenWidth, Engine.ScreenHeight) != _fittedTo)
+        {
+            // The window changed shape: the start view is fitted again, and a view still standing at it goes along.
+            bool atHome = _target == _home;
+            var (position, rotation) = (Transform.Position, Transform.Rotation);
+            var (levelPosition, levelRotation) = _levelPose.ToPose();
+            Transform.SetPositionAndRotation(levelPosition, levelRotation);
+            _home = FitKept(_levelPose);
+            Transform.SetPositionAndRotation(position, rotation);
+            if (atHome)
+                _target = _home;
         }
         else if (Transform.Position != _writtenPosition || Transform.Rotation != _writtenRotation)
         {
@@ -102,11 +117,15 @@ public sealed partial class BattleCamera : Component
         Ease(dt);
     }
 
-    /// <summary>The level's start pose, drawn back (and written) as far as it takes to show every kept object.</summary>
+    /// <summary>
+    /// The level's start pose, drawn back as far as it takes to show every kept object; the camera must stand at
+    /// <paramref name="pose"/> when called, and is left at the pose returned.
+    /// </summary>
     private OrbitPose FitKept(OrbitPose pose)
     {
         if (KeepInView is null || GetComponent<Camera>() is not { } camera || Engine.ScreenHeight <= 0)
             return pose;
+        _fittedTo = (Engine.ScreenWidth, Engine.ScreenHeight);
         var kept = new List<SceneObject>();
         Engine.FindAllTagged(KeepInView, kept);
         if (kept.Count == 0)

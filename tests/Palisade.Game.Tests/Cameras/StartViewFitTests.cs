@@ -22,7 +22,24 @@ public sealed class StartViewFitTests
         battle.Engine.ScreenHeight = height;
         battle.Start(2);
         battle.Host.RunFrames(2);
+        AllInView(battle, width, height);
+    }
 
+    [Fact]
+    public void A_window_turned_narrow_after_the_battle_opened_gets_a_start_view_that_shows_every_point()
+    {
+        using var battle = new BattleDriver().Start(2);
+        battle.Host.RunFrames(2);
+
+        battle.Engine.ScreenWidth = 800;
+        battle.Engine.ScreenHeight = 1000;
+        battle.Host.RunSeconds(1f);
+
+        AllInView(battle, 800, 1000);
+    }
+
+    private static void AllInView(BattleDriver battle, int width, int height)
+    {
         var screen = new Vector2(width, height);
         var camera = Camera.Active(battle.Engine)!;
         var points = new List<SceneObject>();
