@@ -1,4 +1,5 @@
 using System.Numerics;
+using Palisade.Game.Battle;
 using Palisade.Game.Battle.Deployment;
 using Palisade.Game.Content.Ui;
 using Palisade.Game.Progress;
@@ -127,8 +128,8 @@ internal sealed class ShopScene : IDisposable
         Behind = Point(e, "Behind", Camera.RayThroughScreen(new Vector2(960f, 940f), s_screen).GetPoint(14f));
 
         var coins = Widgets.Text(canvas, "Coins", "", UiAnchor.TopRight, new Vector2(-20f, 20f), new Vector2(200f, 60f), 36f, Color.White);
-        var cutterPanel = Panel(canvas, "CutterPanel", UiAnchor.Left, new Vector2(-872f, 0f), new Vector2(872f, 400f));
-        cutterPanel.Transform.LocalPosition = new Vector3(-872f, 0f, 0f);
+        var cutterPanel = Panel(canvas, "CutterPanel", UiAnchor.Left, new Vector2(BattleLayout.CutterDrawerHiddenX, 0f), new Vector2(BattleLayout.CutterDrawerWidth, 400f));
+        cutterPanel.Transform.LocalPosition = new Vector3(BattleLayout.CutterDrawerHiddenX, 0f, 0f);
         var buyLeft = Widgets.Button(cutterPanel, "BuyLeft", "Left", UiAnchor.Right, new Vector2(-20f, -120f), new Vector2(300f, 90f), Color.White, () => Shop.BuyCutter(0));
         var buyRight = Widgets.Button(cutterPanel, "BuyRight", "Right", UiAnchor.Right, new Vector2(-20f, 0f), new Vector2(300f, 90f), Color.White, () => Shop.BuyCutter(1));
         BuyNothing = Widgets.Button(cutterPanel, "BuyNothing", "?", UiAnchor.Right, new Vector2(-20f, 120f), new Vector2(300f, 90f), Color.White, () => Shop.BuyCutter(2));
@@ -137,9 +138,9 @@ internal sealed class ShopScene : IDisposable
 
         var blades = e.CreateObject("Cutters");
         var left = blades.CreateChild("LeftBlade");
-        left.Transform.LocalPosition = new Vector3(0f, 0f, 221f);
+        left.Transform.LocalPosition = new Vector3(0f, 0f, BattleLayout.LeftBladeRestZ);
         var right = blades.CreateChild("RightBlade");
-        right.Transform.LocalPosition = new Vector3(0f, 0f, 273f);
+        right.Transform.LocalPosition = new Vector3(0f, 0f, BattleLayout.RightBladeRestZ);
 
         Shop.Players = templates;
         Shop.PlayerDeployPanel = panel;
