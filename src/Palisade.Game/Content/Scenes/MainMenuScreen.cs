@@ -49,13 +49,13 @@ internal static class MainMenuScreen
         var settingsButton = Widgets.Button(buttons, "Settings button", HudTexts.Settings, s_buttonSize, Palette.Neutral, () => { });
         var quit = Widgets.Button(buttons, "Quit button", GameTexts.Quit, s_buttonSize, Palette.Leave, engine.Quit);
 
-        var featured = FullScreenPromo.Build(engine, settings);
+        var featured = FullScreenPromo.Build(engine, settings, out var featuredClose);
         FullScreenPromo.AddShowButton(canvas, featured, UiAnchor.BottomRight, new Vector2(-60f, -340f));
 
         var settingsPanel = SettingsPanel.Build(canvas, out var settingsClose);
         settingsButton.OnClick[0] = settingsPanel.Open;
         HelpPanel.Build(canvas, HelpPanel.Battle, out var helpClose);
-        canvas.AddComponent<EscapeKey>(k => k.buttons = [FullScreenPromo.CloseButton(featured), helpClose, settingsClose]);
+        canvas.AddComponent<EscapeKey>(k => k.buttons = [featuredClose, helpClose, settingsClose]);
 
         // Built last, so that it covers everything the menu shows.
         var loading = Widgets.Overlay(canvas, "Temporary loading", Palette.Dim);
