@@ -28,8 +28,8 @@ public static class BattleLayout
     /// <summary>The store's and the briefing's card, as wide as the coin box above them.</summary>
     public static readonly Vector2 SideSize = new(360f, 400f);
 
-    /// <summary>The defender chooser's card, at <see cref="SidePlace"/>.</summary>
-    public static readonly Vector2 ChooserSize = new(400f, 424f);
+    /// <summary>The defender chooser's card, at <see cref="SidePlace"/>; it is as tall as its rows.</summary>
+    public const float ChooserWidth = 400f;
 
     /// <summary>
     /// The cutter drawer on the left edge is wider than what it shows: slid to <see cref="CutterDrawerShownX"/> only

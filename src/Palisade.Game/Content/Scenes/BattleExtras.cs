@@ -49,7 +49,7 @@ internal static class BattleExtras
 
         Widgets.KeyCap(panels.MissionClose.Object, "Esc");
         Widgets.KeyCap(panels.StoreClose.Object, "Esc");
-        var help = HelpPanel.Build(panels.Canvas, HelpPanel.Battle, out var helpClose);
+        var help = HelpPanel.Build(panels.Canvas, HelpPanel.Battle(battles.Templates.Kinds.Defenders.Count), out var helpClose);
         var helpButton = Widgets.Button(hudPanel, HelpButtonName, "?", UiAnchor.TopRight, new Vector2(-30f, 160f), new Vector2(110f, 110f),
             Palette.Neutral, help.Toggle, 56f);
         Widgets.KeyCap(helpButton.Object, "H");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Palisade.Game.Content.Battle;
 using Palisade.Game.Content.Promo;
 using Palisade.Game.Content.Ui;
 using Palisade.Game.Hud;
@@ -54,7 +55,7 @@ internal static class MainMenuScreen
 
         var settingsPanel = SettingsPanel.Build(canvas, out var settingsClose);
         settingsButton.OnClick[0] = settingsPanel.Open;
-        HelpPanel.Build(canvas, HelpPanel.Battle, out var helpClose);
+        HelpPanel.Build(canvas, HelpPanel.Battle(BattleKinds.Of(engine).Defenders.Count), out var helpClose);
         canvas.AddComponent<EscapeKey>(k => k.buttons = [featuredClose, helpClose, settingsClose]);
 
         // Built last, so that it covers everything the menu shows.

@@ -3,6 +3,7 @@ using System.Numerics;
 using Palisade.Game.Battle;
 using Palisade.Game.Battle.Deployment;
 using Palisade.Game.Battle.Waves;
+using Palisade.Game.Content.Battle.Defenders;
 using Palisade.Game.Content.Ui;
 using Palisade.Game.Hud;
 using Palisade.Platform.Graphics;
@@ -26,25 +27,21 @@ internal static class BattleScreen
 
     private static readonly Vector2 s_chooserRows = new(20f, 126f);
     private const float ChooserRowGap = 8f;
-    private static readonly Vector2 s_chooserRow = new(BattleLayout.ChooserSize.X - 40f, 52f);
+    private static readonly Vector2 s_chooserRow = new(BattleLayout.ChooserWidth - 40f, 52f);
     private static readonly Vector2 s_chooserRowText = new(0f, s_chooserRow.Y - 4f);
+    /// <summary>The room under the last row's button.</summary>
+    private const float ChooserFoot = 6f;
     private static readonly Color s_cutter = new(190, 70, 60);
-
-    /// <summary>Each defender's button face, in defender-id order.</summary>
-    private static readonly Color[] s_defenderColors =
-    [
-        new(52, 130, 70),
-        new(70, 74, 90),
-        new(140, 100, 56),
-        new(90, 110, 150),
-        new(150, 60, 50),
-    ];
 
     /// <summary>What the level's other builders bind to: the wall-health label, the message for clicks that can do nothing, and the keyed controls.</summary>
     public sealed record Controls(SceneObject Canvas, UiText Health, Toast Message, UiButton Call, UiButton CloseChooser, UiButton CloseCutters);
 
-    /// <summary>Builds the canvas under <paramref name="level"/>.</summary>
-    public static Controls Build(SceneObject level, DeployDefender shop, EnemyGenerator wave, string[] names, int[] prices, string[] hints)
+    /// <summary>
+    /// Builds the canvas under <paramref name="level"/>. The chooser has a button per defender kind, in the kinds'
+    /// order, priced by <paramref name="prices"/>.
+    /// </summary>
+    public static Controls Build(SceneObject level, DeployDefender shop, EnemyGenerator wave, IReadOnlyList<DefenderKind> kinds,
+        int[] prices, string[] hints)
     {
         var canvas = level.CreateChild(CanvasName);
         canvas.AddComponent<Canvas>(c => c.SortingOrder = SortingOrder);
@@ -74,7 +71,7 @@ internal static class BattleScreen
             s_cutter, shop.OpenCutterPanel, 34f);
         var cutterPanel = CutterPanel(canvas, shop, out var buyLeft, out var buyRight, out var closeCutters);
 
-        var deploy = DeployPanel(canvas, shop, names, prices, hints, out var buttons, out var closeChooser);
+        var deploy = DeployPanel(canvas, shop, kinds, prices, hints, out var buttons, out var closeChooser);
         var message = Toast.Build(canvas, "Battle message", UiAnchor.Bottom, new Vector2(0f, -250f));
 
         wave.EnemyComingTxt = coming;
@@ -88,20 +85,24 @@ internal static class BattleScreen
         return new Controls(canvas, health, message, callButton, closeChooser, closeCutters);
     }
 
-    private static SceneObject DeployPanel(SceneObject canvas, DeployDefender shop, string[] names, int[] prices, string[] hints,
+    private static SceneObject DeployPanel(SceneObject canvas, DeployDefender shop, IReadOnlyList<DefenderKind> kinds, int[] prices, string[] hints,
         out UiButton[] buttons, out UiButton close)
     {
         // A column on the left, in the place the store, the briefing and the cutter drawer share: the middle of the
         // field stays free for the tutorial's cards and the points stay in view below.
-        var panel = Widgets.Card(canvas, "Deploy panel", UiAnchor.TopLeft, BattleLayout.SidePlace, BattleLayout.ChooserSize, Palette.HudBar, Palette.Gold);
+        // As tall as its rows: one per defender kind.
+        float rowsHeight = kinds.Count * s_chooserRow.Y + (kinds.Count - 1) * ChooserRowGap;
+        var size = new Vector2(BattleLayout.ChooserWidth, s_chooserRows.Y + rowsHeight + ChooserFoot);
+        var panel = Widgets.Card(canvas, "Deploy panel", UiAnchor.TopLeft, BattleLayout.SidePlace, size, Palette.HudBar, Palette.Gold);
         Widgets.Text(panel, "Title", "Choose a defender", UiAnchor.TopLeft, new Vector2(20f, 14f), new Vector2(260f, 36f), 28f, Palette.Title,
             TextAlignment.Left);
         var rows = Widgets.Stack(panel, "Defenders", UiAnchor.TopLeft, s_chooserRows, UiDirection.Vertical, ChooserRowGap).Object;
-        var made = new UiButton[names.Length];
-        for (int i = 0; i < names.Length; i++)
+        var made = new UiButton[kinds.Count];
+        for (int i = 0; i < kinds.Count; i++)
         {
             int id = i;
-            var (button, label) = Widgets.LabelledButton(rows, names[i] + " button", names[i], s_chooserRow, s_defenderColors[i], () => shop.Deploy(id), 28f);
+            string name = kinds[i].Name;
+            var (button, label) = Widgets.LabelledButton(rows, name + " button", name, s_chooserRow, kinds[i].Color, () => shop.Deploy(id), 28f);
             label.GetComponent<UiRect>()!.Place(UiAnchor.Left, new Vector2(16f, 0f), s_chooserRowText with { X = 190f });
             label.Alignment = TextAlignment.Left;
             Widgets.Text(button.Object, "Price", prices[i].ToString(CultureInfo.InvariantCulture) + " coins", UiAnchor.Right,
@@ -115,7 +116,7 @@ internal static class BattleScreen
             p.PlayersBtn = made;
             p.Prices = prices;
         });
-        var hint = Widgets.Text(panel, "Figures", ChooserHints.Idle, UiAnchor.TopLeft, new Vector2(20f, 76f), new Vector2(BattleLayout.ChooserSize.X - 110f, 48f), 21f,
+        var hint = Widgets.Text(panel, "Figures", ChooserHints.Idle, UiAnchor.TopLeft, new Vector2(20f, 76f), new Vector2(BattleLayout.ChooserWidth - 110f, 48f), 21f,
             new Color(220, 210, 180), TextAlignment.TopLeft);
         panel.AddComponent<ChooserHints>(h =>
         {
