@@ -31,6 +31,10 @@ internal static class GamePlayPanels
     public const float EndButtonGap = 60f;
     public const float PairGap = 80f;
 
+    private const float ModalTextTop = 150f;
+    private const float EndButtonsRise = 60f;
+    private const float FiguresHeight = 260f;
+
     /// <summary>
     /// Builds the panels; <paramref name="levelPanels"/> (each level's cutter drawer and defender chooser) share the place
     /// of the store and the briefing.
@@ -95,10 +99,10 @@ internal static class GamePlayPanels
         canvas.AddComponent<LevelFigures>(f =>
         {
             f.CompletePanel = complete.Panel;
-            f.CompleteFigures = FiguresText(complete);
+            f.CompleteFigures = FiguresText(complete, s_endButton.Y);
             f.CompleteTitle = complete.Title;
             f.OverPanel = over.Panel;
-            f.OverFigures = FiguresText(over);
+            f.OverFigures = FiguresText(over, s_pairButton.Y);
             f.NextButton = next.Object;
             f.EndButtons = completeButtons;
             // Centres at ±220, where the game over panel's pair stands.
@@ -150,17 +154,19 @@ internal static class GamePlayPanels
 
     /// <summary>The row of an end panel's buttons along the bottom of its card, centred.</summary>
     private static UiStack EndButtons(SceneObject card, float gap) =>
-        Widgets.Stack(card, "Buttons", UiAnchor.Bottom, new Vector2(0f, -60f), UiDirection.Horizontal, gap);
+        Widgets.Stack(card, "Buttons", UiAnchor.Bottom, new Vector2(0f, -EndButtonsRise), UiDirection.Horizontal, gap);
 
     /// <summary>
-    /// The card's text under its title, made tall enough for the figures of the level that the end panels add to it.
+    /// The card's text under its title, made tall enough for the figures of the level that the end panels add to it,
+    /// down to the row of buttons (<paramref name="buttonHeight"/> high) along the card's bottom.
     /// </summary>
-    private static UiText FiguresText(ModalParts modal)
+    private static UiText FiguresText(ModalParts modal, float buttonHeight)
     {
         var text = modal.Text!;
         text.Alignment = TextAlignment.Top;
         var rect = text.GetComponent<UiRect>()!;
-        rect.Size = new Vector2(rect.Size.X, 260f);
+        float room = modal.Card.GetComponent<UiRect>()!.Size.Y - ModalTextTop - EndButtonsRise - buttonHeight;
+        rect.Size = new Vector2(rect.Size.X, MathF.Min(FiguresHeight, room));
         return text;
     }
 
@@ -185,7 +191,7 @@ internal static class GamePlayPanels
         var card = Widgets.Card(panel, "Card", UiAnchor.Center, Vector2.Zero, size);
         var heading = Widgets.Text(card, "Title", title, UiAnchor.Top, new Vector2(0f, 40f), new Vector2(size.X - 80f, 90f), 64f, Palette.Ink);
         var text = body is null ? null
-            : Widgets.Text(card, "Text", body, UiAnchor.Top, new Vector2(0f, 150f), new Vector2(size.X - 120f, 100f), 36f, Palette.InkSoft);
+            : Widgets.Text(card, "Text", body, UiAnchor.Top, new Vector2(0f, ModalTextTop), new Vector2(size.X - 120f, 100f), 36f, Palette.InkSoft);
         panel.SetActive(false);
         return new ModalParts(panel, card, heading, text);
     }
