@@ -70,20 +70,8 @@ public class ContainerLayoutTests
 
     [Theory]
     [MemberData(nameof(Stacks))]
-    public void A_stack_lays_out_its_children_in_order(string _, Action<UiStack> configure, bool hideMiddle, Rect[] expected)
-    {
-        SceneObject[] children = [];
-        var host = Host(e =>
-        {
-            var holder = Widget(Canvas(e, "Canvas"), "Holder", 100, 50, 1000, 800);
-            var stack = holder.CreateChild("Stack");
-            stack.AddComponent<UiRect>().Place(UiAnchor.Center, Vector2.Zero, new Vector2(1000, 800));
-            configure(stack.AddComponent<UiStack>());
-            children = Children(stack, hideMiddle);
-        });
-
-        Assert.Equal(expected, children.Select(c => host.Ui.GetReferenceRect(c) ?? default));
-    }
+    public void A_stack_lays_out_its_children_in_order(string _, Action<UiStack> configure, bool hideMiddle, Rect[] expected) =>
+        Assert.Equal(expected, LaidOut(new Vector2(1000, 800), configure, hideMiddle));
 
     public static TheoryData<string, Action<UiGrid>, bool, Rect[]> Grids => new()
     {
@@ -123,20 +111,8 @@ public class ContainerLayoutTests
     [Theory]
     [MemberData(nameof(Grids))]
     public void A_grid_lays_out_its_children_row_by_row_and_is_as_large_as_its_cells(string _, Action<UiGrid> configure,
-        bool hideMiddle, Rect[] expected)
-    {
-        SceneObject[] children = [];
-        var host = Host(e =>
-        {
-            var holder = Widget(Canvas(e, "Canvas"), "Holder", 100, 50, 1000, 800);
-            var grid = holder.CreateChild("Grid");
-            grid.AddComponent<UiRect>().Place(UiAnchor.Center, Vector2.Zero, new Vector2(10, 10));
-            configure(grid.AddComponent<UiGrid>());
-            children = Children(grid, hideMiddle);
-        });
-
-        Assert.Equal(expected, children.Select(c => host.Ui.GetReferenceRect(c) ?? default));
-    }
+        bool hideMiddle, Rect[] expected) =>
+        Assert.Equal(expected, LaidOut(new Vector2(10, 10), configure, hideMiddle));
 
     [Fact]
     public void Stacked_widgets_keep_their_anchored_children_and_move_and_scale_with_their_transform()
@@ -227,6 +203,24 @@ public class ContainerLayoutTests
         var rect = host.Ui.GetReferenceRect(stack)!.Value;
         Assert.Equal(540f, rect.Height, 3);
         Assert.Equal(540f, host.Ui.GetReferenceRect(last)!.Value.Bottom, 3);
+    }
+
+    /// <summary>
+    /// The rectangles of the three children of a container centred in the holder, its rectangle <paramref name="size"/>;
+    /// a hidden child's is empty.
+    /// </summary>
+    private static Rect[] LaidOut<T>(Vector2 size, Action<T> configure, bool hideMiddle) where T : Component, new()
+    {
+        SceneObject[] children = [];
+        var host = Host(e =>
+        {
+            var holder = Widget(Canvas(e, "Canvas"), "Holder", 100, 50, 1000, 800);
+            var container = holder.CreateChild("Container");
+            container.AddComponent<UiRect>().Place(UiAnchor.Center, Vector2.Zero, size);
+            configure(container.AddComponent<T>());
+            children = Children(container, hideMiddle);
+        });
+        return [.. children.Select(c => host.Ui.GetReferenceRect(c) ?? default)];
     }
 
     private static SceneObject[] Children(SceneObject container, bool hideMiddle)
