@@ -13,7 +13,7 @@ internal static class OptionParser
 
     private static readonly HashSet<string> _valued =
     [
-        "--data-dir", "--scene", "--level", "--seed", "--frames", "--screenshot", "--script", "--feed-host",
+        "--data-dir", "--scene", "--level", "--seed", "--frames", "--screenshot", "--script", "--feed-host", "--record-audio",
         "--bench-primitives", "--bench-level", .. AdOptions.Valued,
     ];
 
@@ -90,6 +90,10 @@ internal static class OptionParser
                     : (options, $"--screenshot needs a file name ending in .png, not '{value}'");
             case "--script":
                 return (options with { Script = value }, null);
+            case "--record-audio":
+                return value.EndsWith(".wav", StringComparison.OrdinalIgnoreCase)
+                    ? (options with { RecordAudio = value }, null)
+                    : (options, $"--record-audio needs a file name ending in .wav, not '{value}'");
             case "--feed-host":
                 return Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
                     ? (options with { FeedHost = uri }, null)

@@ -33,6 +33,7 @@ internal static class Usage
           --fixed-dt              every frame advances exactly 1/60 s
           --headless              run the game loop without a window
           --script FILE           timed clicks, key presses, resizes and screenshots (see the README)
+          --record-audio FILE     write the game's sound mix to FILE.wav (16-bit stereo, 44.1 kHz)
           --feed-host URL         the maker's feed server (http or https)
           --ad-fill P             chance from 0 to 1 that an ad network has an ad (default 0.9; 0 never, 1 always)
           --ad-delay SECONDS      seconds an ad network takes to load an ad (default 1.5)

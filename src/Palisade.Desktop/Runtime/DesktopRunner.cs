@@ -98,7 +98,8 @@ internal static class DesktopRunner
     private static int RunHeadless(Engine engine, DesktopOptions options, IFramePlayer script, ILog log)
     {
         var input = new ScriptedInput();
-        InteractionSystems.AddTo(engine, input, new SilentAudio());
+        using var audio = GameAudio.ForHeadless(options.RecordAudio);
+        InteractionSystems.AddTo(engine, input, audio.Backend);
         int frame = 1;
         for (; !engine.QuitRequested && !script.Finished && (options.Frames is not { } last || frame <= last); frame++)
         {
@@ -137,11 +138,11 @@ internal static class DesktopRunner
         var text = new TextPainter(fonts);
         using var scene = new SceneRenderer(fonts);
         using var pictures = new PictureTextures();
-        var audio = RaylibAudio.Open(log.Info);
-        using var audioLifetime = audio as IDisposable;
+        using var audio = GameAudio.ForWindow(options.RecordAudio, log.Info);
         using var screenSaver = new ScreenSaverGuard();
         var input = new DesktopInput();
-        InteractionSystems.AddTo(engine, input, audio);
+        InteractionSystems.AddTo(engine, input, audio.Backend);
+        var audioSystem = engine.GetSystem<AudioSystem>();
         var stats = new FrameTimes();
         string? monospace = fonts.IsFallback ? null : FontLocator.FindMonospace();
         using var overlayFonts = new FontCache(monospace ?? fonts.Path, _ => { });
@@ -172,6 +173,8 @@ internal static class DesktopRunner
             if (Raylib.IsKeyPressed(KeyboardKey.F3) || commands.Any(c => c is ScriptCommand.Tap { Key: Key.F3 }))
                 overlay.Toggle();
             settings?.Update();
+            if (audioSystem is not null)
+                audioSystem.WindowInBackground = window.InBackground;
             Apply(commands, engine.GetSystem<UiSystem>()?.Scale ?? window.Scale, input.Script, renderer);
             if (pacer is not null)
             {

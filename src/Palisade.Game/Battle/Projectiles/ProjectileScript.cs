@@ -1,5 +1,6 @@
 using Palisade.Game.Battle.Enemies;
 using Palisade.Game.Hud;
+using Palisade.Game.Sound;
 using Palisade.Platform.Physics;
 using Palisade.Platform.Scene;
 
@@ -35,6 +36,7 @@ public sealed class ProjectileScript : Component
         if (hit.Tag == EnemyTag && hit.GetComponent<EnemyAI>() is { } enemy)
         {
             bool wasAlive = !enemy.IsDead;
+            GameSound.Play(this, Sounds.Hit, Transform.Position);
             enemy.GetDamage(Damage);
             if (wasAlive && enemy.IsDead && DefenderTally.Of(Owner) is { } tally)
                 tally.Kills++;

@@ -16,8 +16,9 @@ internal static class SettingsPanel
     public const string PanelName = "Settings panel";
     public const string CloseName = "Settings close button";
 
-    private const float RowHeight = 72f;
-    private const float FirstRow = 140f;
+    private const float RowHeight = 56f;
+    private const float FirstRow = 128f;
+    private const float BoxHeight = 52f;
 
     public static SettingsScreen Build(SceneObject canvas)
     {
@@ -30,6 +31,9 @@ internal static class SettingsPanel
         int row = 0;
         screen.Volume = Stepper(card, row++, "Master volume", screen.VolumeDown, screen.VolumeUp);
         screen.Effects = Choice(card, row++, "Sound effects", screen.ToggleEffects);
+        screen.EffectsVolume = Stepper(card, row++, "Effects volume", screen.EffectsVolumeDown, screen.EffectsVolumeUp);
+        screen.Music = Stepper(card, row++, "Music volume", screen.MusicDown, screen.MusicUp);
+        screen.BackgroundMute = Choice(card, row++, "Mute in background", screen.ToggleBackgroundMute);
         screen.Labels = Choice(card, row++, "Floating labels", screen.NextLabels);
         screen.LabelSize = Choice(card, row++, "Label size", screen.NextLabelSize);
         screen.UiScale = Stepper(card, row++, "UI scale", screen.UiScaleDown, screen.UiScaleUp);
@@ -52,26 +56,26 @@ internal static class SettingsPanel
     private static float Y(int row) => FirstRow + row * RowHeight;
 
     private static void Name(SceneObject card, int row, string name) =>
-        Widgets.Text(card, name + " name", name, UiAnchor.TopLeft, new Vector2(70f, Y(row)), new Vector2(460f, 66f), 38f, Palette.Ink,
+        Widgets.Text(card, name + " name", name, UiAnchor.TopLeft, new Vector2(70f, Y(row)), new Vector2(460f, BoxHeight), 34f, Palette.Ink,
             TextAlignment.Left);
 
     private static UiText Choice(SceneObject card, int row, string name, Action next)
     {
         Name(card, row, name);
-        var button = Widgets.Button(card, name + " button", "", UiAnchor.TopRight, new Vector2(-70f, Y(row)), new Vector2(420f, 66f),
-            Palette.Neutral, next, 34f);
+        var button = Widgets.Button(card, name + " button", "", UiAnchor.TopRight, new Vector2(-70f, Y(row)), new Vector2(420f, BoxHeight),
+            Palette.Neutral, next, 30f);
         return button.Object.FindChild("Label")!.GetComponent<UiText>()!;
     }
 
     private static UiText Stepper(SceneObject card, int row, string name, Action down, Action up)
     {
         Name(card, row, name);
-        Widgets.Button(card, name + " down button", "-", UiAnchor.TopRight, new Vector2(-410f, Y(row)), new Vector2(80f, 66f),
-            Palette.Neutral, down, 40f);
-        var value = Widgets.Text(card, name + " value", "", UiAnchor.TopRight, new Vector2(-170f, Y(row)), new Vector2(220f, 66f), 36f,
+        Widgets.Button(card, name + " down button", "-", UiAnchor.TopRight, new Vector2(-410f, Y(row)), new Vector2(80f, BoxHeight),
+            Palette.Neutral, down, 36f);
+        var value = Widgets.Text(card, name + " value", "", UiAnchor.TopRight, new Vector2(-170f, Y(row)), new Vector2(220f, BoxHeight), 32f,
             Palette.Ink);
-        Widgets.Button(card, name + " up button", "+", UiAnchor.TopRight, new Vector2(-70f, Y(row)), new Vector2(80f, 66f),
-            Palette.Neutral, up, 40f);
+        Widgets.Button(card, name + " up button", "+", UiAnchor.TopRight, new Vector2(-70f, Y(row)), new Vector2(80f, BoxHeight),
+            Palette.Neutral, up, 36f);
         return value;
     }
 }
