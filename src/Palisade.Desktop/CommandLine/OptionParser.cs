@@ -9,7 +9,7 @@ namespace Palisade.Desktop.CommandLine;
 /// </summary>
 internal static class OptionParser
 {
-    private static readonly HashSet<string> _flags = ["--fixed-dt", "--headless", "--help", AdOptions.Dev];
+    private static readonly HashSet<string> _flags = ["--fixed-dt", "--headless", "--help", "--bench-scenes", AdOptions.Dev];
 
     private static readonly HashSet<string> _valued =
     [
@@ -48,6 +48,7 @@ internal static class OptionParser
                 {
                     "--fixed-dt" => options with { FixedDt = true },
                     AdOptions.Dev => options with { Dev = true },
+                    "--bench-scenes" => options with { BenchScenes = true },
                     _ => options with { Headless = true },
                 };
                 continue;
@@ -123,6 +124,8 @@ internal static class OptionParser
             return "--screenshot needs a window and cannot be used with --headless";
         if (options.BenchPrimitives is not null)
             return "--bench-primitives needs a window and cannot be used with --headless";
+        if (options.BenchScenes)
+            return "--bench-scenes needs a window and cannot be used with --headless";
         return null;
     }
 

@@ -25,7 +25,10 @@ internal static class DesktopRunner
     private const float FixedStep = 1f / 60f;
     private const float LongestStep = 0.1f;
 
-    public static int Run(DesktopOptions options, IFramePlayer script)
+    public static int Run(DesktopOptions options, IFramePlayer script) => Run(options, _ => script);
+
+    /// <summary>Runs with a player made for the run's engine (one that plays through its widgets, for example).</summary>
+    public static int Run(DesktopOptions options, Func<Engine, IFramePlayer> player)
     {
         using var log = OpenLog(options, out string? dataDir);
         try
@@ -39,6 +42,7 @@ internal static class DesktopRunner
                 return Program.UsageError;
             }
 
+            var script = player(engine);
             return options.Headless ? RunHeadless(engine, options, script, log) : RunWindow(setup, options, script, log);
         }
         catch (Exception e)
@@ -74,6 +78,29 @@ internal static class DesktopRunner
             if (bench.Result() is not { } line)
                 return 1;
             Console.Out.WriteLine(line);
+            return 0;
+        }
+        catch (Exception e)
+        {
+            log.Error($"Palisade stopped: {e.GetType().Name}: {e.Message}");
+            return 1;
+        }
+    }
+
+    /// <summary>Goes through the screens (see <see cref="Bench.SceneLoadBench"/>) and prints a line per scene load on standard output.</summary>
+    public static int RunSceneBench(DesktopOptions options)
+    {
+        using var log = new ConsoleFileLog(null, console: Console.Error);
+        var run = options with { Scene = Game.Content.GameScenes.MainMenu, Level = 1, Seed = options.Seed ?? Bench.LevelBench.DefaultSeed,
+            AdFill = options.AdFill ?? 0, Frames = null, Screenshot = null };
+        try
+        {
+            using var setup = new EngineSetup(run, dataDir: null, log);
+            var bench = new Bench.SceneLoadBench(setup.Engine);
+            setup.LoadFirstScene(run.Scene);
+            RunWindow(setup, run, bench, log);
+            foreach (string line in bench.Lines())
+                Console.Out.WriteLine(line);
             return 0;
         }
         catch (Exception e)
