@@ -3,7 +3,7 @@ namespace Palisade.Platform.Audio.Mixing;
 /// <summary>
 /// Mixes the game's sound in software into 44.1 kHz stereo: the effects and the sources' clips on their groups, the
 /// music with its crossfades, the master volume, and a limiter that keeps the sum below full scale however many
-/// sounds meet. Each sound sounds at most <see cref="PcmSound.MaxCopies"/> times at once: a new copy stops the oldest.
+/// sounds meet (it delays the whole mix by two milliseconds). Each sound sounds at most <see cref="PcmSound.MaxCopies"/> times at once: a new copy stops the oldest.
 /// Every level change is ramped, so no change of volume clicks. Thread-safe: the main thread starts and stops sounds
 /// while an audio thread (or the main one) renders.
 /// </summary>
@@ -17,8 +17,6 @@ public sealed class Mixer
     // Changes of group volume settle within a few milliseconds; the chunk is the span each ramp covers.
     private const int Chunk = 256;
     private const float GainSmoothing = 0.35f;
-    // The limiter lets go over about a fifth of a second, slow enough not to pump on every shot.
-    private static readonly float s_limiterRelease = 1f - MathF.Exp(-1f / (0.2f * SampleRate));
 
     private readonly object _gate = new();
     private readonly ISoundLibrary _library;
@@ -30,7 +28,7 @@ public sealed class Mixer
     private readonly float[] _chunk = new float[Chunk * 2];
     private float _masterTarget = 1f;
     private float _master = 1f;
-    private float _limiter = 1f;
+    private readonly Limiter _limiter = new();
     private bool _paused;
     private long _order;
 
@@ -171,13 +169,9 @@ public sealed class Mixer
         for (int i = 0; i < frames; i++, master += masterStep)
         {
             float left = mix[i * 2] * master, right = mix[i * 2 + 1] * master;
-            float peak = MathF.Max(MathF.Abs(left), MathF.Abs(right));
-            if (peak * _limiter > Ceiling)
-                _limiter = Ceiling / peak;
-            else
-                _limiter += (1f - _limiter) * s_limiterRelease;
-            output[i * 2] = Math.Clamp(left * _limiter, -Ceiling, Ceiling);
-            output[i * 2 + 1] = Math.Clamp(right * _limiter, -Ceiling, Ceiling);
+            _limiter.Process(ref left, ref right);
+            output[i * 2] = left;
+            output[i * 2 + 1] = right;
         }
     }
 
