@@ -43,6 +43,14 @@ internal sealed class WavMeasure
         return 10 * Math.Log10(Math.Max(loudest, 1e-9) / (32768.0 * 32768.0));
     }
 
+    /// <summary>The part from <paramref name="from"/> to <paramref name="to"/> seconds.</summary>
+    public WavMeasure Slice(double from, double to)
+    {
+        int start = Math.Clamp((int)(from * Rate), 0, Samples.Length / Channels) * Channels;
+        int end = Math.Clamp((int)(to * Rate), 0, Samples.Length / Channels) * Channels;
+        return new WavMeasure(Samples[start..Math.Max(start, end)], Channels, Rate, Bits);
+    }
+
     public static WavMeasure Read(string path)
     {
         using var reader = new BinaryReader(File.OpenRead(path));
