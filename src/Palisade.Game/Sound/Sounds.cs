@@ -45,7 +45,7 @@ public static class Sounds
         Refused => new Cue(AudioBus.Interface, 0.7f, 0.15f),
         Purchase or Upgrade or Sale => new Cue(AudioBus.Interface, 0.8f),
         Victory or Defeat => new Cue(AudioBus.Music, 0.9f),
-        WaveCall => new Cue(AudioBus.Effects, 0.8f),
+        WaveCall => new Cue(AudioBus.Effects, 0.55f),
         CutterSweep => new Cue(AudioBus.Effects, 0.9f),
         WallBlow => new Cue(AudioBus.Effects, 0.55f, 0.3f),
         Hit => new Cue(AudioBus.Effects, 0.4f, 0.03f),

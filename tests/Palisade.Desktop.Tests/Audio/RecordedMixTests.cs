@@ -6,12 +6,17 @@ namespace Palisade.Desktop.Tests.Audio;
 
 /// <summary>Whole battles recorded through the real loop and the real mixer, measured as a listener hears them.</summary>
 [Collection(nameof(RecordedMixTests))]
-public sealed class RecordedMixTests(ITestOutputHelper output)
+public sealed class RecordedMixTests(ITestOutputHelper output) : IDisposable
 {
+    // A level-10 recording is over 20 MB: each test's folder goes when it is done.
+    private readonly string _folder = Directory.CreateTempSubdirectory("palisade-mix-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
     [Fact]
     public void A_level_ten_wave_never_clips_is_no_louder_than_level_one_by_6_dB_and_keeps_every_sound_to_its_copies()
     {
-        var folder = Directory.CreateTempSubdirectory("palisade-mix-").FullName;
+        string folder = _folder;
         var first = RecordedBattle.Record(1, Path.Combine(folder, "level1.wav"), Path.Combine(folder, "data1"));
         var tenth = RecordedBattle.Record(10, Path.Combine(folder, "level10.wav"), Path.Combine(folder, "data10"));
         var one = WavMeasure.Read(Path.Combine(folder, "level1.wav"));
@@ -40,9 +45,12 @@ public sealed class RecordedMixTests(ITestOutputHelper output)
     [Fact]
     public void A_seeded_recording_is_the_same_mix_every_time()
     {
-        var folder = Directory.CreateTempSubdirectory("palisade-mix-").FullName;
+        string folder = _folder;
         RecordedBattle.Record(1, Path.Combine(folder, "a.wav"), Path.Combine(folder, "a"));
         RecordedBattle.Record(1, Path.Combine(folder, "b.wav"), Path.Combine(folder, "b"));
-        Assert.Equal(File.ReadAllBytes(Path.Combine(folder, "a.wav")), File.ReadAllBytes(Path.Combine(folder, "b.wav")));
+        var first = File.ReadAllBytes(Path.Combine(folder, "a.wav"));
+        Assert.Equal(first, File.ReadAllBytes(Path.Combine(folder, "b.wav")));
+        // For comparing runs in other processes by eye: the same seed must give this same digest there too.
+        output.WriteLine("level-1 recording SHA-256 " + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(first)));
     }
 }

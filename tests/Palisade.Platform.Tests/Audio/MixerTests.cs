@@ -142,13 +142,17 @@ public class MixerTests
     }
 
     [Fact]
-    public void While_paused_nothing_is_heard_and_a_sound_goes_on_from_where_it_was()
+    public void While_paused_only_the_interface_is_heard_and_a_sound_goes_on_from_where_it_was()
     {
-        var mixer = new Mixer(new Library().Steady("hum", 1f, 0.3f, channels: 1));
+        var mixer = new Mixer(new Library().Steady("hum", 1f, 0.3f, channels: 1).Steady("press", 0.5f, 0.2f, channels: 1));
         mixer.PlayKeyed(1, "hum", AudioBus.Effects, 1f, loop: false);
         Render(mixer, 0.5f);
         mixer.SetPaused(true);
-        Assert.Equal(0f, Render(mixer, 2f).Max(MathF.Abs));
+        mixer.PlayOnce("hum", AudioBus.Effects, 1f, 0f);
+        // The limiter's two milliseconds of delay still let out what came before the pause.
+        Assert.Equal(0f, Render(mixer, 1f).Skip(2 * Rate / 100).Max(MathF.Abs));
+        mixer.PlayOnce("press", AudioBus.Interface, 1f, 0f);
+        Assert.Equal(0.2f, Render(mixer, 1f).Max(MathF.Abs), 0.001f);
         Assert.True(mixer.IsPlaying(1));
 
         mixer.SetPaused(false);

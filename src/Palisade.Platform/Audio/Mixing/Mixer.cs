@@ -49,7 +49,7 @@ public sealed class Mixer
             return false;
         lock (_gate)
         {
-            if (_paused)
+            if (_paused && bus != AudioBus.Interface)
                 return true;
             LimitCopies(name, sound);
             Take().Start(name, sound, bus, 0, false, ++_order, volume, pan);
@@ -109,7 +109,10 @@ public sealed class Mixer
             _masterTarget = Math.Clamp(volume, 0f, 1f);
     }
 
-    /// <summary>While paused the mix is silent and nothing moves on; what was playing goes on from where it was.</summary>
+    /// <summary>
+    /// While paused only the interface is heard and nothing else moves on: what was playing goes on from where it was,
+    /// and one-shots asked for meanwhile (but the interface's) are dropped.
+    /// </summary>
     public void SetPaused(bool paused)
     {
         lock (_gate)
@@ -134,13 +137,7 @@ public sealed class Mixer
             for (int done = 0; done < stereo.Length / 2; done += Chunk)
             {
                 int frames = Math.Min(Chunk, stereo.Length / 2 - done);
-                var output = stereo.Slice(done * 2, frames * 2);
-                if (_paused)
-                {
-                    output.Clear();
-                    continue;
-                }
-                RenderChunk(output, frames);
+                RenderChunk(stereo.Slice(done * 2, frames * 2), frames);
             }
         }
     }
@@ -157,10 +154,11 @@ public sealed class Mixer
         }
         foreach (var voice in _voices)
         {
-            if (voice.Active)
+            if (voice.Active && (!_paused || voice.Bus == AudioBus.Interface))
                 voice.MixInto(mix, frames, from[(int)voice.Bus], _busGain[(int)voice.Bus]);
         }
-        _music.MixInto(mix, frames, from[(int)AudioBus.Music], _busGain[(int)AudioBus.Music]);
+        if (!_paused)
+            _music.MixInto(mix, frames, from[(int)AudioBus.Music], _busGain[(int)AudioBus.Music]);
 
         float masterFrom = _master;
         _master = Settle(_master, _masterTarget);
