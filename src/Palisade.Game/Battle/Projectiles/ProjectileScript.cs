@@ -32,11 +32,11 @@ public sealed class ProjectileScript : Component
             return;
         _spent = true;
         var hit = HitObject.Of(collision);
+        GameSound.Play(this, Sounds.Hit, Transform.Position);
         // An "Enemy" without an enemy record cannot take damage; the shot still explodes and goes.
         if (hit.Tag == EnemyTag && hit.GetComponent<EnemyAI>() is { } enemy)
         {
             bool wasAlive = !enemy.IsDead;
-            GameSound.Play(this, Sounds.Hit, Transform.Position);
             enemy.GetDamage(Damage);
             if (wasAlive && enemy.IsDead && DefenderTally.Of(Owner) is { } tally)
                 tally.Kills++;
