@@ -6,7 +6,8 @@ namespace Palisade.Game.Sound;
 
 /// <summary>
 /// The widgets' sounds: a soft tick when the pointer comes onto a button, a press when one is pressed, and the
-/// refusal when the pressed button is disabled (a defender too dear for the coins). Panned by the button's place.
+/// refusal when the pressed button is disabled (a defender too dear for the coins); a key that works a button sounds
+/// its press too. Panned by the button's place.
 /// </summary>
 public sealed class InterfaceSounds : EngineSystem
 {
@@ -27,6 +28,9 @@ public sealed class InterfaceSounds : EngineSystem
             Play(Sounds.UiHover, hovered);
         _hovered = hovered;
     }
+
+    /// <summary>A button worked from the keyboard sounds as a click on it does.</summary>
+    public static void PressedByKey(UiButton button) => button.Object.Engine?.GetSystem<InterfaceSounds>()?.Play(Sounds.UiPress, button);
 
     private void OnPressed(UiButton button, bool accepted) => Play(accepted ? Sounds.UiPress : Sounds.Refused, button);
 

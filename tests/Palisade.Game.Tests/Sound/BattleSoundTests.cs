@@ -4,6 +4,7 @@ using Palisade.Game.Sound;
 using Palisade.Game.Tests.Battle.Content;
 using Palisade.Game.Tests.Support;
 using Palisade.Platform.Audio;
+using Palisade.Platform.Input;
 using Palisade.Platform.Services.Ads;
 
 namespace Palisade.Game.Tests.Sound;
@@ -121,8 +122,10 @@ public sealed class BattleSoundTests
         game.Load(GameScenes.MainMenu);
         game.RunFrames(2);
         Assert.Equal(Sounds.MenuTheme, game.Host.Audio.Music);
-        game.Click("Play button");
+        // Enter works the first button, Play, and sounds its press as a click would.
+        game.Tap(Key.Enter);
         game.RunUntilScene(GameScenes.LevelSelection);
+        Assert.Equal([Sounds.UiPress], game.Host.Audio.PlayedEffects);
         game.RunFrames(2);
         Assert.Single(game.Host.Audio.Calls, c => c.Kind == AudioCallKind.Music);
 
