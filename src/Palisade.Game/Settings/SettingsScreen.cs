@@ -19,6 +19,9 @@ public sealed class SettingsScreen : Component
     public SceneObject Panel = null!;
     public UiText Volume = null!;
     public UiText Effects = null!;
+    public UiText Music = null!;
+    public UiText EffectsVolume = null!;
+    public UiText BackgroundMute = null!;
     public UiText Labels = null!;
     public UiText LabelSize = null!;
     public UiText UiScale = null!;
@@ -67,6 +70,16 @@ public sealed class SettingsScreen : Component
 
     public void ToggleEffects() => Change(s => s.SoundEffects = !s.SoundEffects);
 
+    public void MusicDown() => Change(s => s.MusicVolume -= VolumeStep);
+
+    public void MusicUp() => Change(s => s.MusicVolume += VolumeStep);
+
+    public void EffectsVolumeDown() => Change(s => s.EffectsVolume -= VolumeStep);
+
+    public void EffectsVolumeUp() => Change(s => s.EffectsVolume += VolumeStep);
+
+    public void ToggleBackgroundMute() => Change(s => s.MuteInBackground = !s.MuteInBackground);
+
     public void NextLabels() => Change(s => s.FloatingLabels = (LabelMode)(((int)s.FloatingLabels + 1) % 3));
 
     public void NextLabelSize() => Change(s => s.LabelSize = Next(PlayerSettings.LabelSizes, s.LabelSize));
@@ -86,7 +99,7 @@ public sealed class SettingsScreen : Component
     /// <summary>Notes where the pressed button is on the screen now, to bring it back there once the new scale is laid out.</summary>
     private void KeepUnderPointer(string buttonName)
     {
-        _keptButton = Panel.FindChild("Card")?.FindChild(buttonName);
+        _keptButton = Panel.FindChild("Card")?.FindDescendant(buttonName);
         if (_keptButton is not null && Engine.GetSystem<UiSystem>()?.GetScreenRect(_keptButton) is { } rect)
             _keptAt = rect.Center;
         else
@@ -130,6 +143,9 @@ public sealed class SettingsScreen : Component
             return;
         Volume.Text = Percent(s.MasterVolume);
         Effects.Text = OnOff(s.SoundEffects);
+        Music.Text = Percent(s.MusicVolume);
+        EffectsVolume.Text = Percent(s.EffectsVolume);
+        BackgroundMute.Text = OnOff(s.MuteInBackground);
         Labels.Text = s.FloatingLabels.ToString();
         LabelSize.Text = Percent(s.LabelSize);
         UiScale.Text = Percent(s.UiScale);

@@ -59,7 +59,7 @@ public sealed class SettingsPanelFitTests
     {
         var (game, screen, settings) = Menu(width, height);
         var ui = game.Engine.GetSystem<UiSystem>()!;
-        var plus = ui.GetScreenRect(Card(screen).FindChild("UI scale up button")!)!.Value.Center;
+        var plus = ui.GetScreenRect(Card(screen).FindDescendant("UI scale up button")!)!.Value.Center;
 
         for (int i = 0; i < 4; i++)
         {

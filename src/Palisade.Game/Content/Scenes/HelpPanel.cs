@@ -37,41 +37,40 @@ internal static class HelpPanel
         ("Home, double click", "back to the start view"),
     ];
 
-    private const int RowsPerColumn = 8;
-    private const float RowPitch = 60f;
-    private const float FirstRow = 110f;
-    private const float ColumnWidth = 610f;
-    private static readonly Vector2 s_keySize = new(250f, 54f);
-    private static readonly Vector2 s_actionSize = new(330f, 56f);
+    /// <summary>Two lines to a row, so the whole list fits the layout's height at the largest UI scale (720 of 1080 at 150 %).</summary>
+    private const int Columns = 2;
+    private const float KeysGap = 16f;
+    private const float ListTop = 110f;
+    private const float BelowList = 120f;
+    private static readonly Vector2 s_line = new(600f, 54f);
+    private static readonly Vector2 s_spacing = new(20f, 6f);
+    private static readonly Vector2 s_keys = new(250f, 54f);
+    private static readonly Vector2 s_action = new(334f, 56f);
 
-    public static HelpOverlay Build(SceneObject canvas, (string Keys, string Action)[] lines)
+    public static HelpOverlay Build(SceneObject canvas, (string Keys, string Action)[] lines, out UiButton close)
     {
         var panel = Widgets.Overlay(canvas, PanelName, Palette.Dim);
-        // Two columns, so the whole list fits the layout's height at the largest UI scale (720 of 1080 at 150 %).
-        int rows = Math.Min(lines.Length, RowsPerColumn);
-        int columns = (lines.Length + RowsPerColumn - 1) / RowsPerColumn;
-        float height = FirstRow + rows * RowPitch + 110f;
-        float width = 20f + columns * ColumnWidth;
+        int rows = (lines.Length + Columns - 1) / Columns;
+        float height = ListTop + rows * s_line.Y + (rows - 1) * s_spacing.Y + BelowList;
+        float width = Columns * s_line.X + (Columns - 1) * s_spacing.X + 60f;
         var card = Widgets.Card(panel, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(width, height));
         Widgets.Text(card, "Title", HudTexts.HelpTitle, UiAnchor.Top, new Vector2(0f, 24f), new Vector2(width - 100f, 76f), 56f, Palette.Ink);
+        // One line per control under the title, two to a row: its keys on a dark cap, then what they do.
+        var list = Widgets.Grid(card, "Lines", UiAnchor.Top, new Vector2(0f, ListTop), Columns, s_line, s_spacing).Object;
         for (int i = 0; i < lines.Length; i++)
         {
-            float x = 30f + i / RowsPerColumn * ColumnWidth;
-            float y = FirstRow + i % RowsPerColumn * RowPitch;
-            var cap = Widgets.Area(card, "Keys " + (i + 1), UiAnchor.TopLeft, new Vector2(x, y), s_keySize);
+            string number = (i + 1).ToString(CultureInfo.InvariantCulture);
+            var line = Widgets.Stack(list, "Line " + number, UiAnchor.Center, Vector2.Zero, UiDirection.Horizontal, KeysGap).Object;
+            var cap = Widgets.Item(line, "Keys " + number, s_keys);
             cap.AddComponent<UiImage>(img => img.Color = new Color(70, 62, 52));
-            Widgets.Text(cap, "Text", lines[i].Keys, UiAnchor.Center, Vector2.Zero, s_keySize - new Vector2(14f, 0f), 24f, Palette.KeyCap);
-            Widgets.Text(card, "Action " + (i + 1), lines[i].Action, UiAnchor.TopLeft, new Vector2(x + s_keySize.X + 16f, y - 1f), s_actionSize, 25f,
-                Palette.Ink, TextAlignment.Left);
+            Widgets.Text(cap, "Text", lines[i].Keys, UiAnchor.Center, Vector2.Zero, s_keys with { X = s_keys.X - 14f }, 24f, Palette.KeyCap);
+            Widgets.Text(line, "Action " + number, lines[i].Action, s_action, 25f, Palette.Ink, TextAlignment.Left);
         }
         var help = canvas.AddComponent<HelpOverlay>(h => h.Panel = panel);
-        var close = Widgets.Button(card, CloseName, GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(320f, 76f),
+        close = Widgets.Button(card, CloseName, GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(320f, 76f),
             Palette.Go, help.Close, 36f);
         Widgets.KeyCap(close.Object, "Esc");
         panel.SetActive(false);
         return help;
     }
-
-    public static UiButton CloseButton(HelpOverlay help) =>
-        help.Panel.FindChild("Card")!.FindChild(CloseName)!.GetComponent<UiButton>()!;
 }
