@@ -25,11 +25,8 @@ public static class BattleLayout
     /// </summary>
     public static readonly Vector2 SidePlace = new(30f, 430f);
 
-    /// <summary>
-    /// The store's and the briefing's card, as wide as the coin box above them and tall enough for the longest
-    /// briefing (level 2's) above its Close button.
-    /// </summary>
-    public static readonly Vector2 SideSize = new(360f, 480f);
+    /// <summary>The store's and the briefing's card, as wide as the coin box above them.</summary>
+    public static readonly Vector2 SideSize = new(360f, 400f);
 
     /// <summary>The defender chooser's card, at <see cref="SidePlace"/>; it is as tall as its rows.</summary>
     public const float ChooserWidth = 400f;

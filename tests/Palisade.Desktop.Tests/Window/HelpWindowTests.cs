@@ -40,14 +40,19 @@ public class HelpWindowTests(XServerFixture x)
         // A place on the 100 % card, where the zoomed card shows it: the card grows about the window's middle.
         (int X, int Y, int W, int H) At(int px, int py, int w, int h) =>
             ((int)(960 + (px - 960) * zoom), (int)(540 + (py - 540) * zoom), (int)(w * zoom), (int)(h * zoom));
-        string Line(int row) { var (px, py, w, h) = At(1246, 300 + row * 60, 330, 56); return ScreenText.Read(shot, run, px, py, w, h); }
+        // The lines stand two to a row on a 1280x704 card; a line's action text begins 266 into its 600-wide cell.
+        string Line(int index)
+        {
+            var (px, py, w, h) = At(350 + index % 2 * 620 + 266, 297 + index / 2 * 60, 334, 56);
+            return ScreenText.Read(shot, run, px, py, w, h);
+        }
 
-        Assert.Contains("zoom the view", Line(3));
-        Assert.Contains("turn the view", Line(4));
-        Assert.Contains("start view", Line(6));
+        Assert.Contains("zoom the view", Line(11));
+        Assert.Contains("turn the view", Line(12));
+        Assert.Contains("start view", Line(14));
         // The card's top and bottom edges lie inside the window: window background (dimmed field) above and below.
-        var (_, top, _, _) = At(960, 190, 0, 0);
-        var (_, bottom, _, _) = At(960, 890, 0, 0);
+        var (_, top, _, _) = At(960, 188, 0, 0);
+        var (_, bottom, _, _) = At(960, 892, 0, 0);
         Assert.True(top > 0 && bottom < 1080, $"the card runs from {top} to {bottom} of 1080");
         shot.Expect("the card's top row", 900, top + 16, 120, 6, IsCard, 0.9);
         shot.Expect("the card's bottom row", 700, bottom - 24, 120, 6, IsCard, 0.9);

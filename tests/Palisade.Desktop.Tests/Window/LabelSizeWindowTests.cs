@@ -14,16 +14,7 @@ public class LabelSizeWindowTests(XServerFixture x)
     private const string KeepShotsVariable = "PALISADE_LABEL_SHOTS";
 
     // Level selection to the wave under way, as the play-through test does it, then the first hits on the enemies.
-    private const string Script = """
-        at 10 click 280 485         # level 1
-        at 45 click 210 772         # the briefing's Close
-        at 52 click 960 198         # Skip tutorial
-        at 60 click 1303 938        # a point right of the road
-        at 90 click 230 642         # Cannon
-        at 110 click 1074 938       # the point on the road's right edge
-        at 140 click 230 582        # Archer
-        at 160 click 846 938        # the point on the road's left edge
-        at 190 click 230 582        # Archer
+    private const string Script = BattlePlayThroughTests.LevelOneDefence + """
         at 220 click 1680 670       # Call the enemy
         at 760 screenshot 01.png
         at 820 screenshot 02.png

@@ -61,8 +61,9 @@ internal static class GamePlayPanels
             new Vector2(240f, 70f), Palette.Leave, manager.CloseStorePanel, 34f);
 
         var briefing = SidePanel(canvas, "Mission panel", GameTexts.MissionTitle, null, out var briefingCard);
-        var missionText = Widgets.Text(briefingCard, "Mission text", "", UiAnchor.Top, new Vector2(0f, 96f), new Vector2(SideSize.X - 40f, 270f),
-            30f, Palette.Ink, TextAlignment.Top);
+        var missionText = Widgets.Text(briefingCard, "Mission text", "", UiAnchor.Top, new Vector2(0f, 96f), new Vector2(SideSize.X - 40f, 200f),
+            // Small enough that the longest briefing (level 2's) ends above the Close button.
+            26f, Palette.Ink, TextAlignment.Top);
         var missionClose = Widgets.Button(briefingCard, "Mission close button", GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -20f),
             new Vector2(240f, 76f), Palette.Go, mission.btnCloseBriefing, 34f);
         var slot = canvas.AddComponent<PanelSlot>(p => p.Panels = [store, briefing, .. levelPanels]);
