@@ -49,7 +49,7 @@ internal sealed class LevelBench : IFramePlayer
         _frames = frames;
         _screenshot = screenshot;
         _log = log;
-        Preferences.Instance.Coins = Points * LevelTable.Rows[level - 1].Prices.Archer;
+        Preferences.Of(engine).Coins = Points * LevelTable.Rows[level - 1].Prices.Archer;
         _play = new BattlePlaythrough(engine, Enumerable.Repeat(Archer, Points).ToArray());
     }
 

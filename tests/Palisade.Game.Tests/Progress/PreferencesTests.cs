@@ -1,4 +1,5 @@
 using Palisade.Game.Progress;
+using Palisade.Platform.Loop;
 using Palisade.Platform.Services;
 
 namespace Palisade.Game.Tests.Progress;
@@ -12,16 +13,23 @@ public sealed class PreferencesTests : IDisposable
 
     public void Dispose()
     {
-        Preferences.UseStore(new MemoryPreferenceStore());
         if (Directory.Exists(_dataDir))
             Directory.Delete(_dataDir, recursive: true);
+    }
+
+    /// <summary>A fresh engine on <paramref name="store"/>, set up as the game sets up a run; its progress is <see cref="Preferences.Instance"/>.</summary>
+    private static void StartRun(IPreferenceStore store)
+    {
+        var host = new HeadlessHost();
+        host.Engine.SetService(store);
+        GameRun.Begin(host.Engine);
     }
 
     [Fact]
     public void A_first_run_starts_from_the_defaults_and_writes_nothing()
     {
         var store = new MemoryPreferenceStore();
-        Preferences.UseStore(store);
+        StartRun(store);
 
         var p = Preferences.Instance;
 
@@ -35,7 +43,7 @@ public sealed class PreferencesTests : IDisposable
     public void One_setter_rewrites_all_nine_keys_and_flushes()
     {
         var store = new MemoryPreferenceStore();
-        Preferences.UseStore(store);
+        StartRun(store);
         var p = Preferences.Instance;
         p.Level = 4;
         store.SetInt("level", 99);      // a stray write behind the object's back
@@ -55,7 +63,7 @@ public sealed class PreferencesTests : IDisposable
         Directory.CreateDirectory(_dataDir);
         using (var store = new SqlitePreferenceStore(_dataDir, new MemoryLog()))
         {
-            Preferences.UseStore(store);
+            StartRun(store);
             var p = Preferences.Instance;
             p.Level = 3;
             p.LevelUnlock = 5;
@@ -69,7 +77,7 @@ public sealed class PreferencesTests : IDisposable
         }
 
         using var reopened = new SqlitePreferenceStore(_dataDir, new MemoryLog());
-        Preferences.UseStore(reopened);
+        StartRun(reopened);
         var q = Preferences.Instance;
 
         Assert.Equal((3, 5, 42, 9, 2, 1, 1, 7, 0),
@@ -81,7 +89,7 @@ public sealed class PreferencesTests : IDisposable
     {
         var store = new MemoryPreferenceStore();
         store.SetInt("coins", -70);
-        Preferences.UseStore(store);
+        StartRun(store);
 
         var p = Preferences.Instance;
 
@@ -99,7 +107,7 @@ public sealed class PreferencesTests : IDisposable
     {
         var store = new MemoryPreferenceStore();
         store.SetInt(wrongSpelling, 8);
-        Preferences.UseStore(store);
+        StartRun(store);
 
         var p = Preferences.Instance;
 
@@ -111,7 +119,7 @@ public sealed class PreferencesTests : IDisposable
     {
         var store = new MemoryPreferenceStore();
         store.SetInt("PolicyAgreed", 1);
-        Preferences.UseStore(store);
+        StartRun(store);
         var p = Preferences.Instance;
         p.Coins = 9000;
         p.Level = 6;
@@ -127,7 +135,7 @@ public sealed class PreferencesTests : IDisposable
     [Fact]
     public void Instance_is_one_object_whose_later_reads_see_a_new_value()
     {
-        Preferences.UseStore(new MemoryPreferenceStore());
+        StartRun(new MemoryPreferenceStore());
         var first = Preferences.Instance;
 
         first.Coins = 777;

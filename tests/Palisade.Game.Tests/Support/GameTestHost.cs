@@ -61,7 +61,7 @@ public sealed class GameTestHost
     public GameTestHost WithStore(IPreferenceStore store)
     {
         Engine.SetService(store);
-        Palisade.Game.Progress.Preferences.UseStore(store);
+        Engine.SetService(Palisade.Game.Progress.Preferences.Load(store));
         return this;
     }
 
