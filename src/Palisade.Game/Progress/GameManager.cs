@@ -50,7 +50,8 @@ public sealed partial class GameManager : Component
     /// <summary>The controller of the running engine's level scene; null outside one.</summary>
     public static GameManager? Instance => RunValue<GameManager, GameManager>.OfRunning;
 
-    private static Preferences Prefs => Preferences.Instance;
+    // Its own run's progress, also when a host calls it between frames of another engine.
+    private Preferences Prefs => Preferences.Of(Engine);
 
     /// <summary>The number of levels of the game: one content object per level.</summary>
     private int LevelCount => levelManager!.Levels.Length;
