@@ -9,7 +9,7 @@ namespace Palisade.Game.Tests.Support;
 
 /// <summary>
 /// A headless host prepared as the game prepares a run: a memory preference store, a recording browser and the
-/// game's process-wide access points tied to this engine. Scenes come from <see cref="WithScene"/> or, with
+/// run's services on this fresh engine. Scenes come from <see cref="WithScene"/> or, with
 /// <see cref="WithGameScenes"/>, from the game's own scene list.
 /// </summary>
 public sealed class GameTestHost
