@@ -24,7 +24,7 @@ public static class GameRun
     public static void Begin(Engine engine, GameSettings? settings = null)
     {
         var store = StoreOf(engine);
-        engine.SetService(Preferences.Load(store));
+        engine.SetService(Preferences.Load(store, engine.Log));
         engine.SetService(PlayerSettings.Load(store));
         if (engine.GetSystem<SettingsApplier>() is null)
             engine.AddSystem(new SettingsApplier());

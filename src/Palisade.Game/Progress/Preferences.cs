@@ -1,3 +1,4 @@
+using System.Globalization;
 using Palisade.Platform.Loop;
 using Palisade.Platform.Services;
 
@@ -22,6 +23,7 @@ public sealed class Preferences
     private const string TutorialKey = "tut";
 
     private readonly IPreferenceStore _store;
+    private readonly ILog _log;
 
     private int _level = 1;
     private int _levelUnlock = 1;
@@ -33,14 +35,18 @@ public sealed class Preferences
     private int _Tutorial;
     private int _control = 1;
 
-    private Preferences(IPreferenceStore store)
+    private Preferences(IPreferenceStore store, ILog log)
     {
         _store = store;
+        _log = log;
         Read();
     }
 
-    /// <summary>Progress as <paramref name="store"/> holds it; a key it lacks reads as its default.</summary>
-    public static Preferences Load(IPreferenceStore store) => new(store);
+    /// <summary>
+    /// Progress as <paramref name="store"/> holds it; a key it lacks reads as its default. What loading mends in the
+    /// stored values is said in <paramref name="log"/>.
+    /// </summary>
+    public static Preferences Load(IPreferenceStore store, ILog? log = null) => new(store, log ?? new MemoryLog());
 
     /// <summary>
     /// The running engine's progress: its registered service, else one made then from the engine's preference store
@@ -56,7 +62,7 @@ public sealed class Preferences
     public static IPreferenceStore Store => Instance._store;
 
     /// <summary>The progress of <paramref name="engine"/>'s run (see <see cref="Instance"/>).</summary>
-    public static Preferences Of(Engine engine) => engine.GetOrAddService(() => Load(GameRun.StoreOf(engine)));
+    public static Preferences Of(Engine engine) => engine.GetOrAddService(() => Load(GameRun.StoreOf(engine), engine.Log));
 
     public int Level
     {
@@ -131,6 +137,13 @@ public sealed class Preferences
         _level = _store.GetInt(LevelKey, 1);
         _levelUnlock = _store.GetInt(LevelUnlockKey, 1);
         _coins = _store.GetInt(CoinsKey, 500);
+        // The game never stores a negative balance (spending stops at what there is), so one came from outside;
+        // played as it is, nothing could ever be bought again.
+        if (_coins < 0)
+        {
+            _log.Warning(string.Create(CultureInfo.InvariantCulture, $"Stored coins {_coins} are negative; they read as 0"));
+            _coins = 0;
+        }
         _rateUs = _store.GetInt(RateUsKey, 1);
         _control = _store.GetInt(ControlKey, 1);
         _SwordSelected = _store.GetInt(SwordSelectedKey, 1);

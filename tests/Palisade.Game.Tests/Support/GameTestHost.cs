@@ -61,7 +61,7 @@ public sealed class GameTestHost
     public GameTestHost WithStore(IPreferenceStore store)
     {
         Engine.SetService(store);
-        Engine.SetService(Palisade.Game.Progress.Preferences.Load(store));
+        Engine.SetService(Palisade.Game.Progress.Preferences.Load(store, Engine.Log));
         return this;
     }
 
