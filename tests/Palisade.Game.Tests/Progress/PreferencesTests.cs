@@ -18,11 +18,12 @@ public sealed class PreferencesTests : IDisposable
     }
 
     /// <summary>A fresh engine on <paramref name="store"/>, set up as the game sets up a run; its progress is <see cref="Preferences.Instance"/>.</summary>
-    private static void StartRun(IPreferenceStore store)
+    private static HeadlessHost StartRun(IPreferenceStore store)
     {
         var host = new HeadlessHost();
         host.Engine.SetService(store);
         GameRun.Begin(host.Engine);
+        return host;
     }
 
     [Fact]
@@ -116,6 +117,18 @@ public sealed class PreferencesTests : IDisposable
 
         p.AddCoins(50);
         Assert.Equal(50, store.Flushed["coins"]);
+    }
+
+    [Fact]
+    public void A_run_says_in_its_own_log_what_loading_mended()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("coins", -5);
+
+        var run = StartRun(store);
+
+        Assert.Equal(0, Preferences.Instance.Coins);
+        Assert.Contains("Stored coins -5 are negative; they read as 0", run.Log.Lines);
     }
 
     [Theory]
