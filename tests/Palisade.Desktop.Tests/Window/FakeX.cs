@@ -60,25 +60,15 @@ internal sealed partial class FakeX : IDisposable
             nint d = XOpenDisplay(display);
             if (d == 0)
                 return null;
-            int screen = XDefaultScreen(d);
-            var size = (XDisplayWidth(d, screen), XDisplayHeight(d, screen));
+            var screen = Palisade.Desktop.Window.ScreenProbe.WholeScreen(d);
             XCloseDisplay(d);
-            return size;
+            return (screen.Width, screen.Height);
         }
         catch (DllNotFoundException)
         {
             return null;
         }
     }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XDefaultScreen(nint display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XDisplayWidth(nint display, int screen);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XDisplayHeight(nint display, int screen);
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XOpenDisplay(string name);
