@@ -34,6 +34,8 @@ internal static class BattleExtras
         var shops = new DeployDefender[levels.Length];
         var calls = new UiButton[levels.Length];
         var chooserCloses = new List<UiButton>();
+        var defenderPanels = new DefenderPanel[levels.Length];
+        var defenderGroups = new UiButton[levels.Length][];
         for (int i = 0; i < levels.Length; i++)
         {
             var shop = levels[i].FindChild("DeployDefender")!.GetComponent<DeployDefender>()!;
@@ -49,11 +51,14 @@ internal static class BattleExtras
             var call = levels[i].FindChild(BattleScreen.CanvasName)!.FindChild("Call panel")!.FindChild(BattleScreen.CallButtonName)!;
             Widgets.KeyCap(call, "Space", hang: true);
             calls[i] = call.GetComponent<UiButton>()!;
+            defenderPanels[i] = levels[i].FindChild(BattleScreen.CanvasName)!.GetComponent<DefenderPanel>()!;
+            defenderGroups[i] = DefenderPanelKeys(defenderPanels[i], chooserCloses);
         }
         hud.AddComponent<BattleKeys>(k =>
         {
             k.CallButtons = calls;
             k.Shops = shops;
+            k.DefenderPanels = defenderPanels;
         });
 
         Widgets.KeyCap(panels.MissionClose.Object, "Esc");
@@ -65,8 +70,22 @@ internal static class BattleExtras
         var helpClose = HelpPanel.CloseButton(help);
 
         HoverCard(hud, hudPanel, levels);
-        FocusRing.Build(cover, [[helpClose], .. panels.Menus]);
+        FocusRing.Build(cover, [[helpClose], .. panels.Menus, .. defenderGroups]);
         return new Result(helpClose, [.. chooserCloses]);
+    }
+
+    /// <summary>
+    /// The defender panel's key caps (U, S, Esc); its close button joins the Escape key's list, and its buttons are
+    /// returned as its group for the keyboard focus, which also keeps the camera's keys (S among them) still while it is open.
+    /// </summary>
+    private static UiButton[] DefenderPanelKeys(DefenderPanel panel, List<UiButton> closes)
+    {
+        Widgets.KeyCap(panel.UpgradeBtn.Object, BattleKeys.UpgradeKeyName);
+        Widgets.KeyCap(panel.SellBtn.Object, BattleKeys.SellKeyName);
+        var close = panel.Panel.FindChild(DefenderPanelView.CloseName)!.GetComponent<UiButton>()!;
+        Widgets.KeyCap(close.Object, "Esc", hang: true);
+        closes.Add(close);
+        return [panel.UpgradeBtn, panel.SellBtn, close];
     }
 
     /// <summary>The hover card (hidden) on the battle screen, and in each level the hidden picture of the watched field.</summary>

@@ -22,6 +22,8 @@ internal static class HelpPanel
     [
         ("Click a glowing point", "open the defender chooser there"),
         ("1 - " + defenderKinds.ToString(CultureInfo.InvariantCulture), "choose a defender in the open chooser"),
+        ("Click a defender, Enter", "its panel: tier, figures, upgrade, sell"),
+        ("U / S", "upgrade / sell the defender in the open panel"),
         ("Space", "call the wave"),
         ("F", "game speed: 1x, 2x, 3x"),
         ("Ctrl + 1 / 2 / 3", "game speed 1x / 2x / 3x"),

@@ -47,6 +47,7 @@ internal static class LevelBattle
 
         var hints = templates.Armoury.Templates.Select(ChooserHints.Describe).ToArray();
         var (wallLabel, message) = BattleScreen.Build(level, shop, wave, templates.Kinds.Defenders, row.Prices.For(templates.Kinds.Defenders), hints);
+        DefenderPanelView.Build(level.FindChild(BattleScreen.CanvasName)!, shop, wave, row.Prices.UpgradesFor(templates.Kinds.Defenders));
         Battlefield.Wall(level, wallLabel, theme);
         shop.Object.AddComponent<ChosenPointMark>(m => m.Shop = shop);
         shop.Object.AddComponent<TakenPointHint>(h =>
