@@ -24,8 +24,11 @@ public sealed class DefenderPanel : Component
     private const float PanelTime = 0.2f;
     private const float OpenScale = 1f;
     private const float ClosedScale = 0.1f;
-    /// <summary>Reference pixels between the defender's middle on screen and the panel's near edge.</summary>
-    private const float Gap = 70f;
+    /// <summary>
+    /// Reference pixels between the defender's middle on screen and the panel's near edge: enough, from the view
+    /// behind the wall, for the panel to clear the battle message that a click on a taken point shows at the same time.
+    /// </summary>
+    private const float Gap = 175f;
     private const float Margin = 10f;
 
     public DeployDefender Shop = null!;

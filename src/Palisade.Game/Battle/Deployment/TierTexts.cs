@@ -16,16 +16,19 @@ internal static class TierTexts
         _ => tier.ToString(s_c),
     };
 
-    /// <summary>Damage and shots a second, and the blast reach and homing where it has them.</summary>
+    /// <summary>Damage and shots a second, and on a line of their own the blast reach and homing where it has them.</summary>
     public static string Figures(TierFigures f)
     {
         string text = "Damage " + Number(f.Damage) + " · " + Rate(f.FireInterval) + " shots/s";
+        var extras = new List<string>();
         if (f.SplashReach > 0f)
-            text += " · blast " + Number(f.SplashReach) + " m";
+            extras.Add("blast " + Number(f.SplashReach) + " m");
         if (f.HomingTurnRate > 0f)
-            text += " · homing " + Number(f.HomingTurnRate) + "°/s";
-        return text;
+            extras.Add("homing " + Number(f.HomingTurnRate) + "°/s");
+        return extras.Count == 0 ? text : text + "\n" + Capital(string.Join(" · ", extras));
     }
+
+    private static string Capital(string text) => text.Length == 0 ? text : char.ToUpperInvariant(text[0]) + text[1..];
 
     /// <summary>What going from <paramref name="now"/> to <paramref name="next"/> changes, figure by figure.</summary>
     public static string Change(int nextTier, TierFigures now, TierFigures next)

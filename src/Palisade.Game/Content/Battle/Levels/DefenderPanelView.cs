@@ -19,8 +19,8 @@ internal static class DefenderPanelView
     public const string SellName = "Sell defender button";
     public const string CloseName = "Close defender button";
 
-    private static readonly Vector2 s_size = new(460f, 340f);
-    private const float Inner = 420f;
+    private const float Inner = 460f;
+    private static readonly Vector2 s_size = new(Inner + 40f, 348f);
     private static readonly Color s_upgrade = new(60, 140, 70);
     private static readonly Color s_sell = new(176, 112, 44);
     private static readonly Color s_soft = new(220, 210, 180);
@@ -30,15 +30,15 @@ internal static class DefenderPanelView
         var panel = Widgets.Card(canvas, PanelName, UiAnchor.TopLeft, Vector2.Zero, s_size, Palette.HudBar, Palette.Gold);
         var title = Widgets.Text(panel, "Title", "", UiAnchor.TopLeft, new Vector2(20f, 14f), new Vector2(340f, 40f), 30f, Palette.Title,
             TextAlignment.Left);
-        var figures = Widgets.Text(panel, "Figures", "", UiAnchor.TopLeft, new Vector2(20f, 60f), new Vector2(Inner, 70f), 22f, Color.White,
+        var figures = Widgets.Text(panel, "Figures", "", UiAnchor.TopLeft, new Vector2(20f, 60f), new Vector2(Inner - 80f, 84f), 22f, Color.White,
             TextAlignment.TopLeft);
         // On the canvas, which is shown with the level: the panel itself is inactive while closed, and the clicks that open it come then.
         var controller = canvas.AddComponent<DefenderPanel>();
-        var upgrade = Widgets.Button(panel, UpgradeName, "", UiAnchor.TopLeft, new Vector2(20f, 140f), new Vector2(Inner, 60f), s_upgrade,
+        var upgrade = Widgets.Button(panel, UpgradeName, "", UiAnchor.TopLeft, new Vector2(20f, 152f), new Vector2(Inner, 60f), s_upgrade,
             controller.Upgrade, 28f);
-        var change = Widgets.Text(panel, "Change", "", UiAnchor.TopLeft, new Vector2(20f, 204f), new Vector2(Inner, 40f), 21f, s_soft,
+        var change = Widgets.Text(panel, "Change", "", UiAnchor.TopLeft, new Vector2(20f, 216f), new Vector2(Inner, 40f), 21f, s_soft,
             TextAlignment.Left);
-        var sell = Widgets.Button(panel, SellName, "", UiAnchor.TopLeft, new Vector2(20f, 256f), new Vector2(Inner, 60f), s_sell,
+        var sell = Widgets.Button(panel, SellName, "", UiAnchor.TopLeft, new Vector2(20f, 268f), new Vector2(Inner, 60f), s_sell,
             controller.Sell, 28f);
         Widgets.Button(panel, CloseName, "X", UiAnchor.TopRight, new Vector2(-10f, 10f), new Vector2(60f, 50f), Palette.Leave, controller.Close, 30f);
         controller.Shop = shop;
