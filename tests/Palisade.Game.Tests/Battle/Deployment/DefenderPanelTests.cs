@@ -17,7 +17,7 @@ public sealed class DefenderPanelTests
     private const int Archer = 0;
     private const int Cannon = 1;
 
-    private static DefenderPanel Panel(BattleDriver battle) => battle.Engine.FindFirst<DefenderPanel>()!;
+    private static DefenderPanel Panel(BattleDriver battle) => battle.DefenderPanel;
 
     /// <summary>Places a defender of kind <paramref name="id"/> on free point <paramref name="point"/> and returns it.</summary>
     private static DefenderTier Place(BattleDriver battle, int id, int point = 2)
@@ -25,21 +25,14 @@ public sealed class DefenderPanelTests
         var free = battle.FreePoints()[point];
         Assert.True(battle.Deploy(free, id));
         battle.Host.RunSeconds(0.3f);
-        var tiers = new List<DefenderTier>();
-        battle.Engine.FindAll(tiers);
-        return Assert.Single(tiers, t => t.Point == free);
+        return battle.DefenderOn(free)!;
     }
 
     /// <summary>Clicks the defender where the camera shows it and waits for its panel to open.</summary>
     private static DefenderPanel Open(BattleDriver battle, DefenderTier defender)
     {
-        var at = battle.ScreenPoint(defender.Transform.Position + new Vector3(0f, 1f, 0f));
-        battle.Host.Click(at.X, at.Y);
-        battle.Host.RunSeconds(0.3f);
-        var panel = Panel(battle);
-        Assert.Same(defender, panel.Defender);
-        Assert.True(panel.Panel.IsActiveSelf);
-        return panel;
+        Assert.True(battle.OpenDefender(defender), "the defender's panel did not open");
+        return battle.DefenderPanel;
     }
 
     private static int Lines(BattleDriver battle, string line) => battle.Host.Log.Lines.Count(l => l == line);
@@ -202,8 +195,7 @@ public sealed class DefenderPanelTests
         int start = BattleDriver.Prefs.Coins;
         var defender = Place(battle, Archer);
         var point = defender.Point!;
-        Open(battle, defender);
-        battle.Host.TapKey(Key.U);
+        Assert.True(battle.Upgrade(defender));
         battle.Host.RunSeconds(0.3f);
         battle.CallWave();
         var panel = Open(battle, defender);
