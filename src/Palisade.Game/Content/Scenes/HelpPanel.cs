@@ -14,6 +14,10 @@ internal static class HelpPanel
     public const string PanelName = "Help panel";
     public const string CloseName = "Help close button";
 
+    /// <summary>The step from one row to the next while the rows fit, and the room the rows may take in all.</summary>
+    private const float RowStep = 62f;
+    private const float RowsRoom = 11 * RowStep;
+
     /// <summary>
     /// Each control's keys and what they do, in the order the overlay lists them, for a chooser of
     /// <paramref name="defenderKinds"/> defenders.
@@ -38,17 +42,20 @@ internal static class HelpPanel
     public static HelpOverlay Build(SceneObject canvas, (string Keys, string Action)[] lines)
     {
         var panel = Widgets.Overlay(canvas, PanelName, Palette.Dim);
-        float height = 220f + lines.Length * 62f;
+        // Rows close up rather than let the card grow into the banner strip the main menu shows across the top.
+        float step = MathF.Min(RowStep, RowsRoom / lines.Length);
+        float row = step - 10f;
+        float height = 220f + lines.Length * step;
         var card = Widgets.Card(panel, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(1200f, height));
         Widgets.Text(card, "Title", HudTexts.HelpTitle, UiAnchor.Top, new Vector2(0f, 30f), new Vector2(1100f, 80f), 60f, Palette.Ink);
         for (int i = 0; i < lines.Length; i++)
         {
-            float y = 120f + i * 62f;
-            var cap = Widgets.Area(card, "Keys " + (i + 1), UiAnchor.TopLeft, new Vector2(60f, y), new Vector2(440f, 52f));
+            float y = 120f + i * step;
+            var cap = Widgets.Area(card, "Keys " + (i + 1), UiAnchor.TopLeft, new Vector2(60f, y), new Vector2(440f, row));
             cap.AddComponent<UiImage>(img => img.Color = new Color(70, 62, 52));
-            Widgets.Text(cap, "Text", lines[i].Keys, UiAnchor.Center, Vector2.Zero, new Vector2(420f, 52f), 30f, Palette.KeyCap);
-            Widgets.Text(card, "Action " + (i + 1), lines[i].Action, UiAnchor.TopLeft, new Vector2(530f, y), new Vector2(620f, 52f), 32f,
-                Palette.Ink, TextAlignment.Left);
+            Widgets.Text(cap, "Text", lines[i].Keys, UiAnchor.Center, Vector2.Zero, new Vector2(420f, row), MathF.Min(30f, row * 0.6f), Palette.KeyCap);
+            Widgets.Text(card, "Action " + (i + 1), lines[i].Action, UiAnchor.TopLeft, new Vector2(530f, y), new Vector2(620f, row),
+                MathF.Min(32f, row * 0.64f), Palette.Ink, TextAlignment.Left);
         }
         var help = canvas.AddComponent<HelpOverlay>(h => h.Panel = panel);
         var close = Widgets.Button(card, CloseName, GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(320f, 76f),
