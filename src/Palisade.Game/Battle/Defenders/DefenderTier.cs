@@ -64,15 +64,4 @@ public sealed class DefenderTier : Component
         for (int i = 1; i < Marks.Length; i++)
             Marks[i]?.SetActive(Tier > i);
     }
-
-    /// <summary>The tier of the defender <paramref name="part"/> belongs to: on it or on one of its parents.</summary>
-    public static DefenderTier? Of(SceneObject? part)
-    {
-        for (var obj = part; obj != null; obj = obj.Parent)
-        {
-            if (obj.GetComponent<DefenderTier>() is { } tier)
-                return tier;
-        }
-        return null;
-    }
 }
