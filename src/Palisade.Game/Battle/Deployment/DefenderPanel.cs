@@ -47,6 +47,7 @@ public sealed class DefenderPanel : Component
     private readonly List<DefenderTier> _defenders = [];
     private InputState? _input;
     private UiSystem? _ui;
+    private MenuFocus? _focus;
     private DefenderTier? _open;
     private DefenderTally? _tally;
     private (int Tier, int Shots, int Kills, int Refund) _shown = (-1, 0, 0, 0);
@@ -60,6 +61,7 @@ public sealed class DefenderPanel : Component
     {
         _input = Engine.GetSystem<InputState>();
         _ui = Engine.GetSystem<UiSystem>();
+        _focus = FindFirst<MenuFocus>();
     }
 
     // After every frame call: the shop has taken this frame's tap by then, and a panel opened by Enter here is not
@@ -90,8 +92,9 @@ public sealed class DefenderPanel : Component
                 Close();
             return;
         }
-        if ((input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter)) && _open is null && input.PointerPresent
-            && !(_ui?.PointerOverUi ?? false) && Pick(camera, input, input.PointerReference) is { } pointed)
+        // Enter belongs to a panel's focused button first (the briefing's Close, say), and then opens nothing else.
+        if ((input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter)) && _open is null && _focus?.Focused is null
+            && input.PointerPresent && !(_ui?.PointerOverUi ?? false) && Pick(camera, input, input.PointerReference) is { } pointed)
             Open(pointed);
     }
 

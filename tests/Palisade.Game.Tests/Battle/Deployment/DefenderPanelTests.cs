@@ -214,4 +214,25 @@ public sealed class DefenderPanelTests
         Assert.Equal(1, Lines(battle, "Sold archer for 120"));
         Assert.True(battle.Deploy(point, Archer));
     }
+
+    [Fact]
+    public void Enter_with_a_panel_s_button_focused_presses_that_button_and_opens_no_defender_panel()
+    {
+        using var battle = new BattleDriver().Start(2);
+        var defender = Place(battle, Archer);
+        var at = battle.ScreenPoint(defender.Transform.Position + new Vector3(0f, 1f, 0f));
+        battle.Host.MovePointer(at.X, at.Y);
+        battle.Press(battle.Manager.btnMission);
+        battle.Host.RunSeconds(0.5f);
+        var close = battle.Engine.FindByName("Mission close button")!;
+        Assert.True(close.IsActiveInTree, "the briefing should be open");
+        battle.Host.MovePointer(at.X, at.Y);
+        battle.Host.RunFrames(2);
+
+        battle.Host.TapKey(Key.Enter);
+        battle.Host.RunSeconds(0.5f);
+
+        Assert.False(close.IsActiveInTree, "Enter should close the briefing");
+        Assert.Null(battle.DefenderPanel.Defender);
+    }
 }
