@@ -1,3 +1,4 @@
+using Palisade.Game.Sound;
 using System.Numerics;
 using Palisade.Game.Battle.Defenders;
 using Palisade.Game.Hud;
@@ -72,8 +73,10 @@ public sealed class ProjectileShooterScript : Component
                 Outfit(copy, script, upgrade);
         }
         LastShotTime = now;
-        if (DefenderTally.Of(Object) is { } tally)
+        var tally = DefenderTally.Of(Object);
+        if (tally is not null)
             tally.Shots++;
+        GameSound.Play(this, Sounds.ShotOf(tally?.Kind), muzzle.Transform.Position);
     }
 
     private void Outfit(SceneObject shot, ProjectileScript script, TierFigures upgrade)
