@@ -4,6 +4,7 @@ using Palisade.Game.Battle.Defenders;
 using Palisade.Game.Battle.Waves;
 using Palisade.Game.Hud;
 using Palisade.Game.Progress;
+using Palisade.Game.Sound;
 using Palisade.Platform.Animation;
 using Palisade.Platform.Graphics;
 using Palisade.Platform.Input;
@@ -148,7 +149,11 @@ public sealed class DefenderPanel : Component
     public void Upgrade()
     {
         if (_open is not { } defender || !defender || UpgradePrice(defender) is not { } price || !PriceRule.Affords(Prefs.Coins, price))
+        {
+            GameSound.Play(this, Sounds.Refused);
             return;
+        }
+        GameSound.Play(this, Sounds.Upgrade, defender.Transform.Position);
         Close();
         Prefs.Coins -= price;
         Shop.ShowCoins();
@@ -161,7 +166,11 @@ public sealed class DefenderPanel : Component
     public void Sell()
     {
         if (_open is not { } defender || !defender)
+        {
+            GameSound.Play(this, Sounds.Refused);
             return;
+        }
+        GameSound.Play(this, Sounds.Sale, defender.Transform.Position);
         int refund = defender.Refund(Wave.WaveCalled);
         Close();
         Prefs.Coins += refund;

@@ -3,6 +3,7 @@ using Palisade.Game.Battle.Defenders;
 using Palisade.Game.Battle.Deployment;
 using Palisade.Game.Battle.Projectiles;
 using Palisade.Game.Content.Battle.Defenders;
+using Palisade.Game.Sound;
 using Palisade.Game.Tests.Battle.Content;
 using Palisade.Platform.Input;
 
@@ -63,6 +64,7 @@ public sealed class DefenderPanelTests
 
         Assert.Equal(coins - price, BattleDriver.Prefs.Coins);
         Assert.Equal(2, defender.Tier);
+        Assert.Equal(1, battle.Host.Audio.EffectCounts.GetValueOrDefault(Sounds.Upgrade));
         Assert.Equal(1, Lines(battle, $"Upgraded {kind.Name.ToLowerInvariant()} to tier 2 for {price}"));
         var figures = kind.Figures()[1];
         var gun = defender.FindInTree<ProjectileShooterScript>()!;
@@ -175,6 +177,7 @@ public sealed class DefenderPanelTests
 
         Assert.Equal(start, BattleDriver.Prefs.Coins);
         Assert.False(defender);
+        Assert.Equal(1, battle.Host.Audio.EffectCounts.GetValueOrDefault(Sounds.Sale));
         Assert.True(point.IsActiveSelf);
         Assert.Equal(points, battle.FreePoints().Count);
         Assert.Equal(1, Lines(battle, "Sold archer for 200"));
