@@ -1,5 +1,6 @@
 using Palisade.Desktop.CommandLine;
 using Palisade.Desktop.Runtime;
+using Palisade.Game;
 
 namespace Palisade.Desktop;
 
@@ -13,6 +14,9 @@ internal static class Program
         {
             case ParseResult.Help:
                 Console.WriteLine(Usage.Text);
+                return 0;
+            case ParseResult.Version:
+                Console.WriteLine(GameVersion.NameAndNumber);
                 return 0;
             case ParseResult.Error error:
                 return Fail(error.Message);

@@ -39,6 +39,7 @@ internal static class Usage
           --dev                   a development run: the ad networks' sample ad units (always so in a Debug build)
           --bench-primitives N    draw N primitives and print frame and draw times, then quit
           --bench-level N         play level N's battle in the window and print its frame times at the largest crowd, then quit
+          --version               print the version
           --help                  print this text
 
         Keys: F11 or Alt+Enter toggles fullscreen, F3 shows frame times.

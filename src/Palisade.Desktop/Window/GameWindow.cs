@@ -36,6 +36,7 @@ internal sealed class GameWindow : IDisposable
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("the window could not be opened (is there a display and OpenGL 3.3?)");
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        WindowIcon.Apply();
         if (placement is not null)
         {
             var fitted = placement.FitTo(Screens());

@@ -49,6 +49,8 @@ internal static class MainMenuScreen
         var quit = Widgets.Button(column, "Quit button", GameTexts.Quit, UiAnchor.Top, new Vector2(0f, 670f), new Vector2(420f, 80f),
             Palette.Leave, engine.Quit);
 
+        VersionLabel.Add(canvas);
+
         var featured = FullScreenPromo.Build(engine, settings);
         FullScreenPromo.AddShowButton(canvas, featured, UiAnchor.BottomRight, new Vector2(-60f, -340f));
 
