@@ -21,10 +21,12 @@ internal static class Usage
     }
 
     private const string Template = """
-        Usage: dotnet run -c Release --project src/Palisade.Desktop -- [options]
+        Usage: palisade [options]            (as installed; Palisade.exe on Windows)
+               dotnet run -c Release --project src/Palisade.Desktop -- [options]
 
         Options:
-          --data-dir DIR          preferences and logs (default: $XDG_DATA_HOME/palisade or ~/.local/share/palisade)
+          --data-dir DIR          preferences and logs (default: $XDG_DATA_HOME/palisade or ~/.local/share/palisade;
+                                  %APPDATA%\Palisade on Windows, ~/Library/Application Support/Palisade on macOS)
           --scene NAME            start in the named scene: {scenes}
           --level N               the stored level to play (1 to {levels})
           --seed N                seed of the game's random source
