@@ -5,9 +5,11 @@ namespace Palisade.Benchmarks.Battle;
 
 /// <summary>
 /// The stress battle at several crowd sizes, each against Jitter2 alone stepping a freshly built copy of the same
-/// bodies, in one run: after the battle settles, rounds alternate between battle frames and frames of a bare world
-/// built anew from the battle's bodies as they are at that moment, so load on the machine hits both alike. Prints one
-/// line per size on standard output; progress goes to standard error.
+/// bodies, in one run: after the battle settles, rounds alternate between battle frames and frames of two bare worlds
+/// built anew from the battle's bodies as they are at that moment (with its shots, and without them), so load on the
+/// machine hits all three alike. Then one continuous run of battle frames, with no collection forced anywhere in it,
+/// shows the garbage the battle makes and the collections that garbage costs. Prints one line per size on standard
+/// output; progress goes to standard error.
 /// </summary>
 internal static class BattleSummary
 {
@@ -15,30 +17,37 @@ internal static class BattleSummary
 
     private static readonly int[] s_defaultSizes = [100, 300, 1000, 3000];
     private const int SettleFrames = 600;
-    private const int Rounds = 8;
+    private const int DefaultRounds = 8;
     private const int FramesPerRound = 60;
+    private const int ContinuousFrames = 20_000;
     private const float Frame = HeadlessHost.DefaultFrameTime;
 
     public static int Run(string[] args)
     {
-        if (!TryParse(args, out var sizes, out var breakdown))
+        if (!TryParse(args, out var sizes, out var breakdown, out int rounds))
         {
-            Console.Error.WriteLine($"usage: {Command} [--sizes N[,N...]] [--breakdown]");
+            Console.Error.WriteLine($"usage: {Command} [--sizes N[,N...]] [--rounds N] [--breakdown]");
             return 2;
         }
         foreach (int size in sizes)
-            Console.WriteLine(Measure(size, breakdown));
+            Console.WriteLine(Measure(size, rounds, breakdown));
         return 0;
     }
 
-    private static bool TryParse(string[] args, out int[] sizes, out bool breakdown)
+    private static bool TryParse(string[] args, out int[] sizes, out bool breakdown, out int rounds)
     {
         sizes = s_defaultSizes;
         breakdown = false;
+        rounds = DefaultRounds;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--breakdown")
                 breakdown = true;
+            else if (args[i] == "--rounds" && i + 1 < args.Length)
+            {
+                if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out rounds) || rounds < 1)
+                    return false;
+            }
             else if (args[i] == "--sizes" && i + 1 < args.Length)
             {
                 var parsed = new List<int>();
@@ -58,45 +67,79 @@ internal static class BattleSummary
         return true;
     }
 
-    private static string Measure(int enemies, bool breakdown)
+    private static string Measure(int enemies, int rounds, bool breakdown)
     {
+        string load = LoadAverage();
         Console.Error.WriteLine($"// {enemies} enemies: settling {SettleFrames} frames");
         using var battle = new StressBattle(enemies);
         battle.Host.RunFrames(SettleFrames);
-        // One unrecorded round of each warms both paths up.
+        // One unrecorded round of each warms every path up.
         RunBattle(battle, FramesPerRound, null, phases: null);
-        RunBare(battle, FramesPerRound, null);
+        RunBare(battle, FramesPerRound, null, withShots: true);
+        RunBare(battle, FramesPerRound, null, withShots: false);
         var phases = breakdown ? new PhaseTimes(battle) : null;
 
-        var battleTimes = new List<double>(Rounds * FramesPerRound);
-        var bareTimes = new List<double>(Rounds * FramesPerRound);
-        long allocated = 0;
-        int gen1 = 0;
-        for (int round = 0; round < Rounds; round++)
+        var battleTimes = new List<double>(rounds * FramesPerRound);
+        var bareTimes = new List<double>(rounds * FramesPerRound);
+        var bareNoShotsTimes = new List<double>(rounds * FramesPerRound);
+        for (int round = 0; round < rounds; round++)
         {
-            // The bare world's building garbage is collected here, so it is never charged to the battle.
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            GC.Collect();
-            var (bytes, collections) = RunBattle(battle, FramesPerRound, battleTimes, phases);
-            allocated += bytes;
-            gen1 += collections;
-            RunBare(battle, FramesPerRound, bareTimes);
+            // The bare worlds' building garbage is collected here, so it is never charged to the battle.
+            CollectEverything();
+            RunBattle(battle, FramesPerRound, battleTimes, phases);
+            RunBare(battle, FramesPerRound, bareTimes, withShots: true);
+            RunBare(battle, FramesPerRound, bareNoShotsTimes, withShots: false);
         }
+
+        Console.Error.WriteLine($"// {enemies} enemies: {ContinuousFrames} continuous frames");
+        CollectEverything();
+        var continuousTimes = new List<double>(ContinuousFrames);
+        var (allocated, gen1) = RunBattle(battle, ContinuousFrames, continuousTimes, phases: null);
+        continuousTimes.Sort();
 
         battleTimes.Sort();
         bareTimes.Sort();
+        bareNoShotsTimes.Sort();
         double median = Median(battleTimes);
         double bareMedian = Median(bareTimes);
+        double bareNoShotsMedian = Median(bareNoShotsTimes);
         var line = string.Create(CultureInfo.InvariantCulture,
             $"battle enemies={enemies} median_ms={median:0.00} p99_ms={Percentile(battleTimes, 0.99):0.00} " +
-            $"worst_ms={battleTimes[^1]:0.00} alloc_bytes_per_frame={allocated / battleTimes.Count} gen1={gen1} " +
-            $"bare_median_ms={bareMedian:0.00} ratio={median / bareMedian:0.00}");
+            $"worst_ms={battleTimes[^1]:0.00} alloc_bytes_per_frame={allocated / ContinuousFrames} gen1={gen1} " +
+            $"bare_median_ms={bareMedian:0.00} ratio={median / bareMedian:0.00} " +
+            $"bare_noshots_median_ms={bareNoShotsMedian:0.00} ratio_noshots={median / bareNoShotsMedian:0.00} " +
+            $"continuous_frames={ContinuousFrames} continuous_median_ms={Median(continuousTimes):0.00} " +
+            $"continuous_worst_ms={continuousTimes[^1]:0.00} load_start={load}");
         Console.Error.WriteLine($"// {enemies} enemies at the end: {battle.Count("Enemy")} enemies, " +
             $"{battle.Count("Projectile")} shots, {battle.Labels} labels, {battle.Physics.BodyCount} bodies");
         if (phases is not null)
-            Console.Error.WriteLine(phases.Report(Rounds * FramesPerRound));
+            Console.Error.WriteLine(phases.Report(rounds * FramesPerRound));
         return line;
+    }
+
+    private static void CollectEverything()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
+
+    /// <summary>The one-minute load average as the system reports it, or "na" where it does not.</summary>
+    private static string LoadAverage()
+    {
+        try
+        {
+            string first = File.ReadAllText("/proc/loadavg").Split(' ')[0];
+            return double.TryParse(first, NumberStyles.Float, CultureInfo.InvariantCulture, out _) ? first : "na";
+        }
+        catch (IOException)
+        {
+            return "na";
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return "na";
+        }
     }
 
     private static (long Bytes, int Gen1) RunBattle(StressBattle battle, int frames, List<double>? times, PhaseTimes? phases)
@@ -116,9 +159,9 @@ internal static class BattleSummary
         return (bytes, GC.CollectionCount(1) - gen1Before);
     }
 
-    private static void RunBare(StressBattle battle, int frames, List<double>? times)
+    private static void RunBare(StressBattle battle, int frames, List<double>? times, bool withShots)
     {
-        using var raw = new RawBattleWorld(battle.Engine);
+        using var raw = new RawBattleWorld(battle.Engine, withShots);
         GC.Collect();
         for (int i = 0; i < frames; i++)
         {

@@ -13,18 +13,22 @@ namespace Palisade.Benchmarks.Battle;
 
 /// <summary>
 /// The bodies of a running stress battle copied into a bare Jitter2 world with the engine's settings: every rigid
-/// body with its shapes at its pose (a frozen rotation locked), walking enemies moving at their walking speed and shots at their flight speed,
-/// the static ground and wall. A kinematic body (a shot) stays kinematic, moved by its velocity, so it meets only the
-/// bodies the physics moves, as in the battle. The floating labels, which the engine moves itself, are Jitter bodies without shapes
-/// here, as a program on Jitter alone would have them. Stepping it on the engine's 0.02 s steps for 60 Hz frames is what the physics library
-/// alone costs for the same crowd.
+/// body with its shapes at its pose (a frozen rotation locked), the static ground and wall. Walking enemies and shots
+/// are moved the way the battle moves them: by code, once a frame, a walker by its walking speed along the walk and a
+/// shot along its ballistic path, with no velocity of their own, so a walker keeps walking (the damping that the battle's
+/// walkers carry only ever acts on what the physics adds) and a shot's broad-phase box is as exact as the battle's. A
+/// shot stays kinematic, so it meets only the bodies the physics moves. The floating labels, which the engine moves
+/// itself, are Jitter bodies without shapes here, as a program on Jitter alone would have them. Without shots, the
+/// world holds the enemies, the defenders and the ground alone. Stepping it on the engine's 0.02 s steps for 60 Hz
+/// frames is what the physics library alone costs for the same crowd.
 /// </summary>
 internal sealed class RawBattleWorld : IDisposable
 {
     private const float ShotSpeed = 45f;
+    private readonly List<Mover> _movers = [];
     private double _debt;
 
-    public RawBattleWorld(Engine engine)
+    public RawBattleWorld(Engine engine, bool withShots = true)
     {
         World = new World { SolveMode = SolveMode.Deterministic, AllowDeactivation = false };
         foreach (var obj in engine.Objects)
@@ -36,6 +40,9 @@ internal sealed class RawBattleWorld : IDisposable
             var rigidbody = obj.GetComponent<Rigidbody>();
             colliders.RemoveAll(c => c.IsTrigger);
             if (rigidbody is null && colliders.Count == 0)
+                continue;
+            var shot = obj.GetComponent<CannonBall>();
+            if (shot is not null && !withShots)
                 continue;
             var body = World.CreateRigidBody();
             foreach (var collider in colliders)
@@ -56,7 +63,8 @@ internal sealed class RawBattleWorld : IDisposable
             // itself after each step has no counterpart here.
             if (rigidbody.FreezeRotation && !rigidbody.IsKinematic)
                 body.AllowedMotion = MotionAxes.Linear;
-            body.Velocity = (JVector)Motion(obj);
+            if (Motion(obj, shot) is { } mover)
+                _movers.Add(mover with { Body = body });
             Bodies++;
         }
     }
@@ -65,9 +73,14 @@ internal sealed class RawBattleWorld : IDisposable
 
     public int Bodies { get; }
 
-    /// <summary>Runs the physics steps that a frame of <paramref name="frameTime"/> seconds owes, as the engine does.</summary>
+    /// <summary>
+    /// Moves the walkers and shots by a frame's worth of their motion, then runs the physics steps that a frame of
+    /// <paramref name="frameTime"/> seconds owes, as the engine does.
+    /// </summary>
     public void RunFrame(float frameTime)
     {
+        for (int i = 0; i < _movers.Count; i++)
+            _movers[i] = _movers[i].Advance(frameTime);
         _debt += frameTime;
         while (_debt + 1e-9 >= GameClock.PhysicsStep)
         {
@@ -76,13 +89,23 @@ internal sealed class RawBattleWorld : IDisposable
         }
     }
 
-    private static Vector3 Motion(SceneObject obj)
+    private static Mover? Motion(SceneObject obj, CannonBall? shot)
     {
         if (obj.GetComponent<EnemyAI>() is { isStop: false } enemy)
-            return new Vector3(-enemy.Speed * 60f, 0f, 0f);
-        if (obj.GetComponent<CannonBall>() is not null)
-            return obj.Transform.Forward * ShotSpeed;
-        return Vector3.Zero;
+            return new Mover(null!, new Vector3(-enemy.Speed * 60f, 0f, 0f), 0f);
+        if (shot is not null)
+            return new Mover(null!, obj.Transform.Forward * ShotSpeed, shot.arrowGravity);
+        return null;
+    }
+
+    /// <summary>A body that code moves each frame, with the velocity it moves by and what pulls that velocity down.</summary>
+    private readonly record struct Mover(RigidBody Body, Vector3 Velocity, float Gravity)
+    {
+        public Mover Advance(float frameTime)
+        {
+            Body.Position += (JVector)(Velocity * frameTime);
+            return Gravity == 0f ? this : this with { Velocity = Velocity - new Vector3(0f, Gravity * frameTime, 0f) };
+        }
     }
 
     private static RigidBodyShape Shape(Collider collider)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Palisade.Desktop.CommandLine;
 using Palisade.Desktop.Runtime;
 using Palisade.Game.Battle.Waves;
@@ -14,7 +15,8 @@ namespace Palisade.Desktop.Bench;
 /// The player gets a purse of six archers and puts one archer on every deployment point (as a player who spends on the
 /// cheapest defender does, which lets the crowd grow to its largest), then calls the wave. From the call on every
 /// frame's work and interval and the enemies on the field are recorded until an end panel shows; the result is the
-/// stretch of the asked number of frames in which the crowd was largest.
+/// stretch of the asked number of frames in which the crowd was largest, followed by the worst frame of the whole run
+/// from its second frame on (the first one opens the window), so a hitch at the level's start or at the first hit shows.
 /// </summary>
 internal sealed class LevelBench : IFramePlayer
 {
@@ -40,6 +42,8 @@ internal sealed class LevelBench : IFramePlayer
     private bool _shotDue;
     private int _shotFrame;
     private bool _over;
+    private readonly List<(FrameTiming Timing, double JitMs)> _all = [];
+    private TimeSpan _jitBefore;
 
     /// <param name="screenshot">When given, the frame after each new largest crowd is written there (those frames are not measured).</param>
     public LevelBench(Engine engine, int level, int frames, string? screenshot, ILog log)
@@ -69,6 +73,11 @@ internal sealed class LevelBench : IFramePlayer
 
     public void FrameShown(FrameTiming timing)
     {
+        // Compiling on this thread is what a frame's work spends on the just-in-time compiler.
+        var jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        if (timing.Frame > 1 && timing.Frame != _shotFrame)
+            _all.Add((timing, (jit - _jitBefore).TotalMilliseconds));
+        _jitBefore = jit;
         if (_play.CalledAt is not { } called || timing.Frame <= called)
             return;
         _wave ??= _engine.FindFirst<EnemyGenerator>();
@@ -101,6 +110,12 @@ internal sealed class LevelBench : IFramePlayer
         var window = _recorded.Skip(start).Take(_frames).ToList();
         _log.Info($"Level bench: {_play.Placed} defenders placed, wave called at frame {called}, {_recorded.Count} battle frames measured; "
             + $"largest crowd {_largest} at frame {_largestAt}; the result is of battle frames {start + 1} to {start + window.Count}");
-        return CrowdFrames.Summary(_level, window);
+        var slowest = _all.OrderByDescending(t => t.Timing.WorkMs).ThenBy(t => t.Timing.Frame).ToList();
+        _log.Info("Level bench: the run's slowest frames by work (frame: work/interval/compiling ms): " + string.Join(", ",
+            slowest.Take(6).Select(t => FormattableString.Invariant($"{t.Timing.Frame}: {t.Timing.WorkMs:0.0}/{t.Timing.IntervalMs:0.0}/{t.JitMs:0.0}"))));
+        var worstWork = slowest.FirstOrDefault().Timing;
+        double worstInterval = _all.Count == 0 ? 0 : _all.Max(t => t.Timing.IntervalMs);
+        return CrowdFrames.Summary(_level, window) + string.Create(CultureInfo.InvariantCulture,
+            $" run_worst_ms={worstInterval:0.0} run_worst_work_ms={worstWork.WorkMs:0.0} run_worst_work_frame={worstWork.Frame}");
     }
 }
