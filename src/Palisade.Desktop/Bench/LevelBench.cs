@@ -2,7 +2,7 @@ using System.Globalization;
 using Palisade.Desktop.CommandLine;
 using Palisade.Desktop.Runtime;
 using Palisade.Game.Battle.Waves;
-using Palisade.Game.Content;
+using Palisade.Game.Content.Battle;
 using Palisade.Game.Progress;
 using Palisade.Platform.Loop;
 using Palisade.Platform.Services;
@@ -53,7 +53,7 @@ internal sealed class LevelBench : IFramePlayer
         _frames = frames;
         _screenshot = screenshot;
         _log = log;
-        Preferences.Instance.Coins = Points * LevelTable.Rows[level - 1].Prices.Archer;
+        Preferences.Instance.Coins = Points * BattleKinds.Game.Level(level).Prices.For(BattleKinds.Game.Defenders)[Archer];
         _play = new BattlePlaythrough(engine, Enumerable.Repeat(Archer, Points).ToArray());
     }
 

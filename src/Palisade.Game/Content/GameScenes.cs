@@ -1,3 +1,4 @@
+using Palisade.Game.Content.Battle;
 using Palisade.Game.Content.Battle.Sandbox;
 using Palisade.Game.Content.Scenes;
 using Palisade.Platform.Loop;
@@ -22,10 +23,12 @@ public static class GameScenes
 
     /// <summary>
     /// Prepares a run on <paramref name="engine"/> (see <see cref="GameRun.Begin"/>) and adds every scene to its list.
-    /// Call it once, before loading the first scene (index 0, the consent scene).
+    /// Call it once, before loading the first scene (index 0, the consent scene). Content that cannot be played (see
+    /// <see cref="BattleKinds.Faults"/>) is refused here, at start-up, rather than when a level is first opened.
     /// </summary>
     public static void Register(Engine engine, GameSettings? settings = null)
     {
+        BattleKinds.Of(engine).Checked();
         GameRun.Begin(engine, settings);
         var use = engine.GetService<GameSettings>()!;
         engine.Scenes.Add(Consent, e => ConsentScreen.Build(e, use));

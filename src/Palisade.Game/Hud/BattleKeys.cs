@@ -6,8 +6,8 @@ using Palisade.Platform.UI;
 namespace Palisade.Game.Hud;
 
 /// <summary>
-/// The battle's own keys: Space calls the wave, and 1 to 5 choose a defender while the chooser is open (with Ctrl
-/// held the digits set the game speed instead). Each key works its control exactly as a click would, so a control
+/// The battle's own keys: Space calls the wave, and the digits from 1 choose a defender while the chooser is open, one
+/// digit per chooser button in the shop's order (with Ctrl held the digits set the game speed instead). Each key works its control exactly as a click would, so a control
 /// that is hidden or not affordable ignores it, and so does one under a panel (the help overlay) that a click could
 /// not get through. Escape belongs to the scene's Escape key, which closes the chooser first.
 /// </summary>
@@ -17,6 +17,9 @@ public sealed class BattleKeys : Component
     public UiButton[] CallButtons = [];
     /// <summary>The shop of each level.</summary>
     public DeployDefender[] Shops = [];
+
+    /// <summary>The digits 1 to 9; a chooser holds no more buttons than that.</summary>
+    public const int DigitKeys = 9;
 
     private InputState? _input;
     private UiSystem? _ui;
@@ -41,7 +44,7 @@ public sealed class BattleKeys : Component
         }
         if (input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl))
             return;
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < DigitKeys; i++)
         {
             if (input.GetKeyDown(Key.Digit1 + i) || input.GetKeyDown(Key.Keypad1 + i))
                 Choose(i);

@@ -28,7 +28,7 @@ public sealed class EnemyHealthBars : Component
     {
         if (enemy.IsDead || enemy.health <= 0f)
             return null;
-        float fraction = enemy.health / EnemyAI.FullHealth;
+        float fraction = enemy.health / enemy.StartHealth;
         return fraction < 1f ? fraction : null;
     }
 

@@ -12,7 +12,8 @@ public class LevelBenchTests(XServerFixture x)
     private const int PointY = 938;
 
     private const string ResultLine = @"^level 1 frames=60 fps=\d+\.\d median_ms=\d+\.\d\d p99_ms=\d+\.\d\d worst_ms=\d+\.\d "
-        + @"work_median_ms=\d+\.\d work_p99_ms=\d+\.\d max_enemies=[1-9]\d*$";
+        + @"work_median_ms=\d+\.\d work_p99_ms=\d+\.\d max_enemies=[1-9]\d* "
+        + @"run_worst_ms=\d+\.\d run_worst_work_ms=\d+\.\d run_worst_work_frame=\d+$";
 
     [SkippableFact(Timeout = 300_000)]
     public async Task The_level_benchmark_plays_the_battle_prints_one_result_line_and_keeps_no_progress()
@@ -26,6 +27,7 @@ public class LevelBenchTests(XServerFixture x)
         string line = Assert.Single(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
         Assert.Matches(ResultLine, line);
         Assert.Contains("Level bench: 6 defenders placed", run.Errors);
+        Assert.Contains("Level bench: the run's slowest frames by work", run.Errors);
         Assert.False(Directory.Exists(run.DataDir), "the benchmark wrote to the data directory:\n" + run.Transcript);
 
         // The largest crowd, as the player saw it: an archer on every point, so none of them glows any more.

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Palisade.Game.Content;
+using Palisade.Game.Content.Battle.Defenders;
 using Palisade.Game.Progress;
 using Palisade.Game.Tests.Battle.Content;
 using Palisade.Platform.UI;
@@ -25,7 +26,7 @@ public sealed class EndPanelFiguresTests
         var figures = battle.Engine.FindFirst<LevelFigures>()!;
         // 500 to start, the defence (two archers and a cannon) paid, 50 for each enemy of the wave, 200 for level one.
         var level = LevelTable.Rows[0];
-        int balance = 500 - (2 * level.Prices.Archer + level.Prices.Cannon) + level.EnemyCount * 50 + 200;
+        int balance = 500 - (2 * level.Prices[DefenderKinds.Archer] + level.Prices[DefenderKinds.Cannon]) + level.EnemyCount * 50 + 200;
         Assert.Equal(balance, BattleDriver.Prefs.Coins);
         Assert.Contains($"Reward +200 coins  ·  Balance {balance} coins", text);
         Assert.Contains($"Enemies stopped {level.EnemyCount} of {level.EnemyCount}", text);

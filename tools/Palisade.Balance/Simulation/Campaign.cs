@@ -45,7 +45,7 @@ public static class Campaign
         // The win pays on the frame its panel opens; a moment more lets the bounties of the last blows land too.
         play.Battle.Host.RunSeconds(1f);
         string defenders = string.Join('+', play.Placed
-            .Select((count, id) => count > 0 ? $"{count} {(Defender)id}" : null)
+            .Select((count, id) => count > 0 ? $"{count} {LevelPlay.Kinds[id].Key}" : null)
             .OfType<string>());
         return new LevelResult(level, strategy.Name, seed, starting, outcome == BattleOutcome.Won, MathF.Max(0f, play.Wall),
             seconds, LevelPlay.Coins, play.CuttersBought, defenders);

@@ -1,17 +1,9 @@
+using Palisade.Game.Content.Battle.Defenders;
+
 namespace Palisade.Balance.Simulation;
 
-/// <summary>The defenders of the deploy panel, by their button's id.</summary>
-public enum Defender
-{
-    Archer = 0,
-    Cannon = 1,
-    Catapult = 2,
-    MultiCannon = 3,
-    Rockets = 4,
-}
-
-/// <summary>One step of a plan: defender <see cref="Defender"/> on deployment point <see cref="Point"/> (0 to 5 along the wall).</summary>
-public readonly record struct Placement(int Point, Defender Defender);
+/// <summary>One step of a plan: a defender of kind <see cref="Defender"/> on deployment point <see cref="Point"/> (0 to 5 along the wall).</summary>
+public readonly record struct Placement(int Point, DefenderKind Defender);
 
 /// <summary>
 /// The "planned" player's fixed plan for each level: the placements in the order it buys them. Points 2 and 3 face the
@@ -24,15 +16,15 @@ public static class LevelPlans
 {
     public const int PointCount = 6;
 
-    private static Placement A(int point) => new(point, Defender.Archer);
+    private static Placement A(int point) => new(point, DefenderKinds.Archer);
 
-    private static Placement C(int point) => new(point, Defender.Cannon);
+    private static Placement C(int point) => new(point, DefenderKinds.Cannon);
 
-    private static Placement K(int point) => new(point, Defender.Catapult);
+    private static Placement K(int point) => new(point, DefenderKinds.Catapult);
 
-    private static Placement M(int point) => new(point, Defender.MultiCannon);
+    private static Placement M(int point) => new(point, DefenderKinds.MultiCannon);
 
-    private static Placement R(int point) => new(point, Defender.Rockets);
+    private static Placement R(int point) => new(point, DefenderKinds.Rockets);
 
     private static readonly Placement[][] s_plans =
     [

@@ -1,5 +1,6 @@
 using Palisade.Game.Battle.Deployment;
-using Palisade.Game.Content;
+using Palisade.Game.Content.Battle;
+using Palisade.Game.Content.Battle.Defenders;
 using Palisade.Game.Tests.Battle.Content;
 using Palisade.Platform.Services;
 
@@ -22,7 +23,7 @@ public sealed class LevelPlay : IDisposable
         if (purse is { } coins)
             BattleDriver.Prefs.Coins = coins;
         Battle.Start(level);
-        _prices = LevelTable.Rows[level - 1].Prices.ToArray();
+        _prices = BattleKinds.Game.Level(level).Prices.For(Kinds);
     }
 
     public int Level { get; }
@@ -36,13 +37,26 @@ public sealed class LevelPlay : IDisposable
     /// <summary>Cutter sweeps bought in this level.</summary>
     public int CuttersBought { get; private set; }
 
-    /// <summary>Defenders placed in this level, by defender id.</summary>
-    public int[] Placed { get; } = new int[Enum.GetValues<Defender>().Length];
+    /// <summary>The defender kinds, in defender-id order.</summary>
+    public static IReadOnlyList<DefenderKind> Kinds => BattleKinds.Game.Defenders;
 
-    public int Price(Defender defender) => _prices[(int)defender];
+    /// <summary>Defenders placed in this level, by defender id.</summary>
+    public int[] Placed { get; } = new int[Kinds.Count];
+
+    public int Price(DefenderKind defender) => _prices[IdOf(defender)];
 
     /// <summary>The cheapest defender of the level; the first of them when several cost the same.</summary>
-    public Defender Cheapest => (Defender)Array.IndexOf(_prices, _prices.Min());
+    public DefenderKind Cheapest => Kinds[Array.IndexOf(_prices, _prices.Min())];
+
+    private static int IdOf(DefenderKind defender)
+    {
+        for (int id = 0; id < Kinds.Count; id++)
+        {
+            if (Kinds[id].Key == defender.Key)
+                return id;
+        }
+        throw new ArgumentException($"No defender kind '{defender.Key}'", nameof(defender));
+    }
 
     /// <summary>Whether point <paramref name="index"/> (0 to 5 along the wall) is still free.</summary>
     public bool IsFree(int index) => Battle.FreePoints().Exists(p => p.Name == PointName(index));
@@ -51,15 +65,15 @@ public sealed class LevelPlay : IDisposable
     /// Buys <paramref name="defender"/> on point <paramref name="index"/> when the point is free and the coins allow,
     /// through a tap on the point and a press of the panel's button; true when it was bought.
     /// </summary>
-    public bool Deploy(int index, Defender defender)
+    public bool Deploy(int index, DefenderKind defender)
     {
         var point = Battle.FreePoints().Find(p => p.Name == PointName(index));
         if (point is null || Coins < Price(defender))
             return false;
         int before = Coins;
-        if (!Battle.Deploy(point, (int)defender) || Coins >= before)
+        if (!Battle.Deploy(point, IdOf(defender)) || Coins >= before)
             return false;
-        Placed[(int)defender]++;
+        Placed[IdOf(defender)]++;
         return true;
     }
 

@@ -16,9 +16,10 @@ public sealed class EnemyAI : Component
     public const string AttackParameter = "Attack";
     public const string DieParameter = "die";
 
-    /// <summary>The health every enemy starts with.</summary>
-    public const float FullHealth = 100f;
-    private const int Bounty = 50;
+    /// <summary>The health an enemy starts with unless its kind says otherwise.</summary>
+    public const float DefaultHealth = 100f;
+    /// <summary>The coins a death pays unless the enemy's kind says otherwise.</summary>
+    public const int DefaultBounty = 50;
     private const float RemovalDelay = 1f;
 
     public float health;
@@ -31,6 +32,10 @@ public sealed class EnemyAI : Component
     public SceneObject? BonusParticle;
     /// <summary>Shown on death; optional.</summary>
     public SceneObject? BlastParticlse;
+    /// <summary>The health set before the first frame, whatever <see cref="health"/> held; the kind's.</summary>
+    public float StartHealth = DefaultHealth;
+    /// <summary>The coins the first death pays; the kind's.</summary>
+    public int Bounty = DefaultBounty;
 
     // A dying enemy stays hittable for a second; the bounty and the effects belong to its first death only.
     private bool _dead;
@@ -40,7 +45,7 @@ public sealed class EnemyAI : Component
 
     protected override void OnFirstFrame()
     {
-        health = FullHealth;
+        health = StartHealth;
         anim = GetComponent<AnimationController>();
     }
 

@@ -12,7 +12,8 @@ namespace Palisade.Game.Content.Battle;
 /// per-level content objects, the per-level player spawn points, the battle screen's coin label and the battle HUD
 /// panel (the level's own controls are shown with it); each content
 /// object receives its field, wave, shop and controls, and each spawn point the view of its level. The battle needs
-/// the physics world, which is added to the engine on the first build.
+/// the physics world, which is added to the engine on the first build. The kinds are the engine's
+/// <see cref="BattleKinds"/>, checked before anything is built.
 /// </summary>
 public static class BattleContent
 {
@@ -23,7 +24,7 @@ public static class BattleContent
         // Enemies walk by code, not by velocity: to the solver they look at rest, and a sleeping enemy would let
         // shots glance off it without a collision call.
         physics.AllowSleeping = false;
-        var templates = BattleTemplates.Build();
+        var templates = BattleTemplates.Build(BattleKinds.Of(engine));
         for (int i = 0; i < levels.Length; i++)
         {
             LevelBattle.Build(levels[i], playerSpawns[i], i + 1, templates, coinsLabel);

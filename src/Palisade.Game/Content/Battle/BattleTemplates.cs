@@ -1,46 +1,58 @@
 using Palisade.Game.Content.Battle.Defenders;
-using Palisade.Game.Content.Battle.Enemies;
 using Palisade.Platform.Scene;
 
 namespace Palisade.Game.Content.Battle;
 
-/// <summary>The templates every level's battle copies: the three enemy kinds and the five defenders with their shots.</summary>
+/// <summary>The templates every level's battle copies: one per enemy kind and one per defender kind with its shots.</summary>
 internal sealed class BattleTemplates
 {
-    private BattleTemplates(SceneObject raider, SceneObject brute, SceneObject firebrand, Armoury armoury)
+    private BattleTemplates(BattleKinds kinds, SceneObject[] enemies, Armoury armoury)
     {
-        Raider = raider;
-        Brute = brute;
-        Firebrand = firebrand;
+        Kinds = kinds;
+        Enemies = enemies;
         Armoury = armoury;
     }
 
-    public SceneObject Raider { get; }
+    public BattleKinds Kinds { get; }
 
-    public SceneObject Brute { get; }
-
-    public SceneObject Firebrand { get; }
+    /// <summary>The enemy templates, in the order of <see cref="BattleKinds.Enemies"/>.</summary>
+    public SceneObject[] Enemies { get; }
 
     public Armoury Armoury { get; }
 
-    public static BattleTemplates Build()
+    public static BattleTemplates Build() => Build(BattleKinds.Game);
+
+    public static BattleTemplates Build(BattleKinds kinds)
     {
+        kinds.Checked();
         var label = Shots.HitLabel();
-        return new BattleTemplates(EnemyKinds.Raider(label), EnemyKinds.Brute(label), EnemyKinds.Firebrand(label), Armoury.Build());
+        var enemies = kinds.Enemies.Select(k => k.Model!(k, label)).ToArray();
+        return new BattleTemplates(kinds, enemies, Armoury.Build(kinds.Defenders));
+    }
+
+    /// <summary>The template of the enemy kind keyed <paramref name="key"/>.</summary>
+    public SceneObject Enemy(string key) => Enemies[IndexOf(key)];
+
+    private int IndexOf(string key)
+    {
+        for (int i = 0; i < Kinds.Enemies.Count; i++)
+        {
+            if (Kinds.Enemies[i].Key == key)
+                return i;
+        }
+        throw new KeyNotFoundException($"No enemy kind '{key}'");
     }
 
     /// <summary>
-    /// The wave's kinds for a level, one entry per share of its mix: the wave draws an entry uniformly, so a kind
-    /// listed twice comes twice as often.
+    /// The wave's kinds for a level, one entry per share of its mix in the kinds' order: the wave draws an entry
+    /// uniformly, so a kind listed twice comes twice as often.
     /// </summary>
     public SceneObject[] EnemiesFor(int level)
     {
-        var mix = LevelTable.Rows[level - 1].Mix;
-        return
-        [
-            .. Enumerable.Repeat(Raider, mix.Raiders),
-            .. Enumerable.Repeat(Brute, mix.Brutes),
-            .. Enumerable.Repeat(Firebrand, mix.Firebrands),
-        ];
+        var mix = Kinds.Level(level).Mix;
+        var entries = new List<SceneObject>();
+        for (int i = 0; i < Enemies.Length; i++)
+            entries.AddRange(Enumerable.Repeat(Enemies[i], mix.WeightOf(Kinds.Enemies[i])));
+        return [.. entries];
     }
 }

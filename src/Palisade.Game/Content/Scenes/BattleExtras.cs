@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Palisade.Game.Battle.Deployment;
+using Palisade.Game.Content.Battle;
 using Palisade.Game.Content.Battle.Levels;
 using Palisade.Game.Content.Ui;
 using Palisade.Game.Hud;
@@ -57,7 +58,7 @@ internal static class BattleExtras
 
         Widgets.KeyCap(panels.MissionClose.Object, "Esc");
         Widgets.KeyCap(panels.StoreClose.Object, "Esc");
-        var help = HelpPanel.Build(panelCanvas, HelpPanel.Battle);
+        var help = HelpPanel.Build(panelCanvas, HelpPanel.Battle(BattleKinds.Of(engine).Defenders.Count));
         var helpButton = Widgets.Button(hudPanel, HelpButtonName, "?", UiAnchor.TopRight, new Vector2(-30f, 160f), new Vector2(110f, 110f),
             Palette.Neutral, help.Toggle, 56f);
         Widgets.KeyCap(helpButton.Object, "H");

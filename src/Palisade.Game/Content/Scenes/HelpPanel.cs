@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Palisade.Game.Content.Ui;
 using Palisade.Game.Hud;
@@ -13,11 +14,14 @@ internal static class HelpPanel
     public const string PanelName = "Help panel";
     public const string CloseName = "Help close button";
 
-    /// <summary>Each control's keys and what they do, in the order the overlay lists them.</summary>
-    public static readonly (string Keys, string Action)[] Battle =
+    /// <summary>
+    /// Each control's keys and what they do, in the order the overlay lists them, for a chooser of
+    /// <paramref name="defenderKinds"/> defenders.
+    /// </summary>
+    public static (string Keys, string Action)[] Battle(int defenderKinds) =>
     [
         ("Click a glowing point", "open the defender chooser there"),
-        ("1 - 5", "choose a defender in the open chooser"),
+        ("1 - " + defenderKinds.ToString(CultureInfo.InvariantCulture), "choose a defender in the open chooser"),
         ("Space", "call the wave"),
         ("F", "game speed: 1x, 2x, 3x"),
         ("Ctrl + 1 / 2 / 3", "game speed 1x / 2x / 3x"),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Palisade.Game.Content.Battle;
 using Palisade.Game.Content.Promo;
 using Palisade.Game.Content.Ui;
 using Palisade.Game.Hud;
@@ -56,7 +57,7 @@ internal static class MainMenuScreen
 
         var settingsPanel = SettingsPanel.Build(canvas);
         settingsButton.OnClick[0] = settingsPanel.Open;
-        var help = HelpPanel.Build(canvas, HelpPanel.Battle);
+        var help = HelpPanel.Build(canvas, HelpPanel.Battle(BattleKinds.Of(engine).Defenders.Count));
         var helpClose = HelpPanel.CloseButton(help);
         var settingsClose = SettingsPanel.CloseButton(settingsPanel);
         canvas.AddComponent<EscapeKey>(k => k.buttons = [FullScreenPromo.CloseButton(featured), helpClose, settingsClose]);

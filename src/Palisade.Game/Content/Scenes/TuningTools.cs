@@ -41,11 +41,13 @@ internal static class TuningTools
         cameraScript.Enabled = false;
 
         panels.AddComponent<GUICameraScript>(g => g.CS = cameraScript);
-        var label = templates.Raider.GetComponent<HPScript>()!.HPParticle;
+        // The first enemy kind stands for all: they share the hit label.
+        var enemy = templates.Enemies[0];
+        var label = enemy.GetComponent<HPScript>()!.HPParticle;
         panels.AddComponent<GUIHPParticleScript>(g =>
         {
             g.HPP = label;
-            g.Player = templates.Raider;
+            g.Player = enemy;
         });
         var bow = templates.Armoury.Templates[0].FindInTree<ProjectileShooterScript>(includeInactive: true)!;
         panels.AddComponent<GUIProjectileSettingsScript>(g =>

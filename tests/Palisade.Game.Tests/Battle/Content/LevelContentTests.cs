@@ -3,6 +3,7 @@ using Palisade.Game.Battle.Deployment;
 using Palisade.Game.Battle.Wall;
 using Palisade.Game.Battle.Waves;
 using Palisade.Game.Content;
+using Palisade.Game.Content.Battle.Defenders;
 using Palisade.Game.Progress;
 using Palisade.Game.Tests.Support;
 using Palisade.Platform.Graphics;
@@ -54,7 +55,7 @@ public sealed class LevelContentTests
         Assert.InRange(rows[0].EnemyCount, 4, 6);
         Assert.InRange(rows[^1].EnemyCount, 35, 45);
         Assert.True(rows.Zip(rows.Skip(1)).All(p => p.Second.EnemyCount > p.First.EnemyCount), "the quotas do not rise level by level");
-        Assert.All(rows, r => Assert.Equal(5, r.Prices.ToArray().Length));
+        Assert.All(rows, r => Assert.All(DefenderKinds.All, k => Assert.True(r.Prices.PriceOf(k) > 0, $"level {r.Number} does not price {k.Key}")));
     }
 
     [Theory]
@@ -117,7 +118,7 @@ public sealed class LevelContentTests
         Assert.All(call.OnClick, a => Assert.Same(wave, a.Target));
         Assert.Equal(5, shop.Players.Length);
         Assert.Equal(5, shop.PlayersBtn.Length);
-        Assert.Equal(LevelTable.Rows[level - 1].Prices.ToArray(), shop.Prices);
+        Assert.Equal(LevelTable.Rows[level - 1].Prices.For(DefenderKinds.All), shop.Prices);
         for (int i = 0; i < 5; i++)
         {
             var texts = new List<UiText>();

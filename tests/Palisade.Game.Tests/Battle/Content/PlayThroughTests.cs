@@ -2,6 +2,7 @@ using Palisade.Game.Battle.Deployment;
 using Palisade.Game.Battle.Enemies;
 using Palisade.Game.Battle.Projectiles;
 using Palisade.Game.Content;
+using Palisade.Game.Content.Battle.Defenders;
 
 namespace Palisade.Game.Tests.Battle.Content;
 
@@ -14,7 +15,7 @@ public sealed class PlayThroughTests
         using var battle = new BattleDriver().Start(1);
         Assert.Equal(500, BattleDriver.Prefs.Coins);
         var prices = LevelTable.Rows[0].Prices;
-        int left = 500 - (2 * prices.Archer) - prices.Cannon;
+        int left = 500 - (2 * prices[DefenderKinds.Archer]) - prices[DefenderKinds.Cannon];
 
         SeededLevelOne.DeployDefence(battle);
         Assert.Equal(left, BattleDriver.Prefs.Coins);

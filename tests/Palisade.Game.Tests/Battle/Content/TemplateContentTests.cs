@@ -17,12 +17,7 @@ public sealed class TemplateContentTests
 
     public static TheoryData<string> EnemyKinds() => ["Raider", "Brute", "Firebrand"];
 
-    private static SceneObject Enemy(string name) => name switch
-    {
-        "Raider" => s_templates.Raider,
-        "Brute" => s_templates.Brute,
-        _ => s_templates.Firebrand,
-    };
+    private static SceneObject Enemy(string name) => s_templates.Enemy(name);
 
     [Theory]
     [MemberData(nameof(EnemyKinds))]
@@ -57,7 +52,7 @@ public sealed class TemplateContentTests
     [Fact]
     public void The_enemy_kinds_move_at_different_paces_and_one_carries_the_fire_the_rocket_launcher_hunts()
     {
-        var kinds = new[] { s_templates.Raider, s_templates.Brute, s_templates.Firebrand };
+        var kinds = s_templates.Enemies;
 
         Assert.Equal(3, kinds.Select(k => k.GetComponent<EnemyAI>()!.Speed).Distinct().Count());
         var fire = kinds.Select(k => k.FindDescendant("Flame")).Single(f => f is not null)!;

@@ -22,8 +22,9 @@ internal sealed class EnemyRig
     /// <summary>How far below the root the feet are: enemies are spawned one unit above the ground.</summary>
     public const float FeetBelowRoot = 1f;
 
-    private EnemyRig(SceneObject root, SceneObject figure)
+    private EnemyRig(EnemyKind kind, SceneObject root, SceneObject figure)
     {
+        Kind = kind;
         Root = root;
         Figure = figure;
     }
@@ -39,9 +40,9 @@ internal sealed class EnemyRig
     /// <summary>The dark rim around every part of a figure, in the figure's units.</summary>
     public const float OutlineWidth = 0.045f;
 
-    public static EnemyRig Create(string name, float speed, float radius, float height, SceneObject hitLabel)
+    public static EnemyRig Create(EnemyKind kind, float radius, float height, SceneObject hitLabel)
     {
-        var root = Template.Create(name);
+        var root = Template.Create(kind.Name);
         root.Tag = EnemyTag;
         root.AddComponent<CapsuleCollider>(c =>
         {
@@ -63,19 +64,18 @@ internal sealed class EnemyRig
         root.AddComponent<AnimationController>(a => a.AddBool(EnemyAI.AttackParameter).AddBool(EnemyAI.DieParameter));
         root.AddComponent<HPScript>(h =>
         {
-            h.HP = 100f;
+            h.HP = kind.Health;
             h.HPParticle = hitLabel;
         });
         root.AddComponent<PlayerCollisionScript>();
         var figure = root.CreateChild("Figure");
         figure.Transform.LocalPosition = new Vector3(0f, -FeetBelowRoot, 0f);
         figure.AddComponent<DrawScale>(d => d.Factor = DrawnLarger);
-        var rig = new EnemyRig(root, figure);
-        rig.Speed = speed;
-        return rig;
+        return new EnemyRig(kind, root, figure);
     }
 
-    public float Speed { get; private set; }
+    /// <summary>The kind whose figures the AI takes.</summary>
+    public EnemyKind Kind { get; }
 
     /// <summary>
     /// Adds the AI with the death effects and the pose rules: a stride on body and legs while not attacking, a swing
@@ -94,11 +94,13 @@ internal sealed class EnemyRig
         // Holds the limbs still while the figure falls: the walk and the swing share these parts and let go.
         pose.WhileBool(EnemyAI.DieParameter, true, PoseMotion.Idle, body.Transform, legLeft.Transform, legRight.Transform,
             weaponArm.Transform).WithAmount(0f).AsExclusive();
-        float speed = Speed;
+        var kind = Kind;
         Outline(Figure);
         return Root.AddComponent<EnemyAI>(ai =>
         {
-            ai.Speed = speed;
+            ai.Speed = kind.Speed;
+            ai.StartHealth = kind.Health;
+            ai.Bounty = kind.Bounty;
             ai.BonusParticle = bonus;
             ai.BlastParticlse = blast;
         });

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Palisade.Game.Battle.Deployment;
 using Palisade.Game.Battle.Waves;
+using Palisade.Game.Content.Battle.Defenders;
 using Palisade.Game.Content.Ui;
 using Palisade.Game.Hud;
 using Palisade.Platform.Graphics;
@@ -28,26 +29,20 @@ internal static class BattleScreen
     private const float CutterPanelY = 170f;
     /// <summary>The left column the chooser shares with the store, the briefing and the cutter drawer.</summary>
     private static readonly Vector2 ChooserPlace = new(30f, 430f);
-    private static readonly Vector2 ChooserSize = new(400f, 424f);
+    private const float ChooserWidth = 400f;
     private const float ChooserFirstRow = 126f;
     private const float ChooserRow = 60f;
+    private const float ChooserButtonHeight = ChooserRow - 8f;
+    /// <summary>The room under the last row's button.</summary>
+    private const float ChooserFoot = 6f;
     private static readonly Color s_cutter = new(190, 70, 60);
-
-    /// <summary>Each defender's button face, in defender-id order.</summary>
-    private static readonly Color[] s_defenderColors =
-    [
-        new(52, 130, 70),
-        new(70, 74, 90),
-        new(140, 100, 56),
-        new(90, 110, 150),
-        new(150, 60, 50),
-    ];
 
     /// <summary>
     /// Builds the canvas under <paramref name="level"/> and returns the wall-health label and the message for clicks
-    /// that can do nothing.
+    /// that can do nothing. The chooser has a button per defender kind, in the kinds' order, priced by <paramref name="prices"/>.
     /// </summary>
-    public static (UiText Health, Toast Message) Build(SceneObject level, DeployDefender shop, EnemyGenerator wave, string[] names, int[] prices, string[] hints)
+    public static (UiText Health, Toast Message) Build(SceneObject level, DeployDefender shop, EnemyGenerator wave, IReadOnlyList<DefenderKind> kinds,
+        int[] prices, string[] hints)
     {
         var canvas = level.CreateChild(CanvasName);
         canvas.AddComponent<Canvas>(c => c.SortingOrder = SortingOrder);
@@ -77,7 +72,7 @@ internal static class BattleScreen
             s_cutter, shop.OpenCutterPanel, 34f);
         var cutterPanel = CutterPanel(canvas, shop, out var buyLeft, out var buyRight);
 
-        var deploy = DeployPanel(canvas, shop, names, prices, hints, out var buttons);
+        var deploy = DeployPanel(canvas, shop, kinds, prices, hints, out var buttons);
         var message = Toast.Build(canvas, "Battle message", UiAnchor.Bottom, new Vector2(0f, -250f));
 
         wave.EnemyComingTxt = coming;
@@ -91,20 +86,23 @@ internal static class BattleScreen
         return (health, message);
     }
 
-    private static SceneObject DeployPanel(SceneObject canvas, DeployDefender shop, string[] names, int[] prices, string[] hints,
+    private static SceneObject DeployPanel(SceneObject canvas, DeployDefender shop, IReadOnlyList<DefenderKind> kinds, int[] prices, string[] hints,
         out UiButton[] buttons)
     {
         // A column on the left, in the place the store, the briefing and the cutter drawer share: the middle of the
         // field stays free for the tutorial's cards and the points stay in view below.
-        var panel = Widgets.Card(canvas, "Deploy panel", UiAnchor.TopLeft, ChooserPlace, ChooserSize, Palette.HudBar, Palette.Gold);
+        // As tall as its rows: one per defender kind.
+        var size = new Vector2(ChooserWidth, ChooserFirstRow + (kinds.Count - 1) * ChooserRow + ChooserButtonHeight + ChooserFoot);
+        var panel = Widgets.Card(canvas, "Deploy panel", UiAnchor.TopLeft, ChooserPlace, size, Palette.HudBar, Palette.Gold);
         Widgets.Text(panel, "Title", "Choose a defender", UiAnchor.TopLeft, new Vector2(20f, 14f), new Vector2(260f, 36f), 28f, Palette.Title,
             TextAlignment.Left);
-        var made = new UiButton[names.Length];
-        for (int i = 0; i < names.Length; i++)
+        var made = new UiButton[kinds.Count];
+        for (int i = 0; i < kinds.Count; i++)
         {
             int id = i;
-            var button = Widgets.Button(panel, names[i] + " button", names[i], UiAnchor.TopLeft, new Vector2(20f, ChooserFirstRow + i * ChooserRow),
-                new Vector2(ChooserSize.X - 40f, ChooserRow - 8f), s_defenderColors[i], () => shop.Deploy(id), 28f);
+            string name = kinds[i].Name;
+            var button = Widgets.Button(panel, name + " button", name, UiAnchor.TopLeft, new Vector2(20f, ChooserFirstRow + i * ChooserRow),
+                new Vector2(ChooserWidth - 40f, ChooserButtonHeight), kinds[i].Color, () => shop.Deploy(id), 28f);
             var label = button.Object.FindChild("Label")!.GetComponent<UiRect>()!;
             label.Place(UiAnchor.Left, new Vector2(16f, 0f), new Vector2(190f, ChooserRow - 12f));
             label.GetComponent<UiText>()!.Alignment = TextAlignment.Left;
@@ -119,7 +117,7 @@ internal static class BattleScreen
             p.PlayersBtn = made;
             p.Prices = prices;
         });
-        var hint = Widgets.Text(panel, "Figures", ChooserHints.Idle, UiAnchor.TopLeft, new Vector2(20f, 76f), new Vector2(ChooserSize.X - 110f, 48f), 21f,
+        var hint = Widgets.Text(panel, "Figures", ChooserHints.Idle, UiAnchor.TopLeft, new Vector2(20f, 76f), new Vector2(ChooserWidth - 110f, 48f), 21f,
             new Color(220, 210, 180), TextAlignment.TopLeft);
         panel.AddComponent<ChooserHints>(h =>
         {

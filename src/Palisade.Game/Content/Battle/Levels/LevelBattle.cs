@@ -20,7 +20,7 @@ internal static class LevelBattle
     public static void Build(SceneObject level, SceneObject playerSpawn, int number, BattleTemplates templates, UiText coinsLabel)
     {
         playerSpawn.Transform.SetPositionAndRotation(Field.ViewFrom, Orientation.LookRotation(Field.ViewTo - Field.ViewFrom));
-        var row = LevelTable.Rows[number - 1];
+        var row = templates.Kinds.Level(number);
         var theme = LevelThemes.All[(number - 1) % LevelThemes.All.Length];
         Scenery.Build(level, theme);
         var points = Battlefield.Points(level, theme);
@@ -46,7 +46,7 @@ internal static class LevelBattle
         shop.RightCutter = Battlefield.Blade(level, RightCutterName, 273f, -Field.BladeRestZ);
 
         var hints = templates.Armoury.Templates.Select(ChooserHints.Describe).ToArray();
-        var (wallLabel, message) = BattleScreen.Build(level, shop, wave, templates.Armoury.Names, row.Prices.ToArray(), hints);
+        var (wallLabel, message) = BattleScreen.Build(level, shop, wave, templates.Kinds.Defenders, row.Prices.For(templates.Kinds.Defenders), hints);
         Battlefield.Wall(level, wallLabel, theme);
         shop.Object.AddComponent<ChosenPointMark>(m => m.Shop = shop);
         shop.Object.AddComponent<TakenPointHint>(h =>
