@@ -5,8 +5,10 @@ namespace Palisade.Platform.Services;
 
 /// <summary>
 /// The desktop's log: every line goes to standard output as it stands and is appended, with a time and a level, to
-/// a file in the data directory. Each line is flushed to the operating system before the call returns, so a crash of
-/// the process loses nothing already logged. A file that cannot be opened or written leaves standard output working.
+/// a file in the data directory. A line that still holds a control, direction or other hidden character is escaped
+/// whole (see <see cref="LogText.Line"/>), so nothing can end a line early or forge one. Each line is flushed to the
+/// operating system before the call returns, so a crash of the process loses nothing already logged. A file that
+/// cannot be opened or written leaves standard output working.
 /// The file never grows past <see cref="RotateAtBytes"/>: the line that would take it there first moves it to
 /// <c>.1</c> (and that one to <c>.2</c>, dropping the one before), so a long session or years of runs keep at most
 /// three files. Safe from any thread.
@@ -83,6 +85,7 @@ public sealed class ConsoleFileLog : ILog, IDisposable
 
     private void Write(char level, string line)
     {
+        line = LogText.Line(line);
         lock (_gate)
         {
             WriteConsole(line);
@@ -153,7 +156,7 @@ public sealed class ConsoleFileLog : ILog, IDisposable
     {
         try
         {
-            _console.WriteLine(line);
+            _console.WriteLine(LogText.Line(line));
             _console.Flush();
         }
         catch (Exception ex) when (ex is IOException or ObjectDisposedException)

@@ -68,6 +68,22 @@ public sealed class ConsoleFileLogTests : IDisposable
     }
 
     [Fact]
+    public void A_line_still_holding_control_or_direction_characters_stays_one_visible_line_in_the_file_and_on_the_console()
+    {
+        using var log = new ConsoleFileLog(_folder.Path, console: _console);
+
+        log.Info("starting thumb setting : a.png\n2027-01-04 10:00:00.000 E forged\r\u202egpj.exe\u001b[2J\u0085\u2028\ud800");
+        log.Info("Level Complete Fun");
+
+        string escaped = @"starting thumb setting : a.png\n2027-01-04 10:00:00.000 E forged\r\u202egpj.exe\u001b[2J\u0085\u2028\ud800";
+        Assert.Equal($"{escaped}\nLevel Complete Fun\n", _console.ToString());
+        string[] lines = ReadLogFile();
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith(" I " + escaped, lines[0]);
+        Assert.EndsWith(" I Level Complete Fun", lines[1]);
+    }
+
+    [Fact]
     public void A_long_session_keeps_the_file_under_its_limit_and_two_older_files_with_every_recent_line_once()
     {
         using var log = new ConsoleFileLog(_folder.Path, console: TextWriter.Null);
