@@ -1,6 +1,7 @@
 using Palisade.Game.Ads;
 using Palisade.Game.Progress;
 using Palisade.Game.Settings;
+using Palisade.Game.Sound;
 using Palisade.Platform.Loop;
 using Palisade.Platform.Services;
 using Palisade.Platform.Services.Ads;
@@ -33,6 +34,10 @@ public static class GameRun
         engine.SetService(PlayerSettings.Load(store));
         if (engine.GetSystem<SettingsApplier>() is null)
             engine.AddSystem(new SettingsApplier());
+        if (engine.GetSystem<MusicDirector>() is null)
+            engine.AddSystem(new MusicDirector());
+        if (engine.GetSystem<InterfaceSounds>() is null)
+            engine.AddSystem(new InterfaceSounds());
         engine.SetService(settings ?? engine.GetService<GameSettings>() ?? new GameSettings());
         // A host that set up no ad networks gets networks that never fill, so every ad request finds nothing to show.
         var stage = engine.GetSystem<AdStage>() ?? AdServices.Register(engine, AdSettings.NothingFills);

@@ -1,3 +1,4 @@
+using Palisade.Game.Sound;
 using System.Globalization;
 using Palisade.Game.Ads;
 using Palisade.Platform.Audio;
@@ -94,7 +95,10 @@ public sealed partial class GameManager : Component
         isCompleted = true;
         Engine.Log.Info("Level Complete Fun");
         if (!isOver)
+        {
+            GameSound.EndOfBattle(this, won: true);
             StartRoutine(waitlevelComplete());
+        }
     }
 
     /// <summary>The wall fell. Only the first call counts, and none after the level was completed.</summary>
@@ -105,7 +109,10 @@ public sealed partial class GameManager : Component
         isOver = true;
         Engine.Log.Info("Game Over Fun");
         if (!isCompleted)
+        {
+            GameSound.EndOfBattle(this, won: false);
             StartRoutine(waitGameOver());
+        }
     }
 
     /// <summary>A rewarded video was watched to the end: pays at once, shows the message from the next frame.</summary>
