@@ -36,24 +36,26 @@ public class HelpWindowTests(XServerFixture x)
         Assert.True(run.ExitCode == 0, run.Transcript);
 
         var shot = ReferenceShot.Load(run, "01-help.png");
+        // The card is 1280x698 in the layout (nine rows), its lines two to a row; a zoomed layout shrinks a card taller than its
+        // area to fit. A place on the card, as the zoomed (and shrunk) card shows it about the window's middle:
         float zoom = uiScale / 100f;
-        // A place on the 100 % card, where the zoomed card shows it: the card grows about the window's middle.
-        (int X, int Y, int W, int H) At(int px, int py, int w, int h) =>
-            ((int)(960 + (px - 960) * zoom), (int)(540 + (py - 540) * zoom), (int)(w * zoom), (int)(h * zoom));
-        // The lines stand two to a row on a 1280x704 card; a line's action text begins 266 into its 600-wide cell.
+        float k = zoom * MathF.Min(1f, 1080f / zoom / 698f);
+        (int X, int Y, int W, int H) At(float cx, float cy, float w, float h) =>
+            ((int)(960 + (cx - 640) * k), (int)(540 + (cy - 349) * k), (int)(w * k), (int)(h * k));
+        // A line's action text begins 266 into its 600-wide cell; the cells start 30 from the card's left, 104 from its top.
         string Line(int index)
         {
-            var (px, py, w, h) = At(350 + index % 2 * 620 + 266, 297 + index / 2 * 60, 334, 56);
+            var (px, py, w, h) = At(30 + index % 2 * 620 + 266, 104 + index / 2 * 54, 334, 50);
             return ScreenText.Read(shot, run, px, py, w, h);
         }
 
-        Assert.Contains("zoom the view", Line(11));
-        Assert.Contains("turn the view", Line(12));
-        Assert.Contains("start view", Line(14));
-        // The card's top and bottom edges lie inside the window: window background (dimmed field) above and below.
-        var (_, top, _, _) = At(960, 188, 0, 0);
-        var (_, bottom, _, _) = At(960, 892, 0, 0);
-        Assert.True(top > 0 && bottom < 1080, $"the card runs from {top} to {bottom} of 1080");
+        Assert.Contains("zoom the view", Line(13));
+        Assert.Contains("view about the field", Line(14));
+        Assert.Contains("start view", Line(16));
+        // The card's top and bottom edges lie inside the window, its face just within them.
+        var (_, top, _, _) = At(640, 0, 0, 0);
+        var (_, bottom, _, _) = At(640, 698, 0, 0);
+        Assert.True(top >= 0 && bottom <= 1080, $"the card runs from {top} to {bottom} of 1080");
         shot.Expect("the card's top row", 900, top + 16, 120, 6, IsCard, 0.9);
         shot.Expect("the card's bottom row", 700, bottom - 24, 120, 6, IsCard, 0.9);
     }
