@@ -51,8 +51,6 @@ public sealed partial class BattleCamera : Component
     /// <summary>How far inside the window's edges the kept objects must stand, as a share of its width and height.</summary>
     public float KeepInViewMargin = 0.07f;
 
-    private const float FitStep = 1.04f;
-    private const int MostFitSteps = 40;
 
     private InputState? _input;
     private UiSystem? _ui;
@@ -123,33 +121,10 @@ public sealed partial class BattleCamera : Component
     /// </summary>
     private OrbitPose FitKept(OrbitPose pose)
     {
-        if (KeepInView is null || GetComponent<Camera>() is not { } camera || Engine.ScreenHeight <= 0)
+        if (KeepInView is null || GetComponent<Camera>() is not { } camera)
             return pose;
         _fittedTo = (Engine.ScreenWidth, Engine.ScreenHeight);
-        var kept = new List<SceneObject>();
-        Engine.FindAllTagged(KeepInView, kept);
-        if (kept.Count == 0)
-            return pose;
-        var screen = new Vector2(Engine.ScreenWidth, Engine.ScreenHeight);
-        for (int step = 0; step < MostFitSteps && !AllInView(camera, kept, screen); step++)
-        {
-            pose = pose with { Distance = pose.Distance * FitStep };
-            var (position, rotation) = pose.ToPose();
-            Transform.SetPositionAndRotation(position, rotation);
-        }
-        return pose;
-    }
-
-    private bool AllInView(Camera camera, List<SceneObject> kept, Vector2 screen)
-    {
-        var margin = screen * KeepInViewMargin;
-        foreach (var obj in kept)
-        {
-            var at = camera.ProjectToScreen(obj.Transform.Position, screen);
-            if (!(at.Z > 0f && at.X >= margin.X && at.X <= screen.X - margin.X && at.Y >= margin.Y && at.Y <= screen.Y - margin.Y))
-                return false;
-        }
-        return true;
+        return ViewFit.DrawBack(camera, pose, KeepInView, KeepInViewMargin);
     }
 
     /// <summary>Sends the view back to the start view (eased).</summary>

@@ -25,6 +25,21 @@ public sealed class StartViewFitTests
         AllInView(battle, width, height);
     }
 
+    [Theory]
+    [InlineData(800, 1000)]
+    [InlineData(2520, 1080)]
+    public void The_tutorial_camera_of_a_first_visit_to_level_1_shows_every_point_too(int width, int height)
+    {
+        using var battle = new BattleDriver();
+        battle.Engine.ScreenWidth = width;
+        battle.Engine.ScreenHeight = height;
+        battle.Start(1);
+        battle.Host.RunFrames(2);
+
+        Assert.Equal(Palisade.Game.Content.Scenes.ControlsTutorialScreen.CameraName, Camera.Active(battle.Engine)!.Object.Name);
+        AllInView(battle, width, height);
+    }
+
     [Fact]
     public void A_window_turned_narrow_after_the_battle_opened_gets_a_start_view_that_shows_every_point()
     {

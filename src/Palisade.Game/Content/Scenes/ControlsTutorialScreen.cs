@@ -43,7 +43,9 @@ internal static class ControlsTutorialScreen
             c.FieldOfView = 50f;
         });
         camera.Transform.SetPositionAndRotation(Field.ViewFrom, Orientation.LookRotation(Field.ViewTo - Field.ViewFrom));
-        // It holds still: the tutorial asks the player to click the glowing points, which must not slide away.
+        // It holds still: the tutorial asks the player to click the glowing points, which must not slide away; on a
+        // narrow window it stands back far enough to show them all.
+        camera.AddComponent<Palisade.Game.Cameras.KeepsInView>(k => k.KeptTag = Palisade.Game.Battle.Deployment.DeployDefender.PositionTag);
         camera.SetActive(false);
 
         var canvas = root.CreateChild("Tutorial canvas");
