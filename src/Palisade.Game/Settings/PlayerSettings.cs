@@ -21,7 +21,7 @@ public sealed class PlayerSettings
     [
         KeyPrefix + "MasterVolume", KeyPrefix + "SoundEffects", KeyPrefix + "FloatingLabels", KeyPrefix + "LabelSize",
         KeyPrefix + "UiScale", KeyPrefix + "ColourBlindPalette", KeyPrefix + "FullScreen", KeyPrefix + "FrameRateCap",
-        KeyPrefix + "FrameOverlay",
+        KeyPrefix + "FrameOverlay", KeyPrefix + "Difficulty",
     ];
 
     private readonly IPreferenceStore _store;
@@ -34,6 +34,7 @@ public sealed class PlayerSettings
     private bool _fullScreen;
     private int _frameRateCap = 60;
     private bool _frameOverlay;
+    private Difficulty _difficulty = Difficulty.Normal;
 
     private PlayerSettings(IPreferenceStore store) => _store = store;
 
@@ -56,6 +57,7 @@ public sealed class PlayerSettings
         s._fullScreen = Read(store, 6, 0, IsFlag) == 1;
         s._frameRateCap = Read(store, 7, 60, v => Array.IndexOf(FrameRateCaps, v) >= 0);
         s._frameOverlay = Read(store, 8, 0, IsFlag) == 1;
+        s._difficulty = (Difficulty)Read(store, 9, (int)Difficulty.Normal, v => Enum.IsDefined((Difficulty)v));
         return s;
     }
 
@@ -117,6 +119,13 @@ public sealed class PlayerSettings
         set => Set(ref _frameOverlay, value);
     }
 
+    /// <summary>The difficulty the next battle is played on.</summary>
+    public Difficulty Difficulty
+    {
+        get => _difficulty;
+        set => Set(ref _difficulty, Enum.IsDefined(value) ? value : Difficulty.Normal);
+    }
+
     private void Set<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value))
@@ -137,6 +146,7 @@ public sealed class PlayerSettings
         _store.SetInt(s_keys[6], _fullScreen ? 1 : 0);
         _store.SetInt(s_keys[7], _frameRateCap);
         _store.SetInt(s_keys[8], _frameOverlay ? 1 : 0);
+        _store.SetInt(s_keys[9], (int)_difficulty);
         _store.Flush();
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Palisade.Game.Battle.Waves;
 using Palisade.Game.Progress;
 using Palisade.Platform.Physics;
 using Palisade.Platform.Scene;
@@ -8,7 +9,7 @@ namespace Palisade.Game.Battle.Wall;
 
 /// <summary>
 /// The defended wall. Every physics step, each enemy collider still touching it takes <see cref="DrainPerStep"/>
-/// from its health, the label shows the health as a percentage, and at 0 or below the level is lost. Nothing raises
+/// (times the difficulty's drain) from its health, the label shows the health as a percentage, and at 0 or below the level is lost. Nothing raises
 /// the health again. Runs in the physics callbacks of the main loop.
 /// </summary>
 public sealed class WallHealth : Component
@@ -21,6 +22,8 @@ public sealed class WallHealth : Component
     /// <summary>The remaining health in percent; the scene sets the starting value.</summary>
     public float health;
     public UiText Healthtxt = null!;
+    /// <summary>Scales the drain by the battle's difficulty; without it the wall drains as tuned.</summary>
+    public DifficultyInPlay? Difficulty;
     private decimal? _shown;
     private string? _shownText;
 
@@ -28,7 +31,7 @@ public sealed class WallHealth : Component
     {
         if (collision.Other.Tag != EnemyTag)
             return;
-        health -= DrainPerStep;
+        health -= Difficulty is null ? DrainPerStep : DrainPerStep * Difficulty.Factors.Drain;
         ShowHealth();
         if (health <= 0f)
             GameManager.Instance?.GameOver();

@@ -1,3 +1,4 @@
+using Palisade.Game.Battle.Enemies;
 using Palisade.Game.Progress;
 using Palisade.Platform.Scene;
 
@@ -7,7 +8,7 @@ namespace Palisade.Game.Battle.Waves;
 /// The level's wave. When the player calls it, it announces the enemy and, every interval of the level, lights a
 /// random spawn point's warning marker and copies a random enemy kind there two seconds later, until the level's
 /// quota has been chosen. Then it checks once a second and completes the level as soon as no enemy is left under
-/// <see cref="EnemyParent"/>. Everything runs as scheduled calls on game time, on the main thread.
+/// <see cref="EnemyParent"/>. A level with a boss sends him as its last enemy. Everything runs as scheduled calls on game time, on the main thread.
 /// </summary>
 public sealed class EnemyGenerator : Component
 {
@@ -31,12 +32,23 @@ public sealed class EnemyGenerator : Component
     /// <summary>The wave announcement, removed five seconds after the first call.</summary>
     public SceneObject EnemyComingTxt = null!;
     public SceneObject playerPanel = null!;
+    /// <summary>The level's boss: when set, the quota's last choice sends him instead of a kind of the mix.</summary>
+    public SceneObject? Boss;
+    /// <summary>Scales every enemy sent; fixed when the wave is called. Without it the enemies keep their kinds' figures.</summary>
+    public DifficultyInPlay? Difficulty;
+    private bool _bossChosen;
 
     /// <summary>Enemies chosen so far in this battle.</summary>
     internal int ChosenCount => count;
 
     /// <summary>The player has called the wave.</summary>
     internal bool WaveCalled { get; private set; }
+
+    /// <summary>The boss once he is on the field, until his object is removed; his death shows in <see cref="EnemyAI.IsDead"/>.</summary>
+    public EnemyAI? BossOnField { get; private set; }
+
+    /// <summary>The boss is on the field and alive: what the screen's boss bar and the music follow.</summary>
+    public bool BossAlive => BossOnField is { IsDead: false } boss && boss != null;
 
     /// <summary>Bound to the battle screen's call-the-enemy control.</summary>
     public void StartGenerate()
@@ -47,6 +59,7 @@ public sealed class EnemyGenerator : Component
         EnemyComingTxt.SetActive(true);
         Destroy(EnemyComingTxt, AnnouncementSeconds);
         WaveCalled = true;
+        Difficulty?.Fix();
 
         int index = Preferences.Instance.Level - 1;
         if (!HasEntry(TotalNoOfEnemyGenerate, index) || count >= TotalNoOfEnemyGenerate[index])
@@ -70,6 +83,8 @@ public sealed class EnemyGenerator : Component
             // The spawn point is drawn first, then the kind, so a seed replays the same wave.
             RandomSpawnId = Engine.Random.Range(0, spawnPoints.Length);
             RandomEnemyId = Engine.Random.Range(0, Enemies.Length);
+            // The kind is still drawn for the boss, so a level with one draws the same sequence as without.
+            _bossChosen = Boss != null && count == TotalNoOfEnemyGenerate[index];
             Marker(RandomSpawnId).SetActive(true);
             Schedule(nameof(WaitGenerate), WarningSeconds);
         }
@@ -86,7 +101,14 @@ public sealed class EnemyGenerator : Component
     {
         var point = spawnPoints[RandomSpawnId];
         Marker(RandomSpawnId).SetActive(false);
-        Instantiate(Enemies[RandomEnemyId], point.Transform.Position, Orientation.FromEulerDegrees(0f, -90f, 0f), EnemyParent);
+        var template = _bossChosen ? Boss! : Enemies[RandomEnemyId];
+        var enemy = Instantiate(template, point.Transform.Position, Orientation.FromEulerDegrees(0f, -90f, 0f), EnemyParent)
+            .GetComponent<EnemyAI>();
+        if (enemy is null)
+            return;
+        Difficulty?.Scale(enemy);
+        if (_bossChosen)
+            BossOnField = enemy;
     }
 
     // Never cancelled: the level controller acts on the first completion only.

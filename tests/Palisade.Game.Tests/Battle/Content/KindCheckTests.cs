@@ -29,6 +29,8 @@ public sealed class KindCheckTests
         { "row sends a kind the list lacks", "Level 1 sends enemy kind 'Stranger', which the enemy list does not hold" },
         { "row sends nobody", "Level 1 sends no enemy kind at all" },
         { "two kinds share a key", "Kind key 'Archer' is used by 2 kinds" },
+        { "row ends with a boss the list lacks", "Level 1 ends with enemy kind 'Stranger', which the enemy list does not hold" },
+        { "row ends with a boss one pass kills", "Level 1 ends with enemy kind 'Raider', whose health 100 one cutter pass takes" },
     };
 
     private static BattleKinds Make(string fault) => fault switch
@@ -38,12 +40,14 @@ public sealed class KindCheckTests
             Prices = new(null, (DefenderKinds.Archer, 80), (DefenderKinds.Cannon, 140), (DefenderKinds.Catapult, 210), (DefenderKinds.MultiCannon, 320)),
         }),
         "defender without a builder" => WithDefender(2, k => k with { Model = null }),
-        "enemy without a builder" => s_game with { Enemies = [EnemyKinds.Raider, EnemyKinds.Brute with { Model = null }, EnemyKinds.Firebrand] },
+        "enemy without a builder" => s_game with { Enemies = [EnemyKinds.Raider, EnemyKinds.Brute with { Model = null }, EnemyKinds.Firebrand, EnemyKinds.Chieftain] },
         "base price of nothing" => WithDefender(1, k => k with { BasePrice = 0 }),
         "row price below nothing" => WithLevelOne(r => r with { Prices = new(1f, (DefenderKinds.Archer, -10)) }),
         "row sends a kind the list lacks" => WithLevelOne(r => r with { Mix = new((EnemyKinds.Raider, 2), (s_stranger, 1)) }),
         "row sends nobody" => WithLevelOne(r => r with { Mix = new((EnemyKinds.Raider, 0)) }),
         "two kinds share a key" => WithDefender(4, k => k with { Key = "Archer" }),
+        "row ends with a boss the list lacks" => WithLevelOne(r => r with { Boss = s_stranger }),
+        "row ends with a boss one pass kills" => WithLevelOne(r => r with { Boss = EnemyKinds.Raider }),
         _ => throw new ArgumentException(fault),
     };
 
