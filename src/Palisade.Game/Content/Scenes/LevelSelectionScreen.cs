@@ -14,7 +14,7 @@ namespace Palisade.Game.Content.Scenes;
 
 /// <summary>
 /// Level selection: one button per level in a grid of five columns, each with its own picture, its number and a
-/// "lock" child that the screen hides for the levels the player may choose, and a back button.
+/// "lock" child that the screen hides for the levels the player may choose, the best stars under it, and a back button.
 /// </summary>
 internal static class LevelSelectionScreen
 {
@@ -23,6 +23,7 @@ internal static class LevelSelectionScreen
     private const int Columns = 5;
     private static readonly Vector2 s_buttonSize = new(300f, 230f);
     private static readonly Vector2 s_spacing = new(340f, 290f);
+    private const float StarSize = 48f;
 
     public static void Build(Engine engine, GameSettings settings)
     {
@@ -45,6 +46,12 @@ internal static class LevelSelectionScreen
         for (int i = 0; i < levels.Length; i++)
             levels[i] = LevelButton(board, selection, i + 1);
         selection.levels = levels;
+        canvas.AddComponent<LevelStarBoard>(b =>
+        {
+            b.Rows = levels.Select(StarRow).ToArray();
+            b.EarnedStar = Pictures.Star(earned: true);
+            b.EmptyStar = Pictures.Star(earned: false);
+        });
 
         // Below the banner strip, which the menu shows and which stays up here.
         var back = Widgets.Button(canvas, "Back button", GameTexts.Back, UiAnchor.TopLeft, new Vector2(40f, 100f), new Vector2(280f, 64f),
@@ -58,6 +65,22 @@ internal static class LevelSelectionScreen
             h.Levels = levels;
             h.Toast = toast;
         });
+    }
+
+    /// <summary>Three stars in the gap under a level's button, drawn over the board and never taking a press.</summary>
+    private static UiImage[] StarRow(UiButton button)
+    {
+        var row = Widgets.Area(button.Object, "Stars", UiAnchor.Bottom, new Vector2(0f, StarSize + 6f), new Vector2(3 * StarSize, StarSize));
+        return Enumerable.Range(0, StarThresholds.Most).Select(i =>
+        {
+            var star = Widgets.Area(row, "Star " + (i + 1).ToString(CultureInfo.InvariantCulture), UiAnchor.Left,
+                new Vector2(i * StarSize, 0f), new Vector2(StarSize, StarSize));
+            return star.AddComponent<UiImage>(im =>
+            {
+                im.PreserveAspect = true;
+                im.BlocksPointer = false;
+            });
+        }).ToArray();
     }
 
     private static UiButton LevelButton(SceneObject board, LevelSelection selection, int level)

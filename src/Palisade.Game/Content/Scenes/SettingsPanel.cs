@@ -16,7 +16,8 @@ internal static class SettingsPanel
     public const string PanelName = "Settings panel";
     public const string CloseName = "Settings close button";
 
-    private const float RowHeight = 72f;
+    private const float RowHeight = 66f;
+    private const float RowButtonHeight = 60f;
     private const float FirstRow = 140f;
 
     public static SettingsScreen Build(SceneObject canvas)
@@ -37,6 +38,7 @@ internal static class SettingsPanel
         screen.FullScreen = Choice(card, row++, "Full screen", screen.ToggleFullScreen);
         screen.FrameCap = Choice(card, row++, "Frame-rate cap", screen.NextFrameCap);
         screen.Overlay = Choice(card, row++, "Frame overlay", screen.ToggleOverlay);
+        screen.Difficulty = Choice(card, row++, "Difficulty", screen.NextDifficulty);
 
         var close = Widgets.Button(card, CloseName, GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -36f), new Vector2(380f, 96f),
             Palette.Go, screen.Close);
@@ -52,13 +54,13 @@ internal static class SettingsPanel
     private static float Y(int row) => FirstRow + row * RowHeight;
 
     private static void Name(SceneObject card, int row, string name) =>
-        Widgets.Text(card, name + " name", name, UiAnchor.TopLeft, new Vector2(70f, Y(row)), new Vector2(460f, 66f), 38f, Palette.Ink,
+        Widgets.Text(card, name + " name", name, UiAnchor.TopLeft, new Vector2(70f, Y(row)), new Vector2(460f, RowButtonHeight), 38f, Palette.Ink,
             TextAlignment.Left);
 
     private static UiText Choice(SceneObject card, int row, string name, Action next)
     {
         Name(card, row, name);
-        var button = Widgets.Button(card, name + " button", "", UiAnchor.TopRight, new Vector2(-70f, Y(row)), new Vector2(420f, 66f),
+        var button = Widgets.Button(card, name + " button", "", UiAnchor.TopRight, new Vector2(-70f, Y(row)), new Vector2(420f, RowButtonHeight),
             Palette.Neutral, next, 34f);
         return button.Object.FindChild("Label")!.GetComponent<UiText>()!;
     }
@@ -66,11 +68,11 @@ internal static class SettingsPanel
     private static UiText Stepper(SceneObject card, int row, string name, Action down, Action up)
     {
         Name(card, row, name);
-        Widgets.Button(card, name + " down button", "-", UiAnchor.TopRight, new Vector2(-410f, Y(row)), new Vector2(80f, 66f),
+        Widgets.Button(card, name + " down button", "-", UiAnchor.TopRight, new Vector2(-410f, Y(row)), new Vector2(80f, RowButtonHeight),
             Palette.Neutral, down, 40f);
-        var value = Widgets.Text(card, name + " value", "", UiAnchor.TopRight, new Vector2(-170f, Y(row)), new Vector2(220f, 66f), 36f,
+        var value = Widgets.Text(card, name + " value", "", UiAnchor.TopRight, new Vector2(-170f, Y(row)), new Vector2(220f, RowButtonHeight), 36f,
             Palette.Ink);
-        Widgets.Button(card, name + " up button", "+", UiAnchor.TopRight, new Vector2(-70f, Y(row)), new Vector2(80f, 66f),
+        Widgets.Button(card, name + " up button", "+", UiAnchor.TopRight, new Vector2(-70f, Y(row)), new Vector2(80f, RowButtonHeight),
             Palette.Neutral, up, 40f);
         return value;
     }

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Palisade.Game.Content.Art;
+using Palisade.Game.Content.Ui;
+using Palisade.Game.Progress;
+using Palisade.Platform.Scene;
+using Palisade.Platform.UI;
+
+namespace Palisade.Game.Content.Scenes;
+
+/// <summary>
+/// The end panels' stars and difficulty: a row of three stars and a line under the level's figures on the complete
+/// card, and a line naming the difficulty on the game-over card. Each card grows by the rows it gets, its buttons
+/// staying at its foot.
+/// </summary>
+internal static class StarsPanel
+{
+    private const float StarSize = 76f;
+    private const float StarSpacing = 96f;
+
+    public static StarsReport Build(SceneObject canvas, SceneObject complete, SceneObject completeCard, SceneObject over, SceneObject overCard)
+    {
+        float starsAt = Grow(completeCard, 120f);
+        var stars = new UiImage[Content.StarThresholds.Most];
+        for (int i = 0; i < stars.Length; i++)
+        {
+            var star = Widgets.Area(completeCard, "Star " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiAnchor.Top,
+                new Vector2((i - 1) * StarSpacing, starsAt), new Vector2(StarSize, StarSize));
+            stars[i] = star.AddComponent<UiImage>(im => im.PreserveAspect = true);
+        }
+        var completeLine = Line(completeCard, "Stars line", starsAt + StarSize + 4f);
+        float overAt = Grow(overCard, 100f);
+        var overLine = Line(overCard, "Difficulty line", overAt + 30f);
+        return canvas.AddComponent<StarsReport>(r =>
+        {
+            r.CompletePanel = complete;
+            r.OverPanel = over;
+            r.Stars = stars;
+            r.EarnedStar = Pictures.Star(earned: true);
+            r.EmptyStar = Pictures.Star(earned: false);
+            r.CompleteLine = completeLine;
+            r.OverLine = overLine;
+            r.Thresholds = LevelTable.Rows.Select(static row => row.Stars).ToArray();
+        });
+    }
+
+    /// <summary>Makes the card taller by <paramref name="by"/>; returns where the new room begins, from the card's top.</summary>
+    private static float Grow(SceneObject card, float by)
+    {
+        var rect = card.GetComponent<UiRect>()!;
+        float top = rect.Size.Y - 180f;
+        rect.Size = new Vector2(rect.Size.X, rect.Size.Y + by);
+        return top;
+    }
+
+    private static UiText Line(SceneObject card, string name, float y) =>
+        Widgets.Text(card, name, "", UiAnchor.Top, new Vector2(0f, y), new Vector2(card.GetComponent<UiRect>()!.Size.X - 120f, 46f), 34f,
+            Palette.Ink);
+}
