@@ -36,7 +36,7 @@ public sealed class EnemyGenerator : Component
     public SceneObject? Boss;
     /// <summary>Scales every enemy sent; fixed when the wave is called. Without it the enemies keep their kinds' figures.</summary>
     public DifficultyInPlay? Difficulty;
-    private bool _bossChosen;
+    private int _spawned;
 
     /// <summary>Enemies chosen so far in this battle.</summary>
     internal int ChosenCount => count;
@@ -83,8 +83,6 @@ public sealed class EnemyGenerator : Component
             // The spawn point is drawn first, then the kind, so a seed replays the same wave.
             RandomSpawnId = Engine.Random.Range(0, spawnPoints.Length);
             RandomEnemyId = Engine.Random.Range(0, Enemies.Length);
-            // The kind is still drawn for the boss, so a level with one draws the same sequence as without.
-            _bossChosen = Boss != null && count == TotalNoOfEnemyGenerate[index];
             Marker(RandomSpawnId).SetActive(true);
             Schedule(nameof(WaitGenerate), WarningSeconds);
         }
@@ -101,13 +99,17 @@ public sealed class EnemyGenerator : Component
     {
         var point = spawnPoints[RandomSpawnId];
         Marker(RandomSpawnId).SetActive(false);
-        var template = _bossChosen ? Boss! : Enemies[RandomEnemyId];
+        // Each choice schedules one spawn, so the quota's spawn is the wave's last, whatever order spawns due together
+        // run in. The boss takes it; his choice still drew a kind, so a level with a boss draws as it would without.
+        _spawned++;
+        bool boss = Boss != null && _spawned == count && count == Quota();
+        var template = boss ? Boss! : Enemies[RandomEnemyId];
         var enemy = Instantiate(template, point.Transform.Position, Orientation.FromEulerDegrees(0f, -90f, 0f), EnemyParent)
             .GetComponent<EnemyAI>();
         if (enemy is null)
             return;
         Difficulty?.Scale(enemy);
-        if (_bossChosen)
+        if (boss)
             BossOnField = enemy;
     }
 
@@ -116,6 +118,12 @@ public sealed class EnemyGenerator : Component
     {
         if (EnemyParent.ChildCount == 0)
             GameManager.Instance?.LevelComplete();
+    }
+
+    private int Quota()
+    {
+        int index = Preferences.Instance.Level - 1;
+        return HasEntry(TotalNoOfEnemyGenerate, index) ? TotalNoOfEnemyGenerate[index] : 0;
     }
 
     private SceneObject Marker(int spawnIndex) => spawnPoints[spawnIndex].GetChild(0);

@@ -15,23 +15,24 @@ internal static class BossBanner
 {
     public const string Name = "Boss banner";
 
-    private const float BarWidth = 820f;
+    private const float BarWidth = 600f;
 
     public static BossBar Build(SceneObject hudPanel)
     {
-        var banner = Widgets.Card(hudPanel, Name, UiAnchor.Top, new Vector2(0f, 150f), new Vector2(BarWidth + 60f, 120f),
+        // Slim, for it lies over the far end of the field, where he comes from.
+        var banner = Widgets.Card(hudPanel, Name, UiAnchor.Top, new Vector2(0f, 142f), new Vector2(BarWidth + 48f, 92f),
             Palette.HudBar, new Color(150, 30, 36));
         foreach (var image in new[] { banner.GetComponent<UiImage>()!, banner.FindChild("Face")!.GetComponent<UiImage>()! })
             image.BlocksPointer = false;
-        var name = Widgets.Text(banner, "Boss name", "", UiAnchor.Top, new Vector2(0f, 8f), new Vector2(BarWidth, 54f), 44f,
+        var name = Widgets.Text(banner, "Boss name", "", UiAnchor.Top, new Vector2(0f, 8f), new Vector2(BarWidth, 44f), 36f,
             Palette.Title);
-        var track = Widgets.Area(banner, "Boss bar", UiAnchor.Bottom, new Vector2(0f, -18f), new Vector2(BarWidth, 34f));
+        var track = Widgets.Area(banner, "Boss bar", UiAnchor.Bottom, new Vector2(0f, -16f), new Vector2(BarWidth, 24f));
         track.AddComponent<UiImage>(i =>
         {
             i.Color = HealthColors.Back;
             i.BlocksPointer = false;
         });
-        var fill = Widgets.Area(track, "Fill", UiAnchor.Left, Vector2.Zero, new Vector2(BarWidth, 34f));
+        var fill = Widgets.Area(track, "Fill", UiAnchor.Left, Vector2.Zero, new Vector2(BarWidth, 24f));
         var fillImage = fill.AddComponent<UiImage>(i => i.BlocksPointer = false);
         banner.SetActive(false);
         return hudPanel.AddComponent<BossBar>(b =>

@@ -64,7 +64,7 @@ internal static class GamePlayPanels
             30f, Palette.Ink, TextAlignment.Top);
         var missionClose = Widgets.Button(briefingCard, "Mission close button", GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -20f),
             new Vector2(240f, 76f), Palette.Go, mission.btnCloseBriefing, 34f);
-        var difficulty = BriefingDifficultyButton.Build(briefingCard);
+        var difficulty = BriefingDifficultyButton.Build(briefingCard, missionClose);
         var slot = canvas.AddComponent<PanelSlot>(p => p.Panels = [store, briefing, .. levelPanels]);
 
         var complete = Modal(canvas, "Level complete panel", GameTexts.LevelCompleteTitle, GameTexts.LevelCompleteBody,

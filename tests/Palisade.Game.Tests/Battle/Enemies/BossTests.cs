@@ -54,6 +54,9 @@ public sealed class BossTests
         var boss = BringBoss(battle);
 
         Assert.Equal(LevelTable.Rows[level - 1].EnemyCount, battle.Wave.ChosenCount);
+        // Level 10's spawns come as fast as their warnings, so two spawns fall due together: still one chieftain.
+        battle.Host.RunSeconds(3f);
+        Assert.Single(Living(battle), e => e.StartHealth == EnemyKinds.Chieftain.Health);
         Assert.Equal(EnemyKinds.Chieftain.Health, boss.health);
         Assert.Equal(EnemyKinds.Chieftain.Speed, boss.Speed);
         Assert.True(banner.IsActiveInTree, "the banner does not show while he lives");
