@@ -9,8 +9,8 @@ namespace Palisade.Game.Content.Scenes;
 
 /// <summary>
 /// The end panels' stars and difficulty: a row of three stars and a line under the level's figures on the complete
-/// card, and a line naming the difficulty on the game-over card. Each card grows by the rows it gets, its buttons
-/// staying at its foot.
+/// card, and a line naming the difficulty on the game-over card. Each card grows up by the rows it gets, so its buttons
+/// stay where a player (and every script) knows them.
 /// </summary>
 internal static class StarsPanel
 {
@@ -43,12 +43,16 @@ internal static class StarsPanel
         });
     }
 
-    /// <summary>Makes the card taller by <paramref name="by"/>; returns where the new room begins, from the card's top.</summary>
+    /// <summary>
+    /// Makes the centred card taller by <paramref name="by"/> at its top, its foot where it was; returns where the new
+    /// room begins, from the card's top, above the buttons.
+    /// </summary>
     private static float Grow(SceneObject card, float by)
     {
         var rect = card.GetComponent<UiRect>()!;
         float top = rect.Size.Y - 180f;
         rect.Size = new Vector2(rect.Size.X, rect.Size.Y + by);
+        rect.Position -= new Vector2(0f, by / 2f);
         return top;
     }
 
