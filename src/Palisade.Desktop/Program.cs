@@ -1,5 +1,6 @@
 using Palisade.Desktop.CommandLine;
 using Palisade.Desktop.Runtime;
+using Palisade.Platform.Services;
 
 namespace Palisade.Desktop;
 
@@ -34,15 +35,9 @@ internal static class Program
     {
         if (path is null)
             return (ScriptPlayer.Empty, null);
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return (ScriptPlayer.Empty, $"cannot read the script {path}: {e.Message}");
-        }
+        var (text, unreadable) = ScriptFile.Read(path);
+        if (text is null)
+            return (ScriptPlayer.Empty, unreadable);
 
         var (commands, error) = ScriptParser.Parse(text, path);
         return (new ScriptPlayer(commands), error);
@@ -50,7 +45,8 @@ internal static class Program
 
     private static int Fail(string message)
     {
-        Console.Error.WriteLine($"Palisade: {message}");
+        // The message quotes option values and script lines as given: escaped, they stay on this one line.
+        Console.Error.WriteLine($"Palisade: {LogText.Escape(message)}");
         Console.Error.WriteLine();
         Console.Error.WriteLine(Usage.Text);
         return UsageError;

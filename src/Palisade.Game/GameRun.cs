@@ -29,7 +29,7 @@ public static class GameRun
             store = new MemoryPreferenceStore();
             engine.SetService(store);
         }
-        Preferences.UseStore(store);
+        Preferences.UseStore(store, engine.Log);
         engine.SetService(PlayerSettings.Load(store));
         if (engine.GetSystem<SettingsApplier>() is null)
             engine.AddSystem(new SettingsApplier());

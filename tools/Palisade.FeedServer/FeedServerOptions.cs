@@ -10,4 +10,10 @@ public sealed record FeedServerOptions
     public int Port { get; init; } = DefaultPort;
 
     public string Root { get; init; } = DefaultRoot;
+
+    /// <summary>The largest picture or other file served, streamed from disk; anything larger is refused.</summary>
+    public long MaxFileBytes { get; init; } = 64L * 1024 * 1024;
+
+    /// <summary>The largest feed (XML) served: a feed is read whole to put in the server's address.</summary>
+    public long MaxFeedBytes { get; init; } = 4L * 1024 * 1024;
 }

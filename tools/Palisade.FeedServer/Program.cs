@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Palisade.FeedServer;
+using Palisade.Platform.Services;
 
 // Serves a folder of feeds on 127.0.0.1 until stopped (Ctrl+C), or paints the sample thumbnails into a folder.
 const string Usage = """
@@ -33,7 +34,7 @@ for (int i = 0; i < args.Length; i++)
             Console.WriteLine(Usage);
             return 0;
         default:
-            Console.Error.WriteLine($"Unknown or incomplete option '{args[i]}'");
+            Console.Error.WriteLine($"Unknown or incomplete option '{LogText.Escape(args[i])}'");
             Console.Error.WriteLine(Usage);
             return 2;
     }
@@ -42,7 +43,7 @@ for (int i = 0; i < args.Length; i++)
 try
 {
     await using var host = await FeedHost.StartAsync(options);
-    Console.WriteLine($"Serving {Path.GetFullPath(options.Root)} at {host.BaseAddress} (Ctrl+C stops)");
+    Console.WriteLine($"Serving {LogText.Escape(Path.GetFullPath(options.Root))} at {host.BaseAddress} (Ctrl+C stops)");
     var stop = new TaskCompletionSource();
     void Stop(PosixSignalContext signal)
     {

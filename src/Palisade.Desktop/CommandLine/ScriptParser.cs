@@ -15,6 +15,9 @@ internal static partial class ScriptParser
     public const float ReferenceWidth = 1920f;
     public const float ReferenceHeight = 1080f;
 
+    /// <summary>The longest line read; a command is a few dozen characters, so a longer line is no script.</summary>
+    public const int MaxLineLength = 1000;
+
     /// <summary>Parses <paramref name="text"/>; on the first bad line returns an error naming <paramref name="source"/> and the line number.</summary>
     public static (IReadOnlyList<ScriptCommand> Commands, string? Error) Parse(string text, string source)
     {
@@ -23,6 +26,8 @@ internal static partial class ScriptParser
         for (int i = 0; i < lines.Length; i++)
         {
             string line = lines[i];
+            if (line.Length > MaxLineLength)
+                return ([], $"{source}:{i + 1}: the line is longer than {MaxLineLength} characters");
             int hash = line.IndexOf('#', StringComparison.Ordinal);
             if (hash >= 0)
                 line = line[..hash];

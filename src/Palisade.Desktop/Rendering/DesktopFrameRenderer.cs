@@ -76,7 +76,7 @@ internal sealed class DesktopFrameRenderer(
         foreach (string path in _screenshots)
         {
             string? error = ScreenCapture.SavePng(path);
-            log.Info(error is null ? $"Screenshot written to {Path.GetFullPath(path)}" : $"Screenshot failed: {error}");
+            log.Info(error is null ? $"Screenshot written to {LogText.Escape(Path.GetFullPath(path))}" : $"Screenshot failed: {LogText.Escape(error)}");
         }
 
         _screenshots.Clear();

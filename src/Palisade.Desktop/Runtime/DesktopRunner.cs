@@ -43,15 +43,29 @@ internal static class DesktopRunner
         }
         catch (Exception e)
         {
-            log.Error($"Palisade stopped: {e.GetType().Name}: {e.Message}");
-            return 1;
+            return Stopped(log, e);
         }
     }
 
     public static int RunBench(DesktopOptions options, int primitives)
     {
         using var log = OpenLog(options, out _);
-        return Bench.PrimitiveBench.Run(primitives, log);
+        try
+        {
+            return Bench.PrimitiveBench.Run(primitives, log);
+        }
+        catch (Exception e)
+        {
+            return Stopped(log, e);
+        }
+    }
+
+    // Whatever stops a run (no display, no OpenGL, a fault of the game) ends it with one line and exit code 1, never
+    // with the runtime's stack trace.
+    private static int Stopped(ILog log, Exception e)
+    {
+        log.Error($"Palisade stopped: {e.GetType().Name}: {LogText.Escape(e.Message)}");
+        return 1;
     }
 
     /// <summary>
@@ -78,8 +92,7 @@ internal static class DesktopRunner
         }
         catch (Exception e)
         {
-            log.Error($"Palisade stopped: {e.GetType().Name}: {e.Message}");
-            return 1;
+            return Stopped(log, e);
         }
     }
 
@@ -91,7 +104,7 @@ internal static class DesktopRunner
         dataDir = problem is null ? path : null;
         var log = new ConsoleFileLog(dataDir);
         if (problem is not null)
-            log.Error($"The data directory {path} cannot be created ({problem}); progress is kept in memory and lost at exit, and the log is not written to a file");
+            log.Error($"The data directory {LogText.Escape(path)} cannot be created ({LogText.Escape(problem)}); progress is kept in memory and lost at exit, and the log is not written to a file");
         return log;
     }
 

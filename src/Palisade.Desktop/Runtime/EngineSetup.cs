@@ -32,7 +32,7 @@ internal sealed class EngineSetup : IDisposable
         else
         {
             _preferences = new SqlitePreferenceStore(dataDir, log);
-            log.Info($"Progress and the log file are kept in {dataDir}");
+            log.Info($"Progress and the log file are kept in {LogText.Escape(dataDir)}");
         }
         _http = new HttpFetcher(Engine.Dispatcher);
         Engine.SetService<IPreferenceStore>(_preferences);
@@ -76,7 +76,7 @@ internal sealed class EngineSetup : IDisposable
         }
 
         if (Engine.Scenes.IndexOf(name) < 0)
-            return $"there is no scene '{name}' (scenes: {string.Join(", ", Engine.Scenes.Scenes.Select(s => s.Name))})";
+            return $"there is no scene '{LogText.Escape(name)}' (scenes: {string.Join(", ", Engine.Scenes.Scenes.Select(s => s.Name))})";
         Engine.Scenes.Load(name);
         return null;
     }

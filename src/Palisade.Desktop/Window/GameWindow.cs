@@ -21,14 +21,21 @@ internal sealed class GameWindow : IDisposable
 
     private WindowPlacement _normal;
 
-    /// <summary>Opens the window; at <paramref name="placement"/> (kept on a screen) when given, else 1280x720 where the desktop puts it.</summary>
+    /// <summary>
+    /// Opens the window; at <paramref name="placement"/> when given, else at the given size where the desktop puts it.
+    /// Either way it is fitted to the screens' work areas (see <see cref="WindowPlacement.FitTo"/>) before it is made.
+    /// </summary>
     public GameWindow(int width = DefaultWidth, int height = DefaultHeight, bool capFrameRate = true, WindowPlacement? placement = null)
     {
-        if (placement is not null)
-            (width, height) = (placement.Width, placement.Height);
         var (probe, problem) = DisplayCheck.Open();
         if (problem is not null)
             throw new InvalidOperationException(problem);
+        var screens = ScreenProbe.WorkAreas(probe);
+        var fitted = placement?.FitTo(screens);
+        if (fitted is not null)
+            (width, height) = (fitted.Width, fitted.Height);
+        else if (screens.Count > 0)
+            (width, height) = WindowPlacement.FitSize(width, height, screens[0]);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Title);
@@ -36,11 +43,15 @@ internal sealed class GameWindow : IDisposable
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("the window could not be opened (is there a display and OpenGL 3.3?)");
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
-        if (placement is not null)
+        if (fitted is not null)
         {
-            var fitted = placement.FitTo(Screens());
-            if (fitted.Width != width || fitted.Height != height)
-                Raylib.SetWindowSize(fitted.Width, fitted.Height);
+            // Where the screens could not be read beforehand, the monitors Raylib sees now are the next best thing.
+            if (screens.Count == 0)
+            {
+                fitted = fitted.FitTo(Screens());
+                if (fitted.Width != width || fitted.Height != height)
+                    Raylib.SetWindowSize(fitted.Width, fitted.Height);
+            }
             Raylib.SetWindowPosition(fitted.X, fitted.Y);
             if (fitted.Maximised)
                 Raylib.MaximizeWindow();

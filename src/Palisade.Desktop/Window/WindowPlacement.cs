@@ -46,8 +46,10 @@ internal sealed record WindowPlacement(int X, int Y, int Width, int Height, bool
     }
 
     /// <summary>
-    /// This placement when enough of it lies on one of <paramref name="screens"/>; else the same size (shrunk to fit)
-    /// centred on the first screen. With no screen known it is kept as it is.
+    /// This placement fitted to the screen it opens on, the first of <paramref name="screens"/> (work areas) that shows
+    /// enough of it: no larger than that screen (and moved wholly onto it when it had to shrink), never smaller than
+    /// the window's minimum. On no screen, the same size (fitted the same way) centred on the first one. With no
+    /// screen known it is kept as it is. Edges are reckoned in 64 bits, so no stored value can wrap round onto a screen.
     /// </summary>
     public WindowPlacement FitTo(IReadOnlyList<ScreenArea> screens)
     {
@@ -55,21 +57,34 @@ internal sealed record WindowPlacement(int X, int Y, int Width, int Height, bool
             return this;
         foreach (var s in screens)
         {
-            int overlapX = Math.Min(X + Width, s.X + s.Width) - Math.Max(X, s.X);
-            int overlapY = Math.Min(Y + Height, s.Y + s.Height) - Math.Max(Y, s.Y);
-            // The top edge, where the title bar is, must be on the screen too, or the window cannot be dragged back.
-            if (overlapX >= MinVisible && overlapY >= MinVisible && Y >= s.Y && Y < s.Y + s.Height)
+            if (!Shows(X, Y, Width, Height, s))
+                continue;
+            var (width, height) = FitSize(Width, Height, s);
+            if (width == Width && height == Height)
                 return this;
+            return this with { X = Slide(X, width, s.X, s.Width), Y = Slide(Y, height, s.Y, s.Height), Width = width, Height = height };
         }
         var first = screens[0];
-        int width = Math.Min(Width, first.Width);
-        int height = Math.Min(Height, first.Height);
-        return this with
-        {
-            X = first.X + (first.Width - width) / 2,
-            Y = first.Y + (first.Height - height) / 2,
-            Width = width,
-            Height = height,
-        };
+        var (w, h) = FitSize(Width, Height, first);
+        return this with { X = Centre(w, first.X, first.Width), Y = Centre(h, first.Y, first.Height), Width = w, Height = h };
     }
+
+    /// <summary>A window size kept to <paramref name="screen"/>: each side no longer than the screen's, and at least the minimum.</summary>
+    public static (int Width, int Height) FitSize(int width, int height, ScreenArea screen) =>
+        (Math.Clamp(width, WindowLimits.MinWidth, Math.Max(WindowLimits.MinWidth, screen.Width)),
+         Math.Clamp(height, WindowLimits.MinHeight, Math.Max(WindowLimits.MinHeight, screen.Height)));
+
+    // Enough of the window on the screen, and its top edge, where the title bar is, on it too, or it cannot be dragged back.
+    private static bool Shows(long x, long y, long width, long height, ScreenArea s)
+    {
+        long overlapX = Math.Min(x + width, (long)s.X + s.Width) - Math.Max(x, s.X);
+        long overlapY = Math.Min(y + height, (long)s.Y + s.Height) - Math.Max(y, s.Y);
+        return overlapX >= MinVisible && overlapY >= MinVisible && y >= s.Y && y < (long)s.Y + s.Height;
+    }
+
+    // The nearest start of a span of `size` that lies inside the screen's span (its start when the span is the larger).
+    private static int Slide(int at, int size, int start, int length) =>
+        (int)Math.Max(start, Math.Min(at, (long)start + length - size));
+
+    private static int Centre(int size, int start, int length) => (int)(start + ((long)length - size) / 2);
 }

@@ -119,7 +119,7 @@ public sealed partial class AdMob
     public void HandleOnAdLoaded(object? sender, EventArgs args) => _log.Info("OnAdLoaded event received.");
 
     public void HandleOnAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args) =>
-        _log.Info("Interstitial Failed to load: " + args.Message);
+        _log.Info("Interstitial Failed to load: " + LogText.Escape(args.Message));
 
     public void HandleOnAdOpened(object? sender, EventArgs args) => _log.Info("HandleAdOpened event received");
 
@@ -130,7 +130,7 @@ public sealed partial class AdMob
     public void HandleRewardBasedVideoLoaded(object? sender, EventArgs args) => _log.Info("HandleRewardBasedVideoLoaded event received");
 
     public void HandleRewardBasedVideoFailedToLoad(object? sender, AdFailedToLoadEventArgs args) =>
-        _log.Info("HandleRewardBasedVideoFailedToLoad event received with message: " + args.Message);
+        _log.Info("HandleRewardBasedVideoFailedToLoad event received with message: " + LogText.Escape(args.Message));
 
     public void HandleRewardBasedVideoOpened(object? sender, EventArgs args) => _log.Info("HandleRewardBasedVideoOpened event received");
 
@@ -141,7 +141,7 @@ public sealed partial class AdMob
     /// <summary>The amount and type only reach the log: the level controller fixes the game's reward.</summary>
     public void HandleRewardBasedVideoRewarded(object? sender, Reward args)
     {
-        _log.Info("HandleRewardBasedVideoRewarded event received for " + args.Amount.ToString(CultureInfo.InvariantCulture) + " " + args.Type);
+        _log.Info("HandleRewardBasedVideoRewarded event received for " + args.Amount.ToString(CultureInfo.InvariantCulture) + " " + LogText.Escape(args.Type));
         _reward();
     }
 

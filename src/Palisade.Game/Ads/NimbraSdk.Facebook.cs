@@ -1,3 +1,5 @@
+using Palisade.Platform.Services;
+
 namespace Palisade.Game.Ads;
 
 public sealed partial class NimbraSdk
@@ -18,7 +20,7 @@ public sealed partial class NimbraSdk
             isLoaded = true;
             didClose = false;
         };
-        ad.FailedToLoad = error => Engine.Log.Info("Interstitial ad failed to load with error: " + error);
+        ad.FailedToLoad = error => Engine.Log.Info("Interstitial ad failed to load with error: " + LogText.Escape(error));
         ad.ImpressionLogged = () => Engine.Log.Info("Interstitial ad logged impression.");
         ad.Clicked = () => Engine.Log.Info("Interstitial ad clicked.");
         ad.Closed = () =>

@@ -96,13 +96,13 @@ public sealed class NimbraServerAds : Component
 
         if (fetch.Result!.Error is { } error)
         {
-            Engine.Log.Info(ErrorPrefix + error);
+            Engine.Log.Info(ErrorPrefix + LogText.Escape(error));
             yield break;
         }
         var parsed = XmlFeed.Parse(fetch.Result.Value);
         if (parsed.Value is not { } feed)
         {
-            Engine.Log.Info(ErrorPrefix + parsed.Error);
+            Engine.Log.Info(ErrorPrefix + LogText.Escape(parsed.Error!));
             yield break;
         }
         if (ProcessGamesCount(feed.Select(CountPath)))

@@ -28,6 +28,16 @@ public abstract partial class PromoComponent : Component
 
     private protected int countAds = 3;
 
+    /// <summary>
+    /// The most fetches one request makes while each finds this app's own entry. The feed's count is no bound: a feed
+    /// may say 32767 and list nothing but this app, and every fetch of it costs the player's network and the
+    /// maker's server.
+    /// </summary>
+    public const int MaxFetchesPerRequest = 4;
+
+    /// <summary>The feed fetch on its way, if any; a component never has two.</summary>
+    private PendingFetch<string>? _inFlight;
+
     /// <summary>Numbers the fetches asked for; what an older one brings after a newer one began is dropped.</summary>
     private int _fetch;
 
@@ -60,10 +70,19 @@ public abstract partial class PromoComponent : Component
     /// <summary>Shows the thumbnail of one chosen game, with that game's texts.</summary>
     private protected abstract IEnumerator<object?> setThumb(string text, string thumb);
 
-    /// <summary>Starts a fresh fetch of the feed, as a tap, a close or a screen asks for it.</summary>
+    /// <summary>
+    /// Starts a fresh fetch of the feed, as a tap, a close or a screen asks for it. While an older fetch is still on
+    /// its way, the promotion hides at once and the new fetch starts when the older one's answer (then dropped) is in,
+    /// so taps in quick succession never pile up requests.
+    /// </summary>
     private protected void RequestFeed()
     {
         _fetch++;
+        if (_inFlight is { IsDone: false })
+        {
+            Prepare();
+            return;
+        }
         StartRoutine(Start(_fetch, ownEntries: 0));
     }
 
@@ -94,9 +113,10 @@ public abstract partial class PromoComponent : Component
     }
 
     /// <summary>
-    /// One fetch and choice. <paramref name="ownEntries"/> counts the restarts in a row that found this app's own
-    /// entry; once they make a full round of the counter there is no other game to show, and the chain stops until
-    /// the next fetch is asked for. A fetch that a newer one has replaced does nothing more when its result arrives.
+    /// One fetch and choice. <paramref name="ownEntries"/> counts the fetches in a row that found this app's own
+    /// entry; once they make a full round of the counter, or <see cref="MaxFetchesPerRequest"/>, the chain stops
+    /// until the next fetch is asked for. A fetch that a newer one has replaced does nothing more when its result
+    /// arrives than start the newer one.
     /// </summary>
     private IEnumerator<object?> Start(int fetch, int ownEntries)
     {
@@ -104,19 +124,26 @@ public abstract partial class PromoComponent : Component
         var platform = Engine.GetService<GameSettings>()?.Platform ?? DevicePlatform.Other;
         string url = FeedChoice.For(platform, crossPromoXMLUrlIOS, crossPromoXMLUrlWeb, crossPromoXMLUrlAndroid);
         var download = Fetches.Text(Engine, url);
+        _inFlight = download;
         yield return download.UntilDone();
         if (fetch != _fetch)
+        {
+            // The newer fetch waited for this answer; it starts now, unless it was asked for after the answer came in
+            // and so found nothing on its way and started by itself.
+            if (_inFlight == download)
+                StartRoutine(Start(_fetch, ownEntries: 0));
             yield break;
+        }
 
         if (download.Result!.Error is { } error)
         {
-            Engine.Log.Info(ErrorPrefix + error);
+            Engine.Log.Info(ErrorPrefix + LogText.Escape(error));
             yield break;
         }
         var parsed = XmlFeed.Parse(download.Result.Value);
         if (parsed.Value is not { } feed)
         {
-            Engine.Log.Info(ErrorPrefix + parsed.Error);
+            Engine.Log.Info(ErrorPrefix + LogText.Escape(parsed.Error!));
             yield break;
         }
         if (ProcessGamesCount(feed.Select(CountPath)) && ProcessGames(feed.Select(GamePath)) == Choice.OwnEntry)
@@ -134,6 +161,11 @@ public abstract partial class PromoComponent : Component
         if (ownEntries >= Math.Max(1, countAds))
         {
             Engine.Log.Info($"{GetType().Name}: a full round of the feed found no game but this one; waiting for the next request");
+            return;
+        }
+        if (ownEntries >= MaxFetchesPerRequest)
+        {
+            Engine.Log.Info($"{GetType().Name}: {ownEntries} fetches in a row found no game but this one; waiting for the next request");
             return;
         }
         StartRoutine(Start(fetch, ownEntries));

@@ -1,4 +1,5 @@
 using Palisade.Game.Ads.Feeds;
+using Palisade.Platform.Services;
 using Palisade.Platform.UI;
 
 namespace Palisade.Game.Ads;
@@ -24,7 +25,7 @@ public abstract class PromoTile : PromoComponent
 
     private protected override void Prepare() => SetShown(false);
 
-    private protected override void ThumbnailStarting(string thumb) => Engine.Log.Info("starting thumb setting : " + thumb);
+    private protected override void ThumbnailStarting(string thumb) => Engine.Log.Info("starting thumb setting : " + LogText.Escape(thumb));
 
     // Only a picture that arrived whole and decoded is shown; a failed, short or undecodable one leaves the
     // promotion hidden and the widgets as they were.

@@ -24,8 +24,12 @@ internal sealed class LevelFigures : Component
     public UiText OverFigures = null!;
     public UiText CompleteTitle = null!;
     public SceneObject NextButton = null!;
-    public UiRect ReplayButton = null!;
-    public UiRect MenuButton = null!;
+
+    /// <summary>The row of the level-complete panel's buttons; without Next the row closes up and stays centred.</summary>
+    public UiStack EndButtons = null!;
+
+    /// <summary>The gap the row takes when Next is gone, so the two buttons left stand as far apart as a pair does elsewhere.</summary>
+    public float FinaleGap;
 
     private readonly HashSet<EnemyAI> _dead = [];
     private readonly List<EnemyAI> _gone = [];
@@ -109,7 +113,6 @@ internal sealed class LevelFigures : Component
     private void BecomeFinale()
     {
         CompleteTitle.Text = GameTexts.FinaleTitle;
-        ReplayButton.Position = new System.Numerics.Vector2(220f, ReplayButton.Position.Y);
-        MenuButton.Position = new System.Numerics.Vector2(-220f, MenuButton.Position.Y);
+        EndButtons.Spacing = FinaleGap;
     }
 }

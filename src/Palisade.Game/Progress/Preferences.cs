@@ -1,3 +1,4 @@
+using System.Globalization;
 using Palisade.Platform.Services;
 
 namespace Palisade.Game.Progress;
@@ -20,6 +21,7 @@ public sealed class Preferences
     private const string TutorialKey = "tut";
 
     private static IPreferenceStore s_store = new MemoryPreferenceStore();
+    private static ILog s_log = new MemoryLog();
     private static Preferences? _instance;
 
     private int _level = 1;
@@ -45,11 +47,13 @@ public sealed class Preferences
 
     /// <summary>
     /// Chooses the store and drops the loaded object, so that the next <see cref="Instance"/> loads from it. The host
-    /// calls this once before the first scene; tests call it to start from a store of their own.
+    /// calls this once before the first scene; tests call it to start from a store of their own. What loading
+    /// mends in the stored values is said in <paramref name="log"/>.
     /// </summary>
-    public static void UseStore(IPreferenceStore store)
+    public static void UseStore(IPreferenceStore store, ILog? log = null)
     {
         s_store = store;
+        s_log = log ?? new MemoryLog();
         _instance = null;
     }
 
@@ -126,6 +130,13 @@ public sealed class Preferences
         _level = s_store.GetInt(LevelKey, 1);
         _levelUnlock = s_store.GetInt(LevelUnlockKey, 1);
         _coins = s_store.GetInt(CoinsKey, 500);
+        // The game never stores a negative balance (spending stops at what there is), so one came from outside;
+        // played as it is, nothing could ever be bought again.
+        if (_coins < 0)
+        {
+            s_log.Warning(string.Create(CultureInfo.InvariantCulture, $"Stored coins {_coins} are negative; they read as 0"));
+            _coins = 0;
+        }
         _rateUs = s_store.GetInt(RateUsKey, 1);
         _control = s_store.GetInt(ControlKey, 1);
         _SwordSelected = s_store.GetInt(SwordSelectedKey, 1);

@@ -17,6 +17,8 @@ internal sealed class PreferenceDatabase : IDisposable
     private const int SqlitePermission = 3;
     private const int SqliteReadOnly = 8;
     private const int SqliteCantOpen = 14;
+    private const int SqliteConstraint = 19;
+    private const int SqliteMismatch = 20;
 
     internal const string UpsertSql =
         "INSERT INTO preferences (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value";
@@ -43,9 +45,15 @@ internal sealed class PreferenceDatabase : IDisposable
     public static bool IsDamage(Exception ex) =>
         ex is SqliteException sqlite && (sqlite.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase;
 
+    /// <summary>True when the file refuses the values written to it: a constraint or a type its table insists on.</summary>
+    public static bool IsRefusal(Exception ex) =>
+        ex is SqliteException sqlite && (sqlite.SqliteErrorCode & 0xFF) is SqliteConstraint or SqliteMismatch;
+
     /// <summary>True when the file, its folder or its companions may be read but not written.</summary>
     public static bool IsReadOnly(Exception ex) =>
         ex is SqliteException sqlite && (sqlite.SqliteErrorCode & 0xFF) is SqliteReadOnly;
+
+    private static bool IsCantOpen(Exception ex) => ex is SqliteException sqlite && (sqlite.SqliteErrorCode & 0xFF) is SqliteCantOpen;
 
     /// <summary>True when the operating system refuses the file altogether (no permission to read it).</summary>
     public static bool IsAccessDenied(Exception ex) =>
@@ -69,7 +77,9 @@ internal sealed class PreferenceDatabase : IDisposable
                 connection.Open();
                 Prepare(connection);
             }
-            catch (SqliteException ex) when (existed && IsReadOnly(ex))
+            // A read-only file system or an immutable folder refuses the WAL's companion files, which SQLite reports
+            // as a file it cannot open rather than as a read-only one; either way the file may still be read.
+            catch (SqliteException ex) when (existed && (IsReadOnly(ex) || IsCantOpen(ex)))
             {
                 connection.Dispose();
                 readOnly = ex.Message;

@@ -5,9 +5,10 @@ namespace Palisade.Platform.Services;
 /// read from there; <see cref="SetInt"/> and <see cref="DeleteAll"/> stay pending until <see cref="Flush"/>, which
 /// writes them as one transaction. A damaged file (one SQLite cannot read, or whose table has a shape the store cannot
 /// keep writing) never stops the game: it is moved aside with its WAL and shared-memory files (timestamped names), the
-/// fault is logged, and play starts from the defaults on a fresh file. A file that can be read but not written is not
-/// damaged: its values are loaded, the log says once that nothing will be saved, and the file is left alone. Main
-/// thread only.
+/// fault is logged, and play starts from the defaults on a fresh file. A file that refuses a write later in the
+/// session is damaged the same way, and the session's values go on in the fresh file. A file that can be read but not
+/// written is not damaged: its values are loaded, the log says once that nothing will be saved, and the file is left
+/// alone. Main thread only.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
@@ -63,8 +64,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     /// <summary>
     /// Writes what is pending in one transaction, synced to disk before it returns. Nothing pending costs nothing.
-    /// A failed write is logged and stays pending for the next flush; a file found damaged is replaced by a fresh
-    /// one holding every current value.
+    /// A failed write is logged and stays pending for the next flush; a file found damaged, or one that refuses a
+    /// write (a constraint the game's values or keys break), is kept aside and replaced by a fresh one holding every
+    /// current value, said in one line.
     /// </summary>
     public void Flush()
     {
@@ -80,10 +82,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             _log.Warning($"Preference flush postponed, the file is busy: {ex.Message}");
         }
-        catch (Exception ex) when (PreferenceDatabase.IsDamage(ex))
+        catch (Exception ex) when (PreferenceDatabase.IsDamage(ex) || PreferenceDatabase.IsRefusal(ex))
         {
-            _log.Error($"Preference flush failed: {ex.Message}");
-            ReplaceDamagedFile();
+            // A file that refuses some of the game's writes would lose progress at every flush that meets the
+            // refusal, however its table passed the check at open: it is damaged as far as the game is concerned.
+            ReplaceDamagedFile(ex.Message);
         }
         catch (Exception ex) when (PreferenceDatabase.IsReadOnly(ex))
         {
@@ -148,29 +151,41 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    private void ReplaceDamagedFile()
+    private void ReplaceDamagedFile(string reason)
     {
         _database?.Dispose();
         _database = null;
-        MoveAside("its last write failed");
+        MoveAside(reason, duringSession: true);
         _database = OpenFresh();
         if (_database is null)
             return;
-        // The fresh file starts empty, so everything the game holds is pending again.
-        foreach (string key in _values.Keys)
-            _changed.Add(key);
+        // The fresh file starts empty, so everything the game holds is written to it at once; written here rather
+        // than through Flush, so that a fresh file failing too can never send the store round this path again.
+        _changed.UnionWith(_values.Keys);
         _deleteAllPending = false;
-        Flush();
+        try
+        {
+            _database.Write(false, Pending());
+            _changed.Clear();
+        }
+        catch (Exception ex)
+        {
+            _log.Error($"Preference flush failed: {ex.Message}");
+        }
     }
 
-    private void MoveAside(string reason)
+    /// <summary>Moves the file aside and says so in one line: at open play starts from the defaults, in a session it goes on.</summary>
+    private void MoveAside(string reason, bool duringSession = false)
     {
+        if (duringSession)
+            reason = "a write failed: " + reason;
+        string next = duringSession ? "everything this session holds goes on in a fresh file" : "starting from the defaults";
         try
         {
             string? movedTo = DamagedFile.MoveAside(FilePath, _now());
             _log.Error(movedTo is null
-                ? $"Preference store {FilePath} could not be opened ({reason}); starting from the defaults"
-                : $"Preference store {FilePath} is damaged ({reason}); kept as {movedTo}, starting from the defaults");
+                ? $"Preference store {FilePath} could not be opened ({reason}); {next}"
+                : $"Preference store {FilePath} is damaged ({reason}); kept as {movedTo}, {next}");
         }
         catch (Exception ex)
         {

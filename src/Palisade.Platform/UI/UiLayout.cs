@@ -71,15 +71,39 @@ internal sealed class UiLayout
             Text = obj.GetComponent<UiText>() is { Enabled: true } text ? text : null,
             Button = obj.GetComponent<UiButton>() is { Enabled: true } button ? button : null,
         });
+        var arranger = UiArrange.ArrangerOf(obj);
+        float cursor = 0f;
+        int cell = 0;
         var children = obj.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (child.IsDestroyed || !child.IsActiveInTree || child.GetComponent<Canvas>() is not null)
+            if (!UiArrange.IsArranged(child))
                 continue;
-            var (childOrigin, childScale, childSize) = Place(child, origin, scale, size, _fit);
+            var (childOrigin, childScale, childSize) = arranger switch
+            {
+                UiStack stack => InSlot(child, UiArrange.NextInStack(stack, child, size, ref cursor), origin, scale),
+                UiGrid grid => InSlot(child, UiArrange.CellOf(grid, cell++), origin, scale),
+                _ => Place(child, origin, scale, size, _fit),
+            };
             Visit(child, canvas, childOrigin, childScale, childSize, alpha, interactable, blocks);
         }
+    }
+
+    /// <summary>
+    /// A child of a stack or grid in the slot it was given: its pivot at the slot's matching point, moved by its local
+    /// position and scaled about it by its local scale.
+    /// </summary>
+    private static (Vector2 Origin, Vector2 Scale, Vector2 Size) InSlot(SceneObject child, (Vector2 TopLeft, Vector2 Size) slot,
+        Vector2 parentOrigin, Vector2 parentScale)
+    {
+        var pivot = child.GetComponent<UiRect>()?.Pivot ?? UiAnchor.Center;
+        var local = child.Transform.LocalPosition;
+        var localScale = child.Transform.LocalScale;
+        var ownScale = new Vector2(localScale.X, localScale.Y);
+        var pivotPoint = slot.TopLeft + pivot * slot.Size + new Vector2(local.X, local.Y);
+        var topLeft = pivotPoint - pivot * slot.Size * ownScale;
+        return (parentOrigin + topLeft * parentScale, parentScale * ownScale, slot.Size);
     }
 
     /// <summary>The child's top-left in canvas space, its accumulated scale and its own (unscaled) size.</summary>
@@ -97,7 +121,8 @@ internal sealed class UiLayout
 
         var from = anchorMin * parentSize;
         var to = anchorMax * parentSize;
-        var size = Vector2.Max(to - from + extra, Vector2.Zero);
+        // A grid, or a stack sized to its content, is as large as what it holds, wherever its anchors are.
+        var size = UiArrange.ContentSize(child) ?? Vector2.Max(to - from + extra, Vector2.Zero);
         bool shrink = fitInside && anchorMin == anchorMax && size.X > 0f && size.Y > 0f && (size.X > parentSize.X || size.Y > parentSize.Y);
         if (shrink)
             ownScale *= MathF.Min(parentSize.X / size.X, parentSize.Y / size.Y);

@@ -82,6 +82,40 @@ public class PromotionWindowTests(XServerFixture x)
         }
     }
 
+    [SkippableFact(Timeout = 240_000)]
+    public async Task A_thumbnail_address_holding_line_breaks_and_direction_characters_reaches_the_log_file_as_one_escaped_line()
+    {
+        Skip.If(x.SkipReason is not null, x.SkipReason);
+        using var run = ProgramRun.InFreshFolder();
+        // Every invisible character a feed's text can hold (XML allows no other controls), and a whole forged entry.
+        string hidden = new(Enumerable.Range(0, 0x10000).Select(i => (char)i)
+            .Where(c => !char.IsSurrogate(c) && System.Xml.XmlConvert.IsXmlChar(c) && UnshownText.InLine(c)).ToArray());
+        string thumbTail = "/thumbs/a.png" + hidden + "\n2027-01-04 10:00:00.000 E forged";
+        string root = Directory.CreateDirectory(run.PathOf("feeds")).FullName;
+        File.WriteAllText(Path.Combine(root, "Int_Feat_Google.xml"), "<games><count id=\"1\"/><game id=\"1\"><promoText>Towers</promoText><thumbURL>{base}"
+            + string.Concat(thumbTail.Select(c => c is >= 'a' and <= 'z' or '/' or '.' ? c.ToString() : $"&#x{(int)c:X};"))
+            + "</thumbURL><Link>https://maker.test/play/com.maker.towers</Link></game></games>");
+
+        string address;
+        await using (var server = await FeedHost.StartAsync(new FeedServerOptions { Port = 0, Root = root }, _ => { }))
+        {
+            address = server.BaseAddress;
+            await Task.Run(() => run.Run(x.Display, "--scene", "MainMenu", "--fixed-dt", "--ad-fill", "0", "--frames", "120",
+                "--screenshot", "menu.png", "--feed-host", address));
+        }
+        ReferenceShot.KeepIfAsked(run, KeepShotsVariable);
+        Assert.True(run.ExitCode == 0, run.Transcript);
+
+        string[] logged = File.ReadAllText(Path.Combine(run.DataDir, "palisade.log")).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.All(logged, line => Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} [IWE] ", line));
+        Assert.DoesNotContain(logged, line => line.Any(UnshownText.Is) || line.StartsWith("2027-01-04 10:00:00.000 E forged", StringComparison.Ordinal));
+        string expected = " I starting thumb setting : " + Platform.Services.LogText.Escape(address + thumbTail);
+        Assert.Contains(logged, line => line.EndsWith(expected, StringComparison.Ordinal));
+        Assert.DoesNotContain(run.Output, UnshownText.InLine);
+        // The address leads nowhere: the menu stands complete without the promotions.
+        ReferenceShot.Load(run, "menu.png").Expect("menu column", 175, 215, 40, 730, p => p.R < 60 && p.G < 70 && p.B < 90, 0.95);
+    }
+
     /// <summary>Which sample game an icon's picture shows, told by the sky at its top.</summary>
     private static string Sky(ReferenceShot shot, int x)
     {

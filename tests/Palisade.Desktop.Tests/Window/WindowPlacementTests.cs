@@ -52,4 +52,34 @@ public sealed class WindowPlacementTests
         var fitted = new WindowPlacement(9000, 9000, 2400, 1400, true).FitTo(s_twoScreens);
         Assert.Equal(new WindowPlacement(0, 0, 1920, 1080, true), fitted);
     }
+
+    [Theory]
+    [InlineData(0, 0, 32767, 32767, 0, 0, 1920, 1080)]
+    [InlineData(0, 0, 32768, 32768, 0, 0, 1920, 1080)]
+    [InlineData(100, 100, 16384, 16384, 0, 0, 1920, 1080)]
+    [InlineData(1500, 900, 3000, 1000, 0, 80, 1920, 1000)]     // shrunk, then moved wholly onto the screen
+    [InlineData(2000, 100, 5000, 5000, 1920, 0, 2560, 1440)]   // on the second screen: fitted to that one
+    [InlineData(2147483000, 100, 1280, 720, 320, 180, 1280, 720)]
+    [InlineData(100, 2147483000, 1280, 720, 320, 180, 1280, 720)]
+    [InlineData(-2147483000, 100, 1280, 720, 320, 180, 1280, 720)]
+    [InlineData(2147482000, 2147482000, 32768, 32768, 0, 0, 1920, 1080)]
+    public void A_stored_size_or_place_no_screen_could_hold_is_fitted_to_the_screen_it_opens_on(
+        int x, int y, int width, int height, int fittedX, int fittedY, int fittedWidth, int fittedHeight)
+    {
+        var fitted = new WindowPlacement(x, y, width, height, false).FitTo(s_twoScreens);
+        Assert.Equal(new WindowPlacement(fittedX, fittedY, fittedWidth, fittedHeight, false), fitted);
+    }
+
+    [Fact]
+    public void The_fit_keeps_to_the_work_area_and_never_goes_under_the_smallest_window()
+    {
+        // A panel along the top of a 1920x1080 screen, and a screen smaller than the smallest window.
+        ScreenArea[] screens = [new(0, 40, 1920, 1040), new(1920, 0, 640, 480)];
+
+        Assert.Equal(new WindowPlacement(0, 40, 1920, 1040, false), new WindowPlacement(0, 50, 32767, 32767, false).FitTo(screens));
+        Assert.Equal(new WindowPlacement(1920, 0, 800, 600, false), new WindowPlacement(1950, 10, 3000, 3000, false).FitTo(screens));
+        Assert.Equal((800, 600), WindowPlacement.FitSize(1280, 720, screens[1]));
+        Assert.Equal((1280, 720), WindowPlacement.FitSize(1280, 720, screens[0]));
+    }
 }
+

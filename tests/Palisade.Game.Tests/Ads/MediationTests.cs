@@ -100,14 +100,15 @@ public sealed class MediationTests
         var (game, ads) = Start(AdSettings.NothingFills, Sequence(AdNetwork.FacebookInterstitial, AdNetwork.FacebookInterstitial));
         var audience = (AudienceAdsStandIn)game.Engine.GetService<IAudienceAdsClient>()!;
         // Initialisation requests one for the network and one more for its occurrence as the fail-over.
-        Assert.Equal(2, audience.Created.Count);
+        Assert.Equal(2, audience.CreatedCount);
+        List<IAudienceInterstitial> made = [.. audience.Live];
 
         for (int call = 0; call < 3; call++)
         {
             ads.ShowSequence(0);
             game.RunSeconds(1f);
         }
-        Assert.Equal(2, audience.Created.Count);
+        Assert.Equal(2, audience.CreatedCount);
 
         // Half-way between the calls' fifth seconds: 4.5, 5.5, 6.5 and 7.5 s after the first call.
         int[] seen = new int[4];
@@ -115,13 +116,16 @@ public sealed class MediationTests
         for (int second = 0; second < 4; second++)
         {
             game.RunSeconds(1f);
-            seen[second] = audience.Created.Count;
+            seen[second] = audience.CreatedCount;
+            if (audience.Live[^1] != made[^1])
+                made.Add(audience.Live[^1]);
         }
 
         Assert.Equal([2, 3, 4, 5], seen);
-        Assert.All(audience.Created.SkipLast(1), handle => Assert.True(handle.IsDisposed));
-        Assert.False(audience.Created[^1].IsDisposed);
-        Assert.All(audience.Created, handle => Assert.Equal("fan-placement", handle.PlacementId));
+        Assert.Equal(4, made.Count);
+        Assert.All(made.SkipLast(1), handle => Assert.True(handle.IsDisposed));
+        Assert.Equal([made[^1]], audience.Live);
+        Assert.All(made, handle => Assert.Equal("fan-placement", handle.PlacementId));
         game.RunSeconds(2f);
         Assert.Equal(5, game.Count("Interstitial ad failed to load with error: No fill"));
     }
@@ -132,6 +136,7 @@ public sealed class MediationTests
         var (game, ads) = Start(s_alwaysFills, Sequence(AdNetwork.FacebookInterstitial, AdNetwork.FacebookInterstitial));
         game.RunSeconds(1f);
         var audience = (AudienceAdsStandIn)game.Engine.GetService<IAudienceAdsClient>()!;
+        var loaded = Assert.Single(audience.Live);
         int mark = game.Log.Lines.Count;
 
         ads.ShowSequence(0);
@@ -139,8 +144,37 @@ public sealed class MediationTests
 
         Assert.Equal(["0", "FacebookInterstitial", "Ad shown: interstitial (Audience Network)", "Interstitial ad logged impression.",
             "Interstitial ad did close."], game.LinesSince(mark));
-        Assert.True(audience.Created[0].IsDisposed);
+        Assert.True(loaded.IsDisposed);
+        Assert.Empty(audience.Live);
     }
+
+    [Fact]
+    public void A_long_session_of_Facebook_shows_keeps_no_released_interstitial_alive()
+    {
+        var (game, ads) = Start(s_alwaysFills, Sequence(AdNetwork.FacebookInterstitial, AdNetwork.FacebookInterstitial));
+        var audience = (AudienceAdsStandIn)game.Engine.GetService<IAudienceAdsClient>()!;
+        game.RunSeconds(1f);
+        var first = WeaklyHeldFirst(audience);
+
+        // Every show releases its handle on close and makes the next one five seconds later.
+        for (int show = 0; show < 120; show++)
+        {
+            ads.ShowSequence(0);
+            game.RunSeconds(8f);
+        }
+
+        Assert.True(audience.CreatedCount > 120, $"{audience.CreatedCount} made");
+        Assert.True(audience.Live.Count <= 1, $"{audience.Live.Count} kept");
+        Assert.Equal(120, game.Count("Interstitial ad did close."));
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(first.IsAlive, "the first handle, released long ago, is still held");
+    }
+
+    // Made outside the test's own frame, so that no local of the test keeps the handle alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference WeaklyHeldFirst(AudienceAdsStandIn audience) => new(audience.Live[0]);
 
     [Fact]
     public void Banner_calls_before_the_banner_is_requested_do_nothing_and_a_failed_banner_logs_its_line()

@@ -65,10 +65,13 @@ public sealed class EndPanelFiguresTests
         Assert.Equal(GameTexts.FinaleTitle, card.FindChild("Title")!.GetComponent<UiText>()!.Text);
         Assert.StartsWith(GameTexts.FinaleBody, card.FindChild("Text")!.GetComponent<UiText>()!.Text);
         Assert.False(f.Shows(f.Manager.nextButton));
-        float replay = card.FindChild("Replay button")!.GetComponent<UiRect>()!.Position.X;
-        float menu = card.FindChild("Main menu button")!.GetComponent<UiRect>()!.Position.X;
-        Assert.Equal(0f, replay + menu);
-        Assert.True(replay > 0f, "Replay is not on the right of the middle");
+        // As laid out: the two buttons left stand 220 either side of the card's middle, Replay on the right.
+        var ui = f.Game.Engine.GetSystem<UiSystem>()!;
+        float middle = ui.GetReferenceRect(card)!.Value.Center.X;
+        float replay = ui.GetReferenceRect(card.FindDescendant("Replay button")!)!.Value.Center.X - middle;
+        float menu = ui.GetReferenceRect(card.FindDescendant("Main menu button")!)!.Value.Center.X - middle;
+        Assert.Equal(220f, replay, 3);
+        Assert.Equal(-220f, menu, 3);
     }
 
     /// <summary>Runs until an end panel opens and returns the game time of that frame, the one its figures were taken in.</summary>

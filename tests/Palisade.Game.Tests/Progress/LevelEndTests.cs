@@ -202,4 +202,42 @@ public sealed class LevelEndTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_win_on_a_store_whose_check_refuses_the_new_balance_keeps_its_pay_and_unlock_in_a_fresh_file()
+    {
+        string folder = Directory.CreateTempSubdirectory("palisade-check-").FullName;
+        string path = Path.Combine(folder, SqlitePreferenceStore.DefaultFileName);
+        try
+        {
+            using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
+            {
+                connection.Open();
+                using var create = connection.CreateCommand();
+                create.CommandText = "CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL CHECK (value < 600));"
+                    + "INSERT INTO preferences VALUES ('level', 1), ('levelUnlock', 1), ('coins', 530)";
+                create.ExecuteNonQuery();
+            }
+            var log = new MemoryLog();
+
+            using (var store = new SqlitePreferenceStore(folder, log))
+            {
+                var f = LevelFixture.StartOn(store);
+                f.Manager.LevelComplete();
+                f.Game.RunFrames(1);
+                Assert.Equal((730, 2), (f.Prefs.Coins, f.Prefs.LevelUnlock));
+            }
+
+            var line = Assert.Single(log.Lines, l => l.StartsWith("Preference", StringComparison.Ordinal));
+            Assert.Contains("CHECK constraint failed", line);
+            Assert.EndsWith("everything this session holds goes on in a fresh file", line);
+            using var reopened = new SqlitePreferenceStore(folder, new MemoryLog());
+            Assert.Equal((730, 2), (reopened.GetInt("coins", 500), reopened.GetInt("levelUnlock", 1)));
+            Assert.Single(Directory.GetFiles(folder, "*.damaged-*"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

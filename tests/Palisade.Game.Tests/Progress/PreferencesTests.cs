@@ -80,14 +80,35 @@ public sealed class PreferencesTests : IDisposable
     public void A_store_with_only_coins_yields_those_coins_and_defaults_elsewhere()
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt("coins", -70);
+        store.SetInt("coins", 70);
         Preferences.UseStore(store);
 
         var p = Preferences.Instance;
 
-        Assert.Equal(-70, p.Coins);
+        Assert.Equal(70, p.Coins);
         Assert.Equal((1, 1, 1, 1, 1, 0, 0, 0),
             (p.Level, p.LevelUnlock, p.RateUs, p.SwordSelected, p.Control, p.UnlockLevels, p.RemoveAds, p.Tutorial));
+    }
+
+    [Theory]
+    [InlineData(-1, "Stored coins -1 are negative; they read as 0")]
+    [InlineData(-1_000_000, "Stored coins -1000000 are negative; they read as 0")]
+    [InlineData(int.MinValue, "Stored coins -2147483648 are negative; they read as 0")]
+    [InlineData(0, null)]
+    public void Negative_stored_coins_read_as_0_with_a_log_line_and_the_next_save_stores_that(int stored, string? line)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("coins", stored);
+        store.SetInt("level", 4);
+        var log = new MemoryLog();
+        Preferences.UseStore(store, log);
+
+        var p = Preferences.Instance;
+        Assert.Equal((0, 4), (p.Coins, p.Level));
+        Assert.Equal(line is null ? [] : [line], log.Lines);
+
+        p.AddCoins(50);
+        Assert.Equal(50, store.Flushed["coins"]);
     }
 
     [Theory]

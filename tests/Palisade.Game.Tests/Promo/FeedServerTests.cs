@@ -11,13 +11,28 @@ public sealed class FeedServerTests : IAsyncLifetime
 {
     private readonly FeedFolders _folders = new();
     private readonly List<string> _log = [];
-    private readonly HttpClient _client = new();
+    // A server that held a request for ever must fail the test, not hang it.
+    private readonly HttpClient _client = new() { Timeout = TimeSpan.FromSeconds(30) };
     private FeedHost? _server;
+
+    /// <summary>The test server's cap on a picture; <c>big.png</c> is one byte over it.</summary>
+    private const long Cap = 4 * 1024 * 1024;
+
+    private string Sample => Path.Combine(_folders.Root, "sample");
 
     public async Task InitializeAsync()
     {
         File.WriteAllText(Path.Combine(_folders.Root, "outside.txt"), "secret");
-        _server = await FeedHost.StartAsync(new FeedServerOptions { Port = 0, Root = Path.Combine(_folders.Root, "sample") }, line =>
+        // What a folder of feeds may come to hold, by mistake or by malice: links out of it, devices, pipes, a huge file.
+        File.CreateSymbolicLink(Path.Combine(Sample, "outside.png"), Path.Combine(_folders.Root, "outside.txt"));
+        Directory.CreateSymbolicLink(Path.Combine(Sample, "etc"), "/etc");
+        File.CreateSymbolicLink(Path.Combine(Sample, "zero.png"), "/dev/zero");
+        File.CreateSymbolicLink(Path.Combine(Sample, "copy.png"), Path.Combine(Sample, "thumbs", "tower-tactics.png"));
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", Path.Combine(Sample, "pipe.png")))
+            await mkfifo.WaitForExitAsync();
+        using (var big = File.Create(Path.Combine(Sample, "big.png")))
+            big.SetLength(Cap + 1);
+        _server = await FeedHost.StartAsync(new FeedServerOptions { Port = 0, Root = Sample, MaxFileBytes = Cap }, line =>
         {
             lock (_log)
                 _log.Add(line);
@@ -66,6 +81,41 @@ public sealed class FeedServerTests : IAsyncLifetime
 
         Assert.StartsWith("HTTP/1.1 " + status, answer, StringComparison.Ordinal);
         Assert.DoesNotContain("secret", answer, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("/outside.png", "refused, it leads out of the served folder")]
+    [InlineData("/etc/passwd", "refused, it leads out of the served folder")]
+    [InlineData("/zero.png", "refused, it leads out of the served folder")]
+    [InlineData("/pipe.png", "refused, it is not a regular file (a device, a pipe or a socket)")]
+    [InlineData("/big.png", "refused, 4194305 bytes is more than the 4194304 served for such a file")]
+    public async Task Only_regular_files_inside_the_folders_real_path_and_under_the_cap_are_served(string path, string reason)
+    {
+        using var answer = await _client.GetAsync(_server!.BaseAddress + path);
+        string body = await answer.Content.ReadAsStringAsync();
+
+        Assert.Equal(HttpStatusCode.NotFound, answer.StatusCode);
+        Assert.DoesNotContain("secret", body, StringComparison.Ordinal);
+        Assert.DoesNotContain("root:", body, StringComparison.Ordinal);
+        lock (_log)
+            Assert.Equal([$"GET {path} -> 404 (0 bytes): {reason}"], _log);
+    }
+
+    [Fact]
+    public async Task A_link_that_stays_inside_the_folder_is_served_and_a_range_of_a_picture_comes_alone()
+    {
+        byte[] picture = FeedFolders.SamplePng("tower-tactics.png");
+        Assert.Equal(picture, await _client.GetByteArrayAsync(_server!.BaseAddress + "/copy.png"));
+
+        using var request = new HttpRequestMessage(HttpMethod.Get, _server.BaseAddress + "/thumbs/tower-tactics.png");
+        request.Headers.Range = new System.Net.Http.Headers.RangeHeaderValue(100, 199);
+        using var part = await _client.SendAsync(request);
+
+        Assert.Equal(HttpStatusCode.PartialContent, part.StatusCode);
+        Assert.Equal(picture[100..200], await part.Content.ReadAsByteArrayAsync());
+        Assert.Equal(picture.Length, part.Content.Headers.ContentRange!.Length);
+        lock (_log)
+            Assert.Equal([$"GET /copy.png -> 200 ({picture.Length} bytes)", "GET /thumbs/tower-tactics.png -> 206 (100 bytes)"], _log);
     }
 
     [Fact]

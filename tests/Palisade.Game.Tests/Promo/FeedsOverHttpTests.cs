@@ -41,7 +41,8 @@ public sealed class FeedsOverHttpTests : IAsyncLifetime
             .Case("notpicture", Feeds.Promo(2, ("1", "Towers", "{base}/thumbs/towers.png", "https://maker.test/play/com.maker.towers"),
                 ("2", "Comets", "{base}/thumbs/missing.png", "https://maker.test/play/com.maker.comets")))
             .File_("notpicture/thumbs/towers.png", "<html>not a picture</html>"u8.ToArray())
-            .File_("dtd/secret.txt", "secret"u8.ToArray());
+            .File_("dtd/secret.txt", "secret"u8.ToArray())
+            .Case("storm", Feeds.Promo(32767, Enumerable.Range(1, 5000).Select(id => Feeds.Game(id, "Palisade", GameSettings.BundleIdentifier)).ToArray()));
         _server = await FeedHost.StartAsync(new FeedServerOptions { Port = 0, Root = _folders.Root }, line =>
         {
             lock (_requests)
@@ -153,6 +154,26 @@ public sealed class FeedsOverHttpTests : IAsyncLifetime
         Assert.DoesNotContain(menu.Game.Log.Lines, l => l.Contains(" failed in ", StringComparison.Ordinal));
         lock (_requests)
             Assert.DoesNotContain(_requests, r => r.Contains("secret", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_feed_that_lists_only_this_game_thousands_of_times_costs_each_promotion_a_few_fetches_and_one_line()
+    {
+        using var menu = new LiveMenu(Address("storm"));
+        string[] ends = ["PromoBanner", "PromoIcon", "CrossPromo"];
+        int Ended(string type) => menu.Game.Count($"{type}: {PromoComponent.MaxFetchesPerRequest} fetches in a row found no game but this one; waiting for the next request");
+        menu.RunUntil(() => Ended("PromoBanner") == 1 && Ended("PromoIcon") == 2 && Ended("CrossPromo") == 1, "the end of every promotion's restarts");
+        menu.Game.RunFrames(120);
+
+        // Four promotions (the banner, two icons, the full-screen one), each asked once when the menu opened.
+        int fetches = 4 * PromoComponent.MaxFetchesPerRequest;
+        lock (_requests)
+            Assert.Equal(fetches, _requests.Count(r => r.StartsWith("GET /storm/Int_Feat_Google.xml -> 200", StringComparison.Ordinal)));
+        Assert.Equal(PromoComponent.MaxFetchesPerRequest, menu.Game.Count("pivra icon name matched"));
+        Assert.Equal(2 * PromoComponent.MaxFetchesPerRequest, menu.Game.Count("ICON name matched"));
+        Assert.Equal(PromoComponent.MaxFetchesPerRequest, menu.Game.Count("name matched intersitial"));
+        Assert.Equal([1, 2, 1], ends.Select(Ended));
+        Assert.False(LiveMenu.Shown(menu.Banner));
     }
 
     [Fact]

@@ -157,6 +157,26 @@ public sealed class PromoRotationTests
         Assert.Equal(2 * fetchesPerRound, scene.Http.Count(Feeds.PromoUrl));
     }
 
+    [Fact]
+    public void Taps_while_a_fetch_is_on_its_way_wait_for_it_and_then_make_one_fetch_between_them()
+    {
+        var scene = BannerWith(Feeds.Promo(3, Games(3)));
+        var banner = scene.Banners[0];
+
+        for (int i = 0; i < 10; i++)
+        {
+            banner.goPromoGame();
+            Assert.False(PromoScene.Shown(banner));
+        }
+        Assert.Equal(2, scene.Http.Count(Feeds.PromoUrl));
+        scene.Frames(8);
+
+        // The one on its way when the taps came, then the one they asked for, which moves on to the next game.
+        Assert.Equal(3, scene.Http.Count(Feeds.PromoUrl));
+        Assert.True(PromoScene.Shown(banner));
+        Assert.Equal("Comets", PromoScene.TextOf(banner));
+    }
+
     [Theory]
     [InlineData("javascript:alert(1)", "not an http or https address")]
     [InlineData("file:///etc/passwd", "not an http or https address")]

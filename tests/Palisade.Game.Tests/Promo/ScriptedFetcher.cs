@@ -11,6 +11,7 @@ public sealed class ScriptedFetcher(MainThreadDispatcher dispatcher) : IHttpFetc
     private readonly Dictionary<string, string> _texts = [];
     private readonly Dictionary<string, Picture> _pictures = [];
     private readonly HashSet<string> _short = [];
+    private readonly Dictionary<string, string> _failures = [];
     private readonly List<Action> _held = [];
 
     /// <summary>Every address asked for, in order.</summary>
@@ -22,6 +23,13 @@ public sealed class ScriptedFetcher(MainThreadDispatcher dispatcher) : IHttpFetc
     public ScriptedFetcher Text(string url, string body)
     {
         _texts[url] = body;
+        return this;
+    }
+
+    /// <summary>The text fetch of <paramref name="url"/> fails with <paramref name="error"/>, as a server or the network words it.</summary>
+    public ScriptedFetcher Fail(string url, string error)
+    {
+        _failures[url] = error;
         return this;
     }
 
@@ -59,7 +67,7 @@ public sealed class ScriptedFetcher(MainThreadDispatcher dispatcher) : IHttpFetc
             }
             else
             {
-                completed(FetchResult<string>.Failure("HTTP 404 Not Found"));
+                completed(FetchResult<string>.Failure(_failures.GetValueOrDefault(url, "HTTP 404 Not Found")));
             }
         });
     }

@@ -63,6 +63,37 @@ public sealed class PreferenceStoreAccessTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(StorePath));
     }
 
+    [Theory]
+    [InlineData("mount")]
+    [InlineData("immutable folder")]
+    [InlineData("immutable folder and file")]
+    public void A_healthy_store_on_a_file_system_that_refuses_every_write_is_loaded_and_left_alone(string place)
+    {
+        byte[] before = File.ReadAllBytes(StorePath);
+        using var readOnly = place == "mount"
+            ? ReadOnlyPlace.Mount(_folder.Path)
+            : ReadOnlyPlace.Immutable(_folder.Path, withFiles: place.EndsWith("file", StringComparison.Ordinal));
+        string storePath = Path.Combine(readOnly.Path, SqlitePreferenceStore.DefaultFileName);
+
+        var seen = readOnly.Run(() =>
+        {
+            using var store = new SqlitePreferenceStore(readOnly.Path, _log);
+            var loaded = (Level: store.GetInt("level", 1), Unlock: store.GetInt("levelUnlock", 1), Coins: store.GetInt("coins", 500));
+            store.SetInt("coins", 2050);
+            store.Flush();
+            return (loaded, store.IsPersistent, After: store.GetInt("coins", 500));
+        });
+
+        Assert.True(seen.loaded == (4, 5, 1850), $"{readOnly.How}: loaded {seen.loaded}; log: {string.Join(" | ", _log.Lines)}");
+        Assert.Equal((false, 2050), (seen.IsPersistent, seen.After));
+        var line = Assert.Single(_log.Lines);
+        Assert.StartsWith($"Preference store {storePath} can be read but not written (", line);
+        Assert.EndsWith("its progress is loaded, but nothing will be saved this run", line);
+        readOnly.Dispose();
+        Assert.Equal([SqlitePreferenceStore.DefaultFileName], _folder.Names());
+        Assert.Equal(before, File.ReadAllBytes(StorePath));
+    }
+
     [Fact]
     public void A_read_only_store_whose_last_values_are_still_in_the_wal_of_a_killed_run_loads_them()
     {
@@ -93,6 +124,28 @@ public sealed class PreferenceStoreAccessTests : IDisposable
             foreach (string name in crashed.Names())
                 OrdinaryUser.MakeWritable(crashed.File(name));
         }
+    }
+
+    [Fact]
+    public void A_killed_run_s_store_on_a_read_only_mount_loads_the_values_still_in_its_wal()
+    {
+        using var crashed = new TempFolder();
+        using (var child = ProbeProcess.Start(crashed.Path, "level=6", "coins=4321"))
+            child.KillAfterFlush();
+        var names = crashed.Names();
+        Assert.Contains(SqlitePreferenceStore.DefaultFileName + "-wal", names);
+        using var readOnly = ReadOnlyPlace.Mount(crashed.Path);
+
+        var seen = readOnly.Run(() =>
+        {
+            using var store = new SqlitePreferenceStore(readOnly.Path, _log);
+            return (Level: store.GetInt("level", 1), Coins: store.GetInt("coins", 500), store.IsPersistent);
+        });
+
+        Assert.True(seen == (6, 4321, false), $"{readOnly.How}: {seen}; log: {string.Join(" | ", _log.Lines)}");
+        Assert.Contains("can be read but not written", Assert.Single(_log.Lines));
+        readOnly.Dispose();
+        Assert.Equal(names, crashed.Names());
     }
 
     [Fact]

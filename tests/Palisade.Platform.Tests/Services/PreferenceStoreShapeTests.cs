@@ -98,6 +98,45 @@ public sealed class PreferenceStoreShapeTests : IDisposable
         Assert.DoesNotContain(_folder.Names(), n => n.Contains(".damaged", StringComparison.Ordinal));
     }
 
+    public static TheoryData<string, string> PartialRefusals => new()
+    {
+        { "value < 600", "CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL CHECK (value < 600))" },
+        { "key NOT LIKE 'Window.%'", "CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL CHECK (key NOT LIKE 'Window.%'), value INTEGER NOT NULL)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PartialRefusals))]
+    public void A_table_that_refuses_only_some_writes_is_kept_aside_at_the_first_refusal_and_the_session_goes_on_in_a_fresh_file(
+        string check, string schema)
+    {
+        Execute(schema + "; INSERT INTO preferences VALUES ('coins', 530), ('levelUnlock', 1), ('level', 3)");
+
+        using (var store = Open())
+        {
+            Assert.True(store.IsPersistent, check);
+            Assert.Empty(_log.Lines);
+            Assert.Equal(530, store.GetInt("coins", 500));
+            store.SetInt("coins", 730);
+            store.SetInt("levelUnlock", 2);
+            store.SetInt("Window.X", 40);
+            store.Flush();
+
+            var line = Assert.Single(_log.Lines);
+            Assert.StartsWith($"Preference store {StorePath} is damaged (a write failed: SQLite Error 19: 'CHECK constraint failed", line);
+            Assert.EndsWith($"kept as {StorePath}{Aside}, everything this session holds goes on in a fresh file", line);
+            Assert.True(store.IsPersistent, check);
+            store.SetInt("coins", 760);
+            store.Flush();
+        }
+
+        using var reopened = Open();
+        Assert.Equal((760, 2, 3, 40),
+            (reopened.GetInt("coins", 500), reopened.GetInt("levelUnlock", 1), reopened.GetInt("level", 1), reopened.GetInt("Window.X", 0)));
+        Assert.Single(_log.Lines);
+        using var aside = new SqlitePreferenceStore(StorePath + Aside, new MemoryLog(), () => Now);
+        Assert.Equal((530, 1), (aside.GetInt("coins", 500), aside.GetInt("levelUnlock", 1)));
+    }
+
     public static TheoryData<string, string> WrongTypes => new()
     {
         { "'plenty'", "text" },

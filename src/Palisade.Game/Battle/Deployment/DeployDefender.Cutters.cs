@@ -11,13 +11,7 @@ namespace Palisade.Game.Battle.Deployment;
 public sealed partial class DeployDefender
 {
     public const int CutterPrice = 2000;
-    private const float CutterPanelShownX = -510f;
-    private const float CutterPanelHiddenX = -872f;
     private const float CutterPanelTime = 0.1f;
-    private const float LeftBladeOutZ = 244f;
-    private const float LeftBladeRestZ = 221f;
-    private const float RightBladeOutZ = 250f;
-    private const float RightBladeRestZ = 273f;
     private const float SweepLegTime = 1.5f;
 
     public SceneObject CutterPanel = null!;
@@ -29,7 +23,7 @@ public sealed partial class DeployDefender
     public void OpenCutterPanel()
     {
         CutterPanel.SetActive(true);
-        CutterPanel.TweenLocalX(CutterPanelShownX, CutterPanelTime);
+        CutterPanel.TweenLocalX(BattleLayout.CutterDrawerShownX, CutterPanelTime);
         bool affordable = PriceRule.Affords(Prefs.Coins, CutterPrice);
         BuyLeftBtn.Interactable = affordable;
         BuyRightBtn.Interactable = affordable;
@@ -38,7 +32,7 @@ public sealed partial class DeployDefender
     public void CloseCutterPanel()
     {
         var panel = CutterPanel;
-        panel.TweenLocalX(CutterPanelHiddenX, CutterPanelTime).OnComplete(() => panel.SetActive(false));
+        panel.TweenLocalX(BattleLayout.CutterDrawerHiddenX, CutterPanelTime).OnComplete(() => panel.SetActive(false));
     }
 
     /// <summary>0 buys a sweep of the left blade, 1 of the right; another id only closes the panel.</summary>
@@ -57,9 +51,9 @@ public sealed partial class DeployDefender
         ShowCoins();
     }
 
-    public void StartLeftCutter() => Sweep(LeftCutter, LeftBladeOutZ, LeftBladeRestZ);
+    public void StartLeftCutter() => Sweep(LeftCutter, BattleLayout.LeftBladeOutZ, BattleLayout.LeftBladeRestZ);
 
-    public void StartRightCutter() => Sweep(RightCutter, RightBladeOutZ, RightBladeRestZ);
+    public void StartRightCutter() => Sweep(RightCutter, BattleLayout.RightBladeOutZ, BattleLayout.RightBladeRestZ);
 
     private void Sweep(SceneObject blade, float outZ, float restZ)
     {

@@ -1,3 +1,4 @@
+using Palisade.Game.Battle.Deployment;
 using Palisade.Game.Content.Battle.Levels;
 using Palisade.Game.Hud;
 using Palisade.Platform.Loop;
@@ -17,20 +18,24 @@ namespace Palisade.Game.Content.Battle;
 /// </summary>
 public static class BattleContent
 {
-    /// <returns>The templates the battles copy, for the tools that tune them.</returns>
-    internal static BattleTemplates Build(Engine engine, SceneObject[] levels, SceneObject[] playerSpawns, UiText coinsLabel, SceneObject battleHud)
+    /// <summary>What the battles were built with: the templates they copy (for the tools that tune them), and each level's shop and controls.</summary>
+    internal sealed record Built(BattleTemplates Templates, DeployDefender[] Shops, BattleScreen.Controls[] Controls);
+
+    internal static Built Build(Engine engine, SceneObject[] levels, SceneObject[] playerSpawns, UiText coinsLabel, SceneObject battleHud)
     {
         var physics = engine.GetSystem<PhysicsWorld>() ?? engine.AddSystem(new PhysicsWorld());
         // Enemies walk by code, not by velocity: to the solver they look at rest, and a sleeping enemy would let
         // shots glance off it without a collision call.
         physics.AllowSleeping = false;
         var templates = BattleTemplates.Build(BattleKinds.Of(engine));
+        var shops = new DeployDefender[levels.Length];
+        var controls = new BattleScreen.Controls[levels.Length];
         for (int i = 0; i < levels.Length; i++)
         {
-            LevelBattle.Build(levels[i], playerSpawns[i], i + 1, templates, coinsLabel);
-            var controls = levels[i].FindChild(BattleScreen.CanvasName);
-            levels[i].AddComponent<ShownWith>(s => { s.Source = battleHud; s.Target = controls; });
+            (shops[i], controls[i]) = LevelBattle.Build(levels[i], playerSpawns[i], i + 1, templates, coinsLabel);
+            var canvas = controls[i].Canvas;
+            levels[i].AddComponent<ShownWith>(s => { s.Source = battleHud; s.Target = canvas; });
         }
-        return templates;
+        return new Built(templates, shops, controls);
     }
 }

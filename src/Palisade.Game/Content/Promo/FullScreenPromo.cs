@@ -23,7 +23,8 @@ internal static class FullScreenPromo
 
     private static readonly Vector2 CardSize = new(1240f, 700f);
 
-    public static CrossPromo Build(Engine engine, GameSettings settings)
+    /// <param name="close">The promotion's Close, for the screen's Escape key.</param>
+    public static CrossPromo Build(Engine engine, GameSettings settings, out UiButton close)
     {
         var canvas = Widgets.Canvas(engine, CanvasName, sortingOrder: 10);
         canvas.GetComponent<Canvas>()!.Enabled = false;
@@ -46,15 +47,11 @@ internal static class FullScreenPromo
         var promo = root.AddComponent<CrossPromo>(c => MenuPromotions.SetFeeds(c, settings));
         Widgets.Button(card, "Play button", PromoTexts.PlayIt, UiAnchor.BottomRight, new Vector2(-330f, -70f), new Vector2(260f, 100f),
             Palette.Go, promo.goPromoGame);
-        var close = Widgets.Button(card, CloseButtonName, PromoTexts.Close, UiAnchor.BottomRight, new Vector2(-50f, -70f), new Vector2(240f, 100f),
+        close = Widgets.Button(card, CloseButtonName, PromoTexts.Close, UiAnchor.BottomRight, new Vector2(-50f, -70f), new Vector2(240f, 100f),
             Palette.Leave, promo.closePromoGame);
         Widgets.KeyCap(close.Object, "Esc");
         return promo;
     }
-
-    /// <summary>The promotion's Close, for the screen's Escape key.</summary>
-    public static UiButton CloseButton(CrossPromo promo) =>
-        promo.Object.FindDescendant(CloseButtonName)!.GetComponent<UiButton>()!;
 
     /// <summary>The control that shows the promotion, placed on <paramref name="parent"/>; hidden until a feed has been read.</summary>
     public static void AddShowButton(SceneObject parent, CrossPromo promo, Vector2 anchor, Vector2 position)

@@ -1,12 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Palisade.Game.Battle.Deployment;
 using Palisade.Game.Content.Battle;
 using Palisade.Game.Content.Battle.Levels;
 using Palisade.Game.Content.Ui;
 using Palisade.Game.Hud;
 using Palisade.Platform.Graphics;
-using Palisade.Platform.Loop;
 using Palisade.Platform.Scene;
 using Palisade.Platform.UI;
 
@@ -24,31 +22,24 @@ internal static class BattleExtras
     /// <summary>What the Escape key needs: the help overlay's close button and each level's chooser and cutter-panel close buttons.</summary>
     public sealed record Result(UiButton HelpClose, UiButton[] ChooserCloses);
 
-    public static Result Build(Engine engine, SceneObject[] levels, PanelButtons panels)
+    public static Result Build(SceneObject hudPanel, SceneObject[] levels, BattleContent.Built battles, PanelButtons panels)
     {
-        var hud = engine.FindByName("HUD canvas")!;
-        var hudPanel = hud.FindChild(GamePlayHud.PanelName)!;
-        var panelCanvas = engine.FindByName("Panel canvas")!;
-        var cover = engine.FindByName("Please wait canvas")!;
-
-        var shops = new DeployDefender[levels.Length];
+        var hud = hudPanel.Parent!;
+        var shops = battles.Shops;
         var calls = new UiButton[levels.Length];
         var chooserCloses = new List<UiButton>();
         for (int i = 0; i < levels.Length; i++)
         {
-            var shop = levels[i].FindChild("DeployDefender")!.GetComponent<DeployDefender>()!;
-            shops[i] = shop;
+            var shop = shops[i];
+            var controls = battles.Controls[i];
             for (int d = 0; d < shop.PlayersBtn.Length; d++)
                 Widgets.KeyCap(shop.PlayersBtn[d].Object, (d + 1).ToString(CultureInfo.InvariantCulture));
-            var close = shop.PlayerDeployPanel.FindChild("Close deploy button")!.GetComponent<UiButton>()!;
-            Widgets.KeyCap(close.Object, "Esc", hang: true);
-            chooserCloses.Add(close);
-            var cutterClose = shop.CutterPanel.FindDescendant("Close cutter button")!.GetComponent<UiButton>()!;
-            Widgets.KeyCap(cutterClose.Object, "Esc");
-            chooserCloses.Add(cutterClose);
-            var call = levels[i].FindChild(BattleScreen.CanvasName)!.FindChild("Call panel")!.FindChild(BattleScreen.CallButtonName)!;
-            Widgets.KeyCap(call, "Space", hang: true);
-            calls[i] = call.GetComponent<UiButton>()!;
+            Widgets.KeyCap(controls.CloseChooser.Object, "Esc", hang: true);
+            chooserCloses.Add(controls.CloseChooser);
+            Widgets.KeyCap(controls.CloseCutters.Object, "Esc");
+            chooserCloses.Add(controls.CloseCutters);
+            Widgets.KeyCap(controls.Call.Object, "Space", hang: true);
+            calls[i] = controls.Call;
         }
         hud.AddComponent<BattleKeys>(k =>
         {
@@ -58,23 +49,21 @@ internal static class BattleExtras
 
         Widgets.KeyCap(panels.MissionClose.Object, "Esc");
         Widgets.KeyCap(panels.StoreClose.Object, "Esc");
-        var help = HelpPanel.Build(panelCanvas, HelpPanel.Battle(BattleKinds.Of(engine).Defenders.Count));
+        var help = HelpPanel.Build(panels.Canvas, HelpPanel.Battle(battles.Templates.Kinds.Defenders.Count), out var helpClose);
         var helpButton = Widgets.Button(hudPanel, HelpButtonName, "?", UiAnchor.TopRight, new Vector2(-30f, 160f), new Vector2(110f, 110f),
             Palette.Neutral, help.Toggle, 56f);
         Widgets.KeyCap(helpButton.Object, "H");
-        var helpClose = HelpPanel.CloseButton(help);
 
         HoverCard(hud, hudPanel, levels);
-        FocusRing.Build(cover, [[helpClose], .. panels.Menus]);
+        FocusRing.Build(panels.Cover, [[helpClose], .. panels.Menus]);
         return new Result(helpClose, [.. chooserCloses]);
     }
 
     /// <summary>The hover card (hidden) on the battle screen, and in each level the hidden picture of the watched field.</summary>
     private static void HoverCard(SceneObject hud, SceneObject hudPanel, SceneObject[] levels)
     {
-        var card = Widgets.Card(hudPanel, "Hover card", UiAnchor.TopLeft, Vector2.Zero, new Vector2(560f, 200f), Palette.HudBar, Palette.Gold);
-        card.GetComponent<UiImage>()!.BlocksPointer = false;
-        card.FindChild("Face")!.GetComponent<UiImage>()!.BlocksPointer = false;
+        var card = Widgets.Card(hudPanel, "Hover card", UiAnchor.TopLeft, Vector2.Zero, new Vector2(560f, 200f), Palette.HudBar, Palette.Gold,
+            blocksPointer: false);
         var title = Widgets.Text(card, "Title", "", UiAnchor.TopLeft, new Vector2(24f, 14f), new Vector2(510f, 50f), 38f, Palette.Title,
             TextAlignment.Left);
         var body = Widgets.Text(card, "Text", "", UiAnchor.TopLeft, new Vector2(24f, 66f), new Vector2(510f, 124f), 30f, Color.White,

@@ -21,9 +21,7 @@ internal static class BossBanner
     {
         // Slim, for it lies over the far end of the field, where he comes from.
         var banner = Widgets.Card(hudPanel, Name, UiAnchor.Top, new Vector2(0f, 142f), new Vector2(BarWidth + 48f, 92f),
-            Palette.HudBar, new Color(150, 30, 36));
-        foreach (var image in new[] { banner.GetComponent<UiImage>()!, banner.FindChild("Face")!.GetComponent<UiImage>()! })
-            image.BlocksPointer = false;
+            Palette.HudBar, new Color(150, 30, 36), blocksPointer: false);
         var name = Widgets.Text(banner, "Boss name", "", UiAnchor.Top, new Vector2(0f, 8f), new Vector2(BarWidth, 44f), 36f,
             Palette.Title);
         var track = Widgets.Area(banner, "Boss bar", UiAnchor.Bottom, new Vector2(0f, -16f), new Vector2(BarWidth, 24f));

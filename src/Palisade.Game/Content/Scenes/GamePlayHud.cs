@@ -43,9 +43,9 @@ internal static class GamePlayHud
             new Vector2(240f, 110f), new Color(120, 86, 160), mission.btnOpenBriefing);
 
         var speed = canvas.AddComponent<GameSpeedControl>();
-        var speedButton = Widgets.Button(panel, SpeedButtonName, "Speed 1\u00d7", UiAnchor.TopRight, new Vector2(-170f, 160f),
+        var (speedButton, speedLabel) = Widgets.LabelledButton(panel, SpeedButtonName, "Speed 1\u00d7", UiAnchor.TopRight, new Vector2(-170f, 160f),
             new Vector2(240f, 110f), Palette.Neutral, speed.Cycle);
-        speed.Label = speedButton.Object.FindChild("Label")!.GetComponent<UiText>();
+        speed.Label = speedLabel;
         Widgets.KeyCap(speedButton.Object, "F");
         Widgets.KeyCap(pause.Object, "Esc");
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Palisade.Game.Battle;
 using Palisade.Game.Content.Ui;
 using Palisade.Game.Hud;
 using Palisade.Game.Progress;
@@ -19,17 +20,20 @@ namespace Palisade.Game.Content.Scenes;
 /// </summary>
 internal static class GamePlayPanels
 {
-    /// <summary>
-    /// Where the store, the briefing, the cutter drawer and the defender chooser open: the left-hand column under the
-    /// Store and Cutters buttons; the right-hand one holds the game's speed, the wave card and the call card.
-    /// It starts below the tutorial's message line, so a briefing opened with the tutorial hides none of it.
-    /// </summary>
-    public static readonly Vector2 SidePlace = new(30f, 430f);
-
-    /// <summary>The store's and the briefing's card, as wide as the coin box above them.</summary>
-    public static readonly Vector2 SideSize = new(360f, 400f);
+    private static readonly Vector2 SidePlace = BattleLayout.SidePlace;
+    private static readonly Vector2 SideSize = BattleLayout.SideSize;
 
     private static readonly Vector2 s_wide = new(380f, 100f);
+    private static readonly Vector2 s_endButton = new(340f, 110f);
+    private static readonly Vector2 s_pairButton = new(360f, 110f);
+
+    /// <summary>Between the end panels' buttons, so that a pair of them sits at ±220 and three at -400, 0 and 400.</summary>
+    public const float EndButtonGap = 60f;
+    public const float PairGap = 80f;
+
+    private const float ModalTextTop = 150f;
+    private const float EndButtonsRise = 60f;
+    private const float FiguresHeight = 260f;
 
     /// <summary>
     /// Builds the panels; <paramref name="levelPanels"/> (each level's cutter drawer and defender chooser) share the place
@@ -39,17 +43,14 @@ internal static class GamePlayPanels
     {
         var canvas = Widgets.Canvas(engine, "Panel canvas", 10);
 
-        var pause = Modal(canvas, "Pause panel", GameTexts.Paused, null, new Vector2(760f, 740f), out var pauseCard);
-        var resume = Widgets.Button(pauseCard, "Resume button", GameTexts.Resume, UiAnchor.Top, new Vector2(0f, 170f), s_wide,
-            Palette.Go, manager.btn_resume);
+        var pause = Modal(canvas, "Pause panel", GameTexts.Paused, null, new Vector2(760f, 740f));
+        var pauseButtons = Widgets.Stack(pause.Card, "Buttons", UiAnchor.Top, new Vector2(0f, 170f), UiDirection.Vertical, 20f).Object;
+        var resume = Widgets.Button(pauseButtons, "Resume button", GameTexts.Resume, s_wide, Palette.Go, manager.btn_resume);
         Widgets.KeyCap(resume.Object, "Esc");
         // Restart takes the end panels' Replay path.
-        var restart = Widgets.Button(pauseCard, "Restart button", HudTexts.Restart, UiAnchor.Top, new Vector2(0f, 290f), s_wide,
-            Palette.Neutral, manager.btn_Replay);
-        var settingsButton = Widgets.Button(pauseCard, "Settings button", HudTexts.Settings, UiAnchor.Top, new Vector2(0f, 410f), s_wide,
-            Palette.Neutral, () => { });
-        var pauseMenu = Widgets.Button(pauseCard, "Main menu button", GameTexts.MainMenu, UiAnchor.Top, new Vector2(0f, 530f), s_wide,
-            Palette.Leave, () => { });
+        var restart = Widgets.Button(pauseButtons, "Restart button", HudTexts.Restart, s_wide, Palette.Neutral, manager.btn_Replay);
+        var settingsButton = Widgets.Button(pauseButtons, "Settings button", HudTexts.Settings, s_wide, Palette.Neutral, () => { });
+        var pauseMenu = Widgets.Button(pauseButtons, "Main menu button", GameTexts.MainMenu, s_wide, Palette.Leave, () => { });
 
         // The store and the briefing leave the battle running, so they sit beside the field, undimmed, in the place of
         // the cutter drawer and the defender chooser: opening one of them closes the others.
@@ -68,24 +69,22 @@ internal static class GamePlayPanels
         var slot = canvas.AddComponent<PanelSlot>(p => p.Panels = [store, briefing, .. levelPanels]);
 
         var complete = Modal(canvas, "Level complete panel", GameTexts.LevelCompleteTitle, GameTexts.LevelCompleteBody,
-            new Vector2(1200f, 600f), out var completeCard);
-        var next = Widgets.Button(completeCard, "Next button", GameTexts.Next, UiAnchor.Bottom, new Vector2(400f, -60f), new Vector2(340f, 110f),
-            Palette.Go, manager.btn_Next);
-        var completeReplay = Widgets.Button(completeCard, "Replay button", GameTexts.Replay, UiAnchor.Bottom, new Vector2(0f, -60f),
-            new Vector2(340f, 110f), Palette.Neutral, manager.btn_Replay);
-        var completeMenu = Widgets.Button(completeCard, "Main menu button", GameTexts.MainMenu, UiAnchor.Bottom, new Vector2(-400f, -60f), new Vector2(340f, 110f),
-            Palette.Leave, manager.btn_MainMenu);
+            new Vector2(1200f, 600f));
+        // Leaving on the left, going on to the right.
+        var completeButtons = EndButtons(complete.Card, EndButtonGap);
+        var completeMenu = Widgets.Button(completeButtons.Object, "Main menu button", GameTexts.MainMenu, s_endButton, Palette.Leave, manager.btn_MainMenu);
+        var completeReplay = Widgets.Button(completeButtons.Object, "Replay button", GameTexts.Replay, s_endButton, Palette.Neutral, manager.btn_Replay);
+        var next = Widgets.Button(completeButtons.Object, "Next button", GameTexts.Next, s_endButton, Palette.Go, manager.btn_Next);
 
-        var over = Modal(canvas, "Game over panel", GameTexts.GameOverTitle, GameTexts.GameOverBody, new Vector2(1000f, 560f), out var overCard);
+        var over = Modal(canvas, "Game over panel", GameTexts.GameOverTitle, GameTexts.GameOverBody, new Vector2(1000f, 560f));
         // Above the wall, so the breach shows under the dim.
-        overCard.GetComponent<UiRect>()!.Position = new Vector2(0f, -170f);
-        var overReplay = Widgets.Button(overCard, "Replay button", GameTexts.Replay, UiAnchor.Bottom, new Vector2(220f, -60f),
-            new Vector2(360f, 110f), Palette.Neutral, manager.btn_Replay);
-        var overMenu = Widgets.Button(overCard, "Main menu button", GameTexts.MainMenu, UiAnchor.Bottom, new Vector2(-220f, -60f), new Vector2(360f, 110f),
-            Palette.Leave, manager.btn_MainMenu);
+        over.Card.GetComponent<UiRect>()!.Position = new Vector2(0f, -170f);
+        var overButtons = EndButtons(over.Card, PairGap).Object;
+        var overMenu = Widgets.Button(overButtons, "Main menu button", GameTexts.MainMenu, s_pairButton, Palette.Leave, manager.btn_MainMenu);
+        var overReplay = Widgets.Button(overButtons, "Replay button", GameTexts.Replay, s_pairButton, Palette.Neutral, manager.btn_Replay);
 
         // Over the pause panel: the settings and the question before leaving a battle under way.
-        var settings = SettingsPanel.Build(canvas);
+        var settings = SettingsPanel.Build(canvas, out var settingsClose);
         settingsButton.OnClick[0] = settings.Open;
         var leave = LeaveQuestion(canvas, manager, out var leaveButtons);
         pauseMenu.OnClick[0] = leave.Ask;
@@ -100,36 +99,37 @@ internal static class GamePlayPanels
 
         canvas.AddComponent<LevelFigures>(f =>
         {
-            f.CompletePanel = complete;
-            f.CompleteFigures = FiguresText(completeCard);
-            f.CompleteTitle = completeCard.FindChild("Title")!.GetComponent<UiText>()!;
-            f.OverPanel = over;
-            f.OverFigures = FiguresText(overCard);
+            f.CompletePanel = complete.Panel;
+            f.CompleteFigures = FiguresText(complete, s_endButton.Y);
+            f.CompleteTitle = complete.Title;
+            f.OverPanel = over.Panel;
+            f.OverFigures = FiguresText(over, s_pairButton.Y);
             f.NextButton = next.Object;
-            f.ReplayButton = completeReplay.Object.GetComponent<UiRect>()!;
-            f.MenuButton = completeMenu.Object.GetComponent<UiRect>()!;
+            f.EndButtons = completeButtons;
+            // Centres at ±220, where the game over panel's pair stands.
+            f.FinaleGap = 440f - s_endButton.X;
         });
 
-        StarsPanel.Build(canvas, complete, completeCard, over, overCard);
+        StarsPanel.Build(canvas, complete.Panel, complete.Card, over.Panel, over.Card);
 
-        slot.ClosedBy = [pause, complete, over];
+        slot.ClosedBy = [pause.Panel, complete.Panel, over.Panel];
 
-        manager.pnPause = pause;
+        manager.pnPause = pause.Panel;
         manager.StorePanel = store;
-        manager.pnLevelComplete = complete;
+        manager.pnLevelComplete = complete.Panel;
         manager.nextButton = next.Object;
-        manager.pnGameOver = over;
+        manager.pnGameOver = over.Panel;
         manager.RewardText = noVideo;
         manager.RewardedTextshow = paid;
         manager.pnPleaseWait = wait;
         mission.panelMission = briefing;
         mission.txtMission = missionText;
-        return new PanelButtons(resume, storeClose, missionClose, settings, leave)
+        return new PanelButtons(resume, storeClose, missionClose, settings, settingsClose, leave, canvas, cover)
         {
             Menus =
             [
                 leaveButtons,
-                [SettingsPanel.CloseButton(settings)],
+                [settingsClose],
                 [storeClose],
                 [missionClose, difficulty],
                 [resume, restart, settingsButton, pauseMenu],
@@ -142,29 +142,34 @@ internal static class GamePlayPanels
     /// <summary>The hidden question asked before the pause panel's Main Menu leaves a battle under way.</summary>
     private static LeaveConfirm LeaveQuestion(SceneObject canvas, GameManager manager, out UiButton[] buttons)
     {
-        var question = Modal(canvas, "Leave question", GameTexts.MainMenu, HudTexts.LeaveQuestion, new Vector2(1100f, 460f), out var card);
+        var question = Modal(canvas, "Leave question", GameTexts.MainMenu, HudTexts.LeaveQuestion, new Vector2(1100f, 460f));
         var confirm = canvas.AddComponent<LeaveConfirm>(c =>
         {
-            c.Question = question;
+            c.Question = question.Panel;
             c.Manager = manager;
         });
-        var stay = Widgets.Button(card, "Stay button", HudTexts.LeaveNo, UiAnchor.Bottom, new Vector2(-220f, -50f), new Vector2(360f, 100f),
-            Palette.Go, confirm.Stay);
-        var go = Widgets.Button(card, "Leave button", HudTexts.LeaveYes, UiAnchor.Bottom, new Vector2(220f, -50f), new Vector2(360f, 100f),
-            Palette.Leave, confirm.Leave);
+        var answers = Widgets.Stack(question.Card, "Answers", UiAnchor.Bottom, new Vector2(0f, -50f), UiDirection.Horizontal, PairGap).Object;
+        var stay = Widgets.Button(answers, "Stay button", HudTexts.LeaveNo, s_pairButton with { Y = 100f }, Palette.Go, confirm.Stay);
+        var go = Widgets.Button(answers, "Leave button", HudTexts.LeaveYes, s_pairButton with { Y = 100f }, Palette.Leave, confirm.Leave);
         buttons = [stay, go];
         return confirm;
     }
 
+    /// <summary>The row of an end panel's buttons along the bottom of its card, centred.</summary>
+    private static UiStack EndButtons(SceneObject card, float gap) =>
+        Widgets.Stack(card, "Buttons", UiAnchor.Bottom, new Vector2(0f, -EndButtonsRise), UiDirection.Horizontal, gap);
+
     /// <summary>
-    /// The card's text under its title, made tall enough for the figures of the level that the end panels add to it.
+    /// The card's text under its title, made tall enough for the figures of the level that the end panels add to it,
+    /// down to the row of buttons (<paramref name="buttonHeight"/> high) along the card's bottom.
     /// </summary>
-    private static UiText FiguresText(SceneObject card)
+    private static UiText FiguresText(ModalParts modal, float buttonHeight)
     {
-        var text = card.FindChild("Text")!.GetComponent<UiText>()!;
+        var text = modal.Text!;
         text.Alignment = TextAlignment.Top;
         var rect = text.GetComponent<UiRect>()!;
-        rect.Size = new Vector2(rect.Size.X, 260f);
+        float room = modal.Card.GetComponent<UiRect>()!.Size.Y - ModalTextTop - EndButtonsRise - buttonHeight;
+        rect.Size = new Vector2(rect.Size.X, MathF.Min(FiguresHeight, room));
         return text;
     }
 
@@ -179,16 +184,19 @@ internal static class GamePlayPanels
         return card;
     }
 
+    /// <summary>A modal panel as built: the dimmer that shows and hides it, its card, the title and the optional text.</summary>
+    private sealed record ModalParts(SceneObject Panel, SceneObject Card, UiText Title, UiText? Text);
+
     /// <summary>A hidden panel: a dimmer over the whole screen and a centred card with a title and an optional text.</summary>
-    private static SceneObject Modal(SceneObject canvas, string name, string title, string? body, Vector2 size, out SceneObject card)
+    private static ModalParts Modal(SceneObject canvas, string name, string title, string? body, Vector2 size)
     {
         var panel = Widgets.Overlay(canvas, name, Palette.Dim);
-        card = Widgets.Card(panel, "Card", UiAnchor.Center, Vector2.Zero, size);
-        Widgets.Text(card, "Title", title, UiAnchor.Top, new Vector2(0f, 40f), new Vector2(size.X - 80f, 90f), 64f, Palette.Ink);
-        if (body is not null)
-            Widgets.Text(card, "Text", body, UiAnchor.Top, new Vector2(0f, 150f), new Vector2(size.X - 120f, 100f), 36f, Palette.InkSoft);
+        var card = Widgets.Card(panel, "Card", UiAnchor.Center, Vector2.Zero, size);
+        var heading = Widgets.Text(card, "Title", title, UiAnchor.Top, new Vector2(0f, 40f), new Vector2(size.X - 80f, 90f), 64f, Palette.Ink);
+        var text = body is null ? null
+            : Widgets.Text(card, "Text", body, UiAnchor.Top, new Vector2(0f, ModalTextTop), new Vector2(size.X - 120f, 100f), 36f, Palette.InkSoft);
         panel.SetActive(false);
-        return panel;
+        return new ModalParts(panel, card, heading, text);
     }
 
     /// <summary>
@@ -198,9 +206,7 @@ internal static class GamePlayPanels
     private static SceneObject Message(SceneObject canvas, string name, string text, Color color)
     {
         var box = Widgets.Card(canvas, name, UiAnchor.TopLeft, SidePlace + new Vector2(8f, 86f), new Vector2(SideSize.X - 16f, 100f),
-            Palette.Toast, color);
-        foreach (var image in new[] { box.GetComponent<UiImage>()!, box.FindChild("Face")!.GetComponent<UiImage>()! })
-            image.BlocksPointer = false;
+            Palette.Toast, color, blocksPointer: false);
         Widgets.Text(box, "Text", text, UiAnchor.Center, Vector2.Zero, new Vector2(SideSize.X - 40f, 88f), 30f, Color.White);
         box.SetActive(false);
         return box;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Palisade.Game.Battle.Deployment;
 using Palisade.Game.Content.Battle;
 using Palisade.Game.Content.Ui;
 using Palisade.Game.Hud;
@@ -55,12 +54,12 @@ internal static class GamePlayScene
 
         var pause = GamePlayHud.Build(engine, manager, mission);
         BossBanner.Build(manager.pnGamePlay);
-        var templates = BattleContent.Build(engine, levels, spawns, manager.CoinsTxt, manager.pnGamePlay);
+        var battles = BattleContent.Build(engine, levels, spawns, manager.CoinsTxt, manager.pnGamePlay);
         ControlsTutorialScreen.Build(levels[0], player, manager.btnMission);
-        TuningTools.Build(engine, player, manager.Object, manager.pnGamePlay, templates);
-        var shops = levels.Select(l => l.FindInTree<DeployDefender>(includeInactive: true)!).ToArray();
+        TuningTools.Build(engine, player, manager.Object, manager.pnGamePlay, battles.Templates);
+        var shops = battles.Shops;
         var panels = GamePlayPanels.Build(engine, manager, mission, [.. shops.Select(s => s.CutterPanel), .. shops.Select(s => s.PlayerDeployPanel)]);
-        var extras = BattleExtras.Build(engine, levels, panels);
+        var extras = BattleExtras.Build(manager.pnGamePlay, levels, battles, panels);
         engine.CreateObject("Escape key").AddComponent<EscapeKey>(k =>
             k.buttons = [extras.HelpClose, panels.LeaveStay, panels.SettingsClose, panels.StoreClose, panels.MissionClose,
                 .. extras.ChooserCloses, panels.Resume, pause]);
@@ -77,12 +76,13 @@ internal static class GamePlayScene
 }
 
 /// <summary>The panel buttons that the Escape key and the keyboard focus use.</summary>
-internal sealed record PanelButtons(UiButton Resume, UiButton StoreClose, UiButton MissionClose, SettingsScreen Settings, LeaveConfirm Leave)
+/// <param name="Canvas">The panels' canvas, where the help overlay goes too.</param>
+/// <param name="Cover">The please-wait canvas, on top of every other.</param>
+internal sealed record PanelButtons(UiButton Resume, UiButton StoreClose, UiButton MissionClose, SettingsScreen Settings, UiButton SettingsClose,
+    LeaveConfirm Leave, SceneObject Canvas, SceneObject Cover)
 {
     /// <summary>The panels' buttons for the keyboard focus, top-most panel first.</summary>
     public UiButton[][] Menus { get; init; } = [];
-
-    public UiButton SettingsClose => SettingsPanel.CloseButton(Settings);
 
     public UiButton LeaveStay => Menus[0][0];
 }

@@ -33,29 +33,34 @@ internal static class HelpPanel
         ("H, F1", "this help"),
     ];
 
-    public static HelpOverlay Build(SceneObject canvas, (string Keys, string Action)[] lines)
+    private const float LineGap = 10f;
+    private const float KeysGap = 30f;
+    private static readonly Vector2 s_linesAt = new(60f, 120f);
+    private static readonly Vector2 s_keys = new(440f, 52f);
+    private static readonly Vector2 s_action = new(620f, 52f);
+
+    public static HelpOverlay Build(SceneObject canvas, (string Keys, string Action)[] lines, out UiButton close)
     {
         var panel = Widgets.Overlay(canvas, PanelName, Palette.Dim);
-        float height = 220f + lines.Length * 62f;
+        float height = 220f + lines.Length * (s_keys.Y + LineGap);
         var card = Widgets.Card(panel, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(1200f, height));
         Widgets.Text(card, "Title", HudTexts.HelpTitle, UiAnchor.Top, new Vector2(0f, 30f), new Vector2(1100f, 80f), 60f, Palette.Ink);
+        // One line per control under the title: its keys on a dark cap, then what they do.
+        var list = Widgets.Stack(card, "Lines", UiAnchor.TopLeft, s_linesAt, UiDirection.Vertical, LineGap, UiAlignment.Start).Object;
         for (int i = 0; i < lines.Length; i++)
         {
-            float y = 120f + i * 62f;
-            var cap = Widgets.Area(card, "Keys " + (i + 1), UiAnchor.TopLeft, new Vector2(60f, y), new Vector2(440f, 52f));
+            string number = (i + 1).ToString(CultureInfo.InvariantCulture);
+            var line = Widgets.Stack(list, "Line " + number, UiAnchor.Center, Vector2.Zero, UiDirection.Horizontal, KeysGap).Object;
+            var cap = Widgets.Item(line, "Keys " + number, s_keys);
             cap.AddComponent<UiImage>(img => img.Color = new Color(70, 62, 52));
-            Widgets.Text(cap, "Text", lines[i].Keys, UiAnchor.Center, Vector2.Zero, new Vector2(420f, 52f), 30f, Palette.KeyCap);
-            Widgets.Text(card, "Action " + (i + 1), lines[i].Action, UiAnchor.TopLeft, new Vector2(530f, y), new Vector2(620f, 52f), 32f,
-                Palette.Ink, TextAlignment.Left);
+            Widgets.Text(cap, "Text", lines[i].Keys, UiAnchor.Center, Vector2.Zero, s_keys with { X = s_keys.X - 20f }, 30f, Palette.KeyCap);
+            Widgets.Text(line, "Action " + number, lines[i].Action, s_action, 32f, Palette.Ink, TextAlignment.Left);
         }
         var help = canvas.AddComponent<HelpOverlay>(h => h.Panel = panel);
-        var close = Widgets.Button(card, CloseName, GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(320f, 76f),
+        close = Widgets.Button(card, CloseName, GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(320f, 76f),
             Palette.Go, help.Close, 36f);
         Widgets.KeyCap(close.Object, "Esc");
         panel.SetActive(false);
         return help;
     }
-
-    public static UiButton CloseButton(HelpOverlay help) =>
-        help.Panel.FindChild("Card")!.FindChild(CloseName)!.GetComponent<UiButton>()!;
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Palisade.Game.Battle;
 using Palisade.Game.Content.Art;
 using Palisade.Game.Content.Ui;
 using Palisade.Game.Hud;
@@ -22,8 +23,9 @@ internal static class LevelSelectionScreen
 
     private const int Columns = 5;
     private static readonly Vector2 s_buttonSize = new(300f, 230f);
-    private static readonly Vector2 s_spacing = new(340f, 290f);
-    private const float StarSize = 48f;
+    private static readonly Vector2 s_spacing = new(40f, 60f);
+    private static readonly Vector2 s_gridAt = new(0f, 50f);
+    private static readonly Vector2 s_star = new(48f, 48f);
 
     public static void Build(Engine engine, GameSettings settings)
     {
@@ -42,9 +44,10 @@ internal static class LevelSelectionScreen
             new Color(28, 36, 56, 225), new Color(200, 160, 80));
         Widgets.Text(board, "Title", GameTexts.ChooseLevel, UiAnchor.Top, new Vector2(0f, 30f), new Vector2(1200f, 90f), 72f, Palette.Title);
 
+        var grid = Widgets.Grid(board, "Levels", UiAnchor.Center, s_gridAt, Columns, s_buttonSize, s_spacing).Object;
         var levels = new UiButton[LevelTable.Count];
         for (int i = 0; i < levels.Length; i++)
-            levels[i] = LevelButton(board, selection, i + 1);
+            levels[i] = LevelButton(grid, selection, i + 1);
         selection.levels = levels;
         canvas.AddComponent<LevelStarBoard>(b =>
         {
@@ -54,7 +57,7 @@ internal static class LevelSelectionScreen
         });
 
         // Below the banner strip, which the menu shows and which stays up here.
-        var back = Widgets.Button(canvas, "Back button", GameTexts.Back, UiAnchor.TopLeft, new Vector2(40f, 100f), new Vector2(280f, 64f),
+        var back = Widgets.Button(canvas, "Back button", GameTexts.Back, UiAnchor.TopLeft, new Vector2(40f, BattleLayout.BannerRoom), new Vector2(280f, 64f),
             Palette.Leave, selection.btn_back);
         Widgets.KeyCap(back.Object, "Esc");
         canvas.AddComponent<EscapeKey>(k => k.buttons = [back]);
@@ -70,26 +73,19 @@ internal static class LevelSelectionScreen
     /// <summary>Three stars in the gap under a level's button, drawn over the board and never taking a press.</summary>
     private static UiImage[] StarRow(UiButton button)
     {
-        var row = Widgets.Area(button.Object, "Stars", UiAnchor.Bottom, new Vector2(0f, StarSize + 6f), new Vector2(3 * StarSize, StarSize));
+        var row = Widgets.Stack(button.Object, "Stars", UiAnchor.Bottom, new Vector2(0f, s_star.Y + 6f), UiDirection.Horizontal, 0f).Object;
         return Enumerable.Range(0, StarThresholds.Most).Select(i =>
-        {
-            var star = Widgets.Area(row, "Star " + (i + 1).ToString(CultureInfo.InvariantCulture), UiAnchor.Left,
-                new Vector2(i * StarSize, 0f), new Vector2(StarSize, StarSize));
-            return star.AddComponent<UiImage>(im =>
+            Widgets.Item(row, "Star " + (i + 1).ToString(CultureInfo.InvariantCulture), s_star).AddComponent<UiImage>(im =>
             {
                 im.PreserveAspect = true;
                 im.BlocksPointer = false;
-            });
-        }).ToArray();
+            })).ToArray();
     }
 
-    private static UiButton LevelButton(SceneObject board, LevelSelection selection, int level)
+    private static UiButton LevelButton(SceneObject grid, LevelSelection selection, int level)
     {
-        int index = level - 1;
-        int rows = (LevelTable.Count + Columns - 1) / Columns;
-        var cell = new Vector2(index % Columns - (Columns - 1) / 2f, index / Columns - (rows - 1) / 2f);
         string name = "Level " + level.ToString(CultureInfo.InvariantCulture);
-        var obj = Widgets.Area(board, name, UiAnchor.Center, cell * s_spacing + new Vector2(0f, 50f), s_buttonSize);
+        var obj = Widgets.Item(grid, name, s_buttonSize);
         obj.AddComponent<UiImage>(i => i.Picture = Pictures.LevelThumbnail(level, LevelTable.Count));
         var button = obj.AddComponent<UiButton>(b => b.OnClick.Add(() => selection.btnSelectLevel(level)));
 

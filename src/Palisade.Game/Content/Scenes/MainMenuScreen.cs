@@ -20,6 +20,9 @@ internal static class MainMenuScreen
 {
     public const string SceneName = GameManager.MainMenuSceneName;
 
+    private static readonly Vector2 s_playSize = new(420f, 120f);
+    private static readonly Vector2 s_buttonSize = new(420f, 80f);
+
     public static void Build(Engine engine, GameSettings settings)
     {
         AdsContent.AddMediator(engine, settings);
@@ -36,29 +39,24 @@ internal static class MainMenuScreen
 
         var column = Widgets.Card(canvas, "Menu panel", UiAnchor.Left, new Vector2(160f, 40f), new Vector2(560f, 760f),
             new Color(28, 36, 56, 230), new Color(200, 160, 80));
-        Widgets.Text(column, "Title", GameTexts.GameTitle, UiAnchor.Top, new Vector2(0f, 40f), new Vector2(520f, 110f), 96f, Palette.Title);
-        Widgets.Text(column, "Subtitle", GameTexts.GameSubtitle, UiAnchor.Top, new Vector2(0f, 150f), new Vector2(520f, 50f), 36f,
-            new Color(220, 220, 230));
-        var play = Widgets.Button(column, "Play button", GameTexts.Play, UiAnchor.Top, new Vector2(0f, 240f), new Vector2(420f, 120f), Palette.Go,
-            menu.btn_Play, 56f);
-        var more = Widgets.Button(column, "More games button", GameTexts.MoreGames, UiAnchor.Top, new Vector2(0f, 385f), new Vector2(420f, 80f),
-            Palette.Neutral, menu.btn_More_Fun);
-        var rate = Widgets.Button(column, "Rate button", GameTexts.Rate, UiAnchor.Top, new Vector2(0f, 480f), new Vector2(420f, 80f),
-            Palette.Gold, menu.btn_rate_Now);
-        var settingsButton = Widgets.Button(column, "Settings button", HudTexts.Settings, UiAnchor.Top, new Vector2(0f, 575f),
-            new Vector2(420f, 80f), Palette.Neutral, () => { });
-        var quit = Widgets.Button(column, "Quit button", GameTexts.Quit, UiAnchor.Top, new Vector2(0f, 670f), new Vector2(420f, 80f),
-            Palette.Leave, engine.Quit);
+        // The title and subtitle, then the buttons: one column down the card, in the order they read.
+        var lines = Widgets.Stack(column, "Column", UiAnchor.Top, Vector2.Zero, UiDirection.Vertical, padding: new UiPadding(0f, 40f, 0f, 0f)).Object;
+        Widgets.Text(lines, "Title", GameTexts.GameTitle, new Vector2(520f, 110f), 96f, Palette.Title);
+        Widgets.Text(lines, "Subtitle", GameTexts.GameSubtitle, new Vector2(520f, 50f), 36f, new Color(220, 220, 230));
+        var buttons = Widgets.Stack(lines, "Buttons", UiAnchor.Top, Vector2.Zero, UiDirection.Vertical, 15f, padding: new UiPadding(0f, 40f, 0f, 0f)).Object;
+        var play = Widgets.Button(buttons, "Play button", GameTexts.Play, s_playSize, Palette.Go, menu.btn_Play, 56f);
+        var more = Widgets.Button(buttons, "More games button", GameTexts.MoreGames, s_buttonSize, Palette.Neutral, menu.btn_More_Fun);
+        var rate = Widgets.Button(buttons, "Rate button", GameTexts.Rate, s_buttonSize, Palette.Gold, menu.btn_rate_Now);
+        var settingsButton = Widgets.Button(buttons, "Settings button", HudTexts.Settings, s_buttonSize, Palette.Neutral, () => { });
+        var quit = Widgets.Button(buttons, "Quit button", GameTexts.Quit, s_buttonSize, Palette.Leave, engine.Quit);
 
-        var featured = FullScreenPromo.Build(engine, settings);
+        var featured = FullScreenPromo.Build(engine, settings, out var featuredClose);
         FullScreenPromo.AddShowButton(canvas, featured, UiAnchor.BottomRight, new Vector2(-60f, -340f));
 
-        var settingsPanel = SettingsPanel.Build(canvas);
+        var settingsPanel = SettingsPanel.Build(canvas, out var settingsClose);
         settingsButton.OnClick[0] = settingsPanel.Open;
-        var help = HelpPanel.Build(canvas, HelpPanel.Battle(BattleKinds.Of(engine).Defenders.Count));
-        var helpClose = HelpPanel.CloseButton(help);
-        var settingsClose = SettingsPanel.CloseButton(settingsPanel);
-        canvas.AddComponent<EscapeKey>(k => k.buttons = [FullScreenPromo.CloseButton(featured), helpClose, settingsClose]);
+        HelpPanel.Build(canvas, HelpPanel.Battle(BattleKinds.Of(engine).Defenders.Count), out var helpClose);
+        canvas.AddComponent<EscapeKey>(k => k.buttons = [featuredClose, helpClose, settingsClose]);
 
         // Built last, so that it covers everything the menu shows.
         var loading = Widgets.Overlay(canvas, "Temporary loading", Palette.Dim);

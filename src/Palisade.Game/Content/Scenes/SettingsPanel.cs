@@ -1,4 +1,5 @@
 using System.Numerics;
+using Palisade.Game.Battle;
 using Palisade.Game.Content.Ui;
 using Palisade.Game.Hud;
 using Palisade.Game.Settings;
@@ -16,64 +17,61 @@ internal static class SettingsPanel
     public const string PanelName = "Settings panel";
     public const string CloseName = "Settings close button";
 
-    private const float RowHeight = 66f;
-    private const float RowButtonHeight = 60f;
-    private const float FirstRow = 140f;
+    // Ten rows between the title and the close button.
+    private const float RowGap = 4f;
+    private static readonly Vector2 s_rowsAt = new(0f, 140f);
+    private static readonly Vector2 s_row = new(960f, 60f);
+    private static readonly Vector2 s_name = new(460f, 60f);
+    private static readonly Vector2 s_choice = new(420f, 60f);
+    private static readonly Vector2 s_step = new(80f, 60f);
+    private static readonly Vector2 s_value = new(220f, 60f);
+    private const float StepGap = 20f;
 
-    public static SettingsScreen Build(SceneObject canvas)
+    public static SettingsScreen Build(SceneObject canvas, out UiButton close)
     {
         var panel = Widgets.Overlay(canvas, PanelName, Palette.Dim);
-        // Below the top 100 of the layout, where the menus' ad banner runs across the window.
-        var card = Widgets.Card(panel, "Card", UiAnchor.Center, new Vector2(0f, 45f), new Vector2(1100f, 940f));
+        var card = Widgets.Card(panel, "Card", UiAnchor.Center, BattleLayout.BelowBanner, new Vector2(1100f, 940f));
         Widgets.Text(card, "Title", HudTexts.Settings, UiAnchor.Top, new Vector2(0f, 36f), new Vector2(1000f, 90f), 64f, Palette.Ink);
         var screen = canvas.AddComponent<SettingsScreen>(s => s.Panel = panel);
 
-        int row = 0;
-        screen.Volume = Stepper(card, row++, "Master volume", screen.VolumeDown, screen.VolumeUp);
-        screen.Effects = Choice(card, row++, "Sound effects", screen.ToggleEffects);
-        screen.Labels = Choice(card, row++, "Floating labels", screen.NextLabels);
-        screen.LabelSize = Choice(card, row++, "Label size", screen.NextLabelSize);
-        screen.UiScale = Stepper(card, row++, "UI scale", screen.UiScaleDown, screen.UiScaleUp);
-        screen.Palette = Choice(card, row++, "Colours", screen.TogglePalette);
-        screen.FullScreen = Choice(card, row++, "Full screen", screen.ToggleFullScreen);
-        screen.FrameCap = Choice(card, row++, "Frame-rate cap", screen.NextFrameCap);
-        screen.Overlay = Choice(card, row++, "Frame overlay", screen.ToggleOverlay);
-        screen.Difficulty = Choice(card, row++, "Difficulty", screen.NextDifficulty);
+        // One row per setting under the title, in the order they are listed here.
+        var rows = Widgets.Stack(card, "Rows", UiAnchor.Top, s_rowsAt, UiDirection.Vertical, RowGap).Object;
+        screen.Volume = Stepper(rows, "Master volume", screen.VolumeDown, screen.VolumeUp);
+        screen.Effects = Choice(rows, "Sound effects", screen.ToggleEffects);
+        screen.Labels = Choice(rows, "Floating labels", screen.NextLabels);
+        screen.LabelSize = Choice(rows, "Label size", screen.NextLabelSize);
+        screen.UiScale = Stepper(rows, "UI scale", screen.UiScaleDown, screen.UiScaleUp);
+        screen.Palette = Choice(rows, "Colours", screen.TogglePalette);
+        screen.FullScreen = Choice(rows, "Full screen", screen.ToggleFullScreen);
+        screen.FrameCap = Choice(rows, "Frame-rate cap", screen.NextFrameCap);
+        screen.Overlay = Choice(rows, "Frame overlay", screen.ToggleOverlay);
+        screen.Difficulty = Choice(rows, "Difficulty", screen.NextDifficulty);
 
-        var close = Widgets.Button(card, CloseName, GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -36f), new Vector2(380f, 96f),
+        close = Widgets.Button(card, CloseName, GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -36f), new Vector2(380f, 96f),
             Palette.Go, screen.Close);
         Widgets.KeyCap(close.Object, "Esc");
         panel.SetActive(false);
         return screen;
     }
 
-    /// <summary>The close button of a panel built by <see cref="Build"/>.</summary>
-    public static UiButton CloseButton(SettingsScreen screen) =>
-        screen.Panel.FindChild("Card")!.FindChild(CloseName)!.GetComponent<UiButton>()!;
-
-    private static float Y(int row) => FirstRow + row * RowHeight;
-
-    private static void Name(SceneObject card, int row, string name) =>
-        Widgets.Text(card, name + " name", name, UiAnchor.TopLeft, new Vector2(70f, Y(row)), new Vector2(460f, RowButtonHeight), 38f, Palette.Ink,
-            TextAlignment.Left);
-
-    private static UiText Choice(SceneObject card, int row, string name, Action next)
+    /// <summary>A row of the panel: the setting's name on its left; its control goes on its right.</summary>
+    private static SceneObject Row(SceneObject rows, string name)
     {
-        Name(card, row, name);
-        var button = Widgets.Button(card, name + " button", "", UiAnchor.TopRight, new Vector2(-70f, Y(row)), new Vector2(420f, RowButtonHeight),
-            Palette.Neutral, next, 34f);
-        return button.Object.FindChild("Label")!.GetComponent<UiText>()!;
+        var row = Widgets.Item(rows, name + " row", s_row);
+        Widgets.Text(row, name + " name", name, UiAnchor.Left, Vector2.Zero, s_name, 38f, Palette.Ink, TextAlignment.Left);
+        return row;
     }
 
-    private static UiText Stepper(SceneObject card, int row, string name, Action down, Action up)
+    private static UiText Choice(SceneObject rows, string name, Action next) =>
+        Widgets.LabelledButton(Row(rows, name), name + " button", "", UiAnchor.Right, Vector2.Zero, s_choice, Palette.Neutral, next, 34f).Label;
+
+    /// <summary>A value between a down and an up button, as wide as a choice's button.</summary>
+    private static UiText Stepper(SceneObject rows, string name, Action down, Action up)
     {
-        Name(card, row, name);
-        Widgets.Button(card, name + " down button", "-", UiAnchor.TopRight, new Vector2(-410f, Y(row)), new Vector2(80f, RowButtonHeight),
-            Palette.Neutral, down, 40f);
-        var value = Widgets.Text(card, name + " value", "", UiAnchor.TopRight, new Vector2(-170f, Y(row)), new Vector2(220f, RowButtonHeight), 36f,
-            Palette.Ink);
-        Widgets.Button(card, name + " up button", "+", UiAnchor.TopRight, new Vector2(-70f, Y(row)), new Vector2(80f, RowButtonHeight),
-            Palette.Neutral, up, 40f);
+        var steps = Widgets.Stack(Row(rows, name), name + " steps", UiAnchor.Right, Vector2.Zero, UiDirection.Horizontal, StepGap).Object;
+        Widgets.Button(steps, name + " down button", "-", s_step, Palette.Neutral, down, 40f);
+        var value = Widgets.Text(steps, name + " value", "", s_value, 36f, Palette.Ink);
+        Widgets.Button(steps, name + " up button", "+", s_step, Palette.Neutral, up, 40f);
         return value;
     }
 }

@@ -15,18 +15,16 @@ namespace Palisade.Game.Content.Scenes;
 internal static class StarsPanel
 {
     private const float StarSize = 76f;
-    private const float StarSpacing = 96f;
+    private const float StarGap = 20f;
 
     public static StarsReport Build(SceneObject canvas, SceneObject complete, SceneObject completeCard, SceneObject over, SceneObject overCard)
     {
         float starsAt = Grow(completeCard, 120f);
-        var stars = new UiImage[Content.StarThresholds.Most];
-        for (int i = 0; i < stars.Length; i++)
-        {
-            var star = Widgets.Area(completeCard, "Star " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiAnchor.Top,
-                new Vector2((i - 1) * StarSpacing, starsAt), new Vector2(StarSize, StarSize));
-            stars[i] = star.AddComponent<UiImage>(im => im.PreserveAspect = true);
-        }
+        var row = Widgets.Stack(completeCard, "Stars", UiAnchor.Top, new Vector2(0f, starsAt), UiDirection.Horizontal, StarGap).Object;
+        var stars = Enumerable.Range(0, StarThresholds.Most)
+            .Select(i => Widgets.Item(row, "Star " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(StarSize))
+                .AddComponent<UiImage>(im => im.PreserveAspect = true))
+            .ToArray();
         var completeLine = Line(completeCard, "Stars line", starsAt + StarSize + 4f);
         float overAt = Grow(overCard, 100f);
         var overLine = Line(overCard, "Difficulty line", overAt + 30f);

@@ -8,7 +8,8 @@ namespace Palisade.Game.Content.Ui;
 
 /// <summary>
 /// Builds widgets the way every screen of the game uses them: canvases, panels, texts and labelled buttons placed at
-/// an anchor of their parent in reference pixels (1920x1080).
+/// an anchor of their parent in reference pixels (1920x1080), or in a stack or grid that places them in order. The
+/// builders return what they made (the button, its label), so a screen never looks its own parts up again by name.
 /// </summary>
 internal static class Widgets
 {
@@ -49,42 +50,110 @@ internal static class Widgets
         return obj;
     }
 
-    /// <summary>A card: a coloured rectangle with a darker frame around it.</summary>
+    /// <summary>
+    /// A card: a coloured rectangle with a darker frame around it. A card that does not
+    /// <paramref name="blocksPointer"/> (a message or hover card over the field) lets presses through.
+    /// </summary>
     public static SceneObject Card(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
-        Color? fill = null, Color? edge = null)
+        Color? fill = null, Color? edge = null, bool blocksPointer = true)
     {
         var frame = Area(parent, name, anchor, position, size);
-        frame.AddComponent<UiImage>(i => i.Color = edge ?? Palette.CardEdge);
+        frame.AddComponent<UiImage>(i =>
+        {
+            i.Color = edge ?? Palette.CardEdge;
+            i.BlocksPointer = blocksPointer;
+        });
         var inner = Fill(frame, "Face");
         inner.GetComponent<UiRect>()!.Stretch(8f, 8f, 8f, 8f);
-        inner.AddComponent<UiImage>(i => i.Color = fill ?? Palette.Card);
+        inner.AddComponent<UiImage>(i =>
+        {
+            i.Color = fill ?? Palette.Card;
+            i.BlocksPointer = blocksPointer;
+        });
         return frame;
     }
 
-    public static UiText Text(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
-        float fontSize, Color color, TextAlignment alignment = TextAlignment.Center)
+    /// <summary>
+    /// A stack at <paramref name="anchor"/> of its parent, as large as what it holds: its children are laid out in
+    /// the order they are made.
+    /// </summary>
+    public static UiStack Stack(SceneObject parent, string name, Vector2 anchor, Vector2 position, UiDirection direction,
+        float spacing = 0f, UiAlignment alignment = UiAlignment.Center, UiPadding padding = default)
     {
-        var obj = Area(parent, name, anchor, position, size);
-        return obj.AddComponent<UiText>(t =>
+        var obj = Area(parent, name, anchor, position, Vector2.Zero);
+        return obj.AddComponent<UiStack>(s =>
+        {
+            s.Direction = direction;
+            s.Spacing = spacing;
+            s.Alignment = alignment;
+            s.Padding = padding;
+            s.SizeToContent = true;
+        });
+    }
+
+    /// <summary>A child of a stack or grid: only its size is its own, the container gives it its place.</summary>
+    public static SceneObject Item(SceneObject stack, string name, Vector2 size) =>
+        Area(stack, name, UiAnchor.Center, Vector2.Zero, size);
+
+    /// <summary>A grid at <paramref name="anchor"/> of its parent, as large as its cells, filled in the order its children are made.</summary>
+    public static UiGrid Grid(SceneObject parent, string name, Vector2 anchor, Vector2 position, int columns, Vector2 cellSize,
+        Vector2 spacing)
+    {
+        var obj = Area(parent, name, anchor, position, Vector2.Zero);
+        return obj.AddComponent<UiGrid>(g =>
+        {
+            g.Columns = columns;
+            g.CellSize = cellSize;
+            g.Spacing = spacing;
+        });
+    }
+
+    public static UiText Text(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
+        float fontSize, Color color, TextAlignment alignment = TextAlignment.Center) =>
+        Words(Area(parent, name, anchor, position, size), text, fontSize, color, alignment);
+
+    /// <summary>A text in a stack or grid.</summary>
+    public static UiText Text(SceneObject stack, string name, string text, Vector2 size, float fontSize, Color color,
+        TextAlignment alignment = TextAlignment.Center) =>
+        Words(Item(stack, name, size), text, fontSize, color, alignment);
+
+    private static UiText Words(SceneObject obj, string text, float fontSize, Color color, TextAlignment alignment) =>
+        obj.AddComponent<UiText>(t =>
         {
             t.Text = text;
             t.FontSize = fontSize;
             t.Color = color;
             t.Alignment = alignment;
         });
-    }
 
     /// <summary>A button with a coloured face and a centred label, calling <paramref name="onClick"/> when clicked.</summary>
     public static UiButton Button(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position,
-        Vector2 size, Color face, Action onClick, float fontSize = ButtonFont)
+        Vector2 size, Color face, Action onClick, float fontSize = ButtonFont) =>
+        LabelledButton(parent, name, label, anchor, position, size, face, onClick, fontSize).Button;
+
+    /// <summary>A button in a stack or grid.</summary>
+    public static UiButton Button(SceneObject stack, string name, string label, Vector2 size, Color face, Action onClick,
+        float fontSize = ButtonFont) =>
+        Face(Item(stack, name, size), label, size, face, onClick, fontSize).Button;
+
+    /// <summary>A button and its label, for a screen that changes what the label says or where it sits.</summary>
+    public static ButtonParts LabelledButton(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position,
+        Vector2 size, Color face, Action onClick, float fontSize = ButtonFont) =>
+        Face(Area(parent, name, anchor, position, size), label, size, face, onClick, fontSize);
+
+    /// <summary>A button and its label in a stack or grid.</summary>
+    public static ButtonParts LabelledButton(SceneObject stack, string name, string label, Vector2 size, Color face, Action onClick,
+        float fontSize = ButtonFont) =>
+        Face(Item(stack, name, size), label, size, face, onClick, fontSize);
+
+    private static ButtonParts Face(SceneObject obj, string label, Vector2 size, Color face, Action onClick, float fontSize)
     {
-        var obj = Area(parent, name, anchor, position, size);
         obj.AddComponent<UiImage>(i => i.Color = face);
         var button = obj.AddComponent<UiButton>(b => b.OnClick.Add(onClick));
         var shade = Area(obj, "Shade", UiAnchor.Bottom, Vector2.Zero, new Vector2(size.X, 8f));
         shade.AddComponent<UiImage>(i => i.Color = new Color(0, 0, 0, 60));
-        Text(obj, "Label", label, UiAnchor.Center, Vector2.Zero, size - new Vector2(16f, 8f), fontSize, Color.White);
-        return button;
+        var text = Text(obj, "Label", label, UiAnchor.Center, Vector2.Zero, size - new Vector2(16f, 8f), fontSize, Color.White);
+        return new ButtonParts(button, text);
     }
 
     /// <summary>
@@ -120,3 +189,6 @@ internal static class Widgets
         return button;
     }
 }
+
+/// <summary>A button as built, with the label it shows.</summary>
+internal sealed record ButtonParts(UiButton Button, UiText Label);

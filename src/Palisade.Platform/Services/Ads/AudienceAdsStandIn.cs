@@ -2,20 +2,36 @@ using Palisade.Platform.Scene;
 
 namespace Palisade.Platform.Services.Ads;
 
-/// <summary>The desktop's audience network; it keeps the interstitial handles it made, so a test can see replacements.</summary>
+/// <summary>
+/// The desktop's audience network. It keeps the interstitial handles it made only until they are disposed, as the
+/// real library lets go of a released one: the game makes a new handle after every show, so keeping them all would
+/// grow with play time.
+/// </summary>
 public sealed class AudienceAdsStandIn(AdStage stage) : IAudienceAdsClient
 {
     public const string NetworkName = "Audience Network";
 
-    private readonly List<IAudienceInterstitial> _created = [];
+    private readonly List<IAudienceInterstitial> _live = [];
 
-    /// <summary>Every handle made in the run, oldest first.</summary>
-    public IReadOnlyList<IAudienceInterstitial> Created => _created;
+    /// <summary>How many handles were made in the run.</summary>
+    public int CreatedCount { get; private set; }
+
+    /// <summary>The handles made and not yet disposed, oldest first.</summary>
+    public IReadOnlyList<IAudienceInterstitial> Live
+    {
+        get
+        {
+            _live.RemoveAll(handle => handle.IsDisposed);
+            return _live;
+        }
+    }
 
     public IAudienceInterstitial CreateInterstitial(string placementId)
     {
         var handle = new AudienceInterstitialStandIn(stage, placementId);
-        _created.Add(handle);
+        _live.RemoveAll(h => h.IsDisposed);
+        _live.Add(handle);
+        CreatedCount++;
         return handle;
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Palisade.Game.Battle;
 using Palisade.Game.Battle.Deployment;
+using Palisade.Game.Content.Ui;
 using Palisade.Game.Progress;
 using Palisade.Game.Tests.Support;
 using Palisade.Platform.Graphics;
@@ -108,16 +110,16 @@ internal sealed class ShopScene : IDisposable
 
         var shopObject = e.CreateObject("Shop");
         Shop = shopObject.AddComponent<DeployDefender>();
-        var canvas = UiBuild.Canvas(e, "Shop UI").Object;
+        var canvas = Widgets.Canvas(e, "Shop UI");
 
-        var panel = UiBuild.Panel(canvas, "DeployPanel", UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(1000f, 200f), Color.Gray).Object;
+        var panel = Panel(canvas, "DeployPanel", UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(1000f, 200f));
         var buttons = new UiButton[s_names.Length];
         var templates = new SceneObject[s_names.Length];
         for (int i = 0; i < s_names.Length; i++)
         {
             int id = i;
-            buttons[i] = UiBuild.Button(panel, s_names[i], UiAnchor.Center, new Vector2((i - 1) * 330f, 0f), new Vector2(300f, 160f),
-                s_names[i], Color.White, () => Shop.Deploy(id));
+            buttons[i] = Widgets.Button(panel, s_names[i], s_names[i], UiAnchor.Center, new Vector2((i - 1) * 330f, 0f), new Vector2(300f, 160f),
+                Color.White, () => Shop.Deploy(id));
             templates[i] = Template.Create(s_names[i]);
             templates[i].Tag = "Defender";
         }
@@ -125,20 +127,20 @@ internal sealed class ShopScene : IDisposable
         panel.SetActive(false);
         Behind = Point(e, "Behind", Camera.RayThroughScreen(new Vector2(960f, 940f), s_screen).GetPoint(14f));
 
-        var coins = UiBuild.Text(canvas, "Coins", UiAnchor.TopRight, new Vector2(-20f, 20f), new Vector2(200f, 60f), "");
-        var cutterPanel = UiBuild.Panel(canvas, "CutterPanel", UiAnchor.Left, new Vector2(-872f, 0f), new Vector2(872f, 400f), Color.Gray).Object;
-        cutterPanel.Transform.LocalPosition = new Vector3(-872f, 0f, 0f);
-        var buyLeft = UiBuild.Button(cutterPanel, "BuyLeft", UiAnchor.Right, new Vector2(-20f, -120f), new Vector2(300f, 90f), "Left", Color.White, () => Shop.BuyCutter(0));
-        var buyRight = UiBuild.Button(cutterPanel, "BuyRight", UiAnchor.Right, new Vector2(-20f, 0f), new Vector2(300f, 90f), "Right", Color.White, () => Shop.BuyCutter(1));
-        BuyNothing = UiBuild.Button(cutterPanel, "BuyNothing", UiAnchor.Right, new Vector2(-20f, 120f), new Vector2(300f, 90f), "?", Color.White, () => Shop.BuyCutter(2));
+        var coins = Widgets.Text(canvas, "Coins", "", UiAnchor.TopRight, new Vector2(-20f, 20f), new Vector2(200f, 60f), 36f, Color.White);
+        var cutterPanel = Panel(canvas, "CutterPanel", UiAnchor.Left, new Vector2(BattleLayout.CutterDrawerHiddenX, 0f), new Vector2(BattleLayout.CutterDrawerWidth, 400f));
+        cutterPanel.Transform.LocalPosition = new Vector3(BattleLayout.CutterDrawerHiddenX, 0f, 0f);
+        var buyLeft = Widgets.Button(cutterPanel, "BuyLeft", "Left", UiAnchor.Right, new Vector2(-20f, -120f), new Vector2(300f, 90f), Color.White, () => Shop.BuyCutter(0));
+        var buyRight = Widgets.Button(cutterPanel, "BuyRight", "Right", UiAnchor.Right, new Vector2(-20f, 0f), new Vector2(300f, 90f), Color.White, () => Shop.BuyCutter(1));
+        BuyNothing = Widgets.Button(cutterPanel, "BuyNothing", "?", UiAnchor.Right, new Vector2(-20f, 120f), new Vector2(300f, 90f), Color.White, () => Shop.BuyCutter(2));
         cutterPanel.SetActive(false);
-        OpenCutters = UiBuild.Button(canvas, "OpenCutters", UiAnchor.TopLeft, new Vector2(20f, 20f), new Vector2(200f, 80f), "Cutters", Color.White, Shop.OpenCutterPanel);
+        OpenCutters = Widgets.Button(canvas, "OpenCutters", "Cutters", UiAnchor.TopLeft, new Vector2(20f, 20f), new Vector2(200f, 80f), Color.White, Shop.OpenCutterPanel);
 
         var blades = e.CreateObject("Cutters");
         var left = blades.CreateChild("LeftBlade");
-        left.Transform.LocalPosition = new Vector3(0f, 0f, 221f);
+        left.Transform.LocalPosition = new Vector3(0f, 0f, BattleLayout.LeftBladeRestZ);
         var right = blades.CreateChild("RightBlade");
-        right.Transform.LocalPosition = new Vector3(0f, 0f, 273f);
+        right.Transform.LocalPosition = new Vector3(0f, 0f, BattleLayout.RightBladeRestZ);
 
         Shop.Players = templates;
         Shop.PlayerDeployPanel = panel;
@@ -163,4 +165,11 @@ internal sealed class ShopScene : IDisposable
     }
 
     public void Dispose() => World.Dispose();
+
+    private static SceneObject Panel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var panel = Widgets.Area(parent, name, anchor, position, size);
+        panel.AddComponent<UiImage>(i => i.Color = Color.Gray);
+        return panel;
+    }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Palisade.Game.Battle;
 using Palisade.Game.Battle.Deployment;
 using Palisade.Game.Battle.Waves;
 using Palisade.Game.Content.Battle.Defenders;
@@ -24,24 +25,22 @@ internal static class BattleScreen
     public const string CutterButtonName = "Cutters button";
     public const string EnemyComingText = "The enemy is coming!";
 
-    private const float CutterPanelWidth = 872f;
-    /// <summary>The drawer's middle below the centre: its top, at 430, clears the Cutters button and the tutorial's line.</summary>
-    private const float CutterPanelY = 170f;
-    /// <summary>The left column the chooser shares with the store, the briefing and the cutter drawer.</summary>
-    private static readonly Vector2 ChooserPlace = new(30f, 430f);
-    private const float ChooserWidth = 400f;
-    private const float ChooserFirstRow = 126f;
-    private const float ChooserRow = 60f;
-    private const float ChooserButtonHeight = ChooserRow - 8f;
+    private static readonly Vector2 s_chooserRows = new(20f, 126f);
+    private const float ChooserRowGap = 8f;
+    private static readonly Vector2 s_chooserRow = new(BattleLayout.ChooserWidth - 40f, 52f);
+    private static readonly Vector2 s_chooserRowText = new(0f, s_chooserRow.Y - 4f);
     /// <summary>The room under the last row's button.</summary>
     private const float ChooserFoot = 6f;
     private static readonly Color s_cutter = new(190, 70, 60);
 
+    /// <summary>What the level's other builders bind to: the wall-health label, the message for clicks that can do nothing, and the keyed controls.</summary>
+    public sealed record Controls(SceneObject Canvas, UiText Health, Toast Message, UiButton Call, UiButton CloseChooser, UiButton CloseCutters);
+
     /// <summary>
-    /// Builds the canvas under <paramref name="level"/> and returns the wall-health label and the message for clicks
-    /// that can do nothing. The chooser has a button per defender kind, in the kinds' order, priced by <paramref name="prices"/>.
+    /// Builds the canvas under <paramref name="level"/>. The chooser has a button per defender kind, in the kinds'
+    /// order, priced by <paramref name="prices"/>.
     /// </summary>
-    public static (UiText Health, Toast Message) Build(SceneObject level, DeployDefender shop, EnemyGenerator wave, IReadOnlyList<DefenderKind> kinds,
+    public static Controls Build(SceneObject level, DeployDefender shop, EnemyGenerator wave, IReadOnlyList<DefenderKind> kinds,
         int[] prices, string[] hints)
     {
         var canvas = level.CreateChild(CanvasName);
@@ -70,9 +69,9 @@ internal static class BattleScreen
         // Narrower than the Store button above it, so the tutorial's message line, which starts further right, clears it.
         Widgets.Button(canvas, CutterButtonName, "Cutters", UiAnchor.TopLeft, new Vector2(30f, 254f), new Vector2(150f, 84f),
             s_cutter, shop.OpenCutterPanel, 34f);
-        var cutterPanel = CutterPanel(canvas, shop, out var buyLeft, out var buyRight);
+        var cutterPanel = CutterPanel(canvas, shop, out var buyLeft, out var buyRight, out var closeCutters);
 
-        var deploy = DeployPanel(canvas, shop, kinds, prices, hints, out var buttons);
+        var deploy = DeployPanel(canvas, shop, kinds, prices, hints, out var buttons, out var closeChooser);
         var message = Toast.Build(canvas, "Battle message", UiAnchor.Bottom, new Vector2(0f, -250f));
 
         wave.EnemyComingTxt = coming;
@@ -83,41 +82,41 @@ internal static class BattleScreen
         shop.CutterPanel = cutterPanel;
         shop.BuyLeftBtn = buyLeft;
         shop.BuyRightBtn = buyRight;
-        return (health, message);
+        return new Controls(canvas, health, message, callButton, closeChooser, closeCutters);
     }
 
     private static SceneObject DeployPanel(SceneObject canvas, DeployDefender shop, IReadOnlyList<DefenderKind> kinds, int[] prices, string[] hints,
-        out UiButton[] buttons)
+        out UiButton[] buttons, out UiButton close)
     {
         // A column on the left, in the place the store, the briefing and the cutter drawer share: the middle of the
         // field stays free for the tutorial's cards and the points stay in view below.
         // As tall as its rows: one per defender kind.
-        var size = new Vector2(ChooserWidth, ChooserFirstRow + (kinds.Count - 1) * ChooserRow + ChooserButtonHeight + ChooserFoot);
-        var panel = Widgets.Card(canvas, "Deploy panel", UiAnchor.TopLeft, ChooserPlace, size, Palette.HudBar, Palette.Gold);
+        float rowsHeight = kinds.Count * s_chooserRow.Y + (kinds.Count - 1) * ChooserRowGap;
+        var size = new Vector2(BattleLayout.ChooserWidth, s_chooserRows.Y + rowsHeight + ChooserFoot);
+        var panel = Widgets.Card(canvas, "Deploy panel", UiAnchor.TopLeft, BattleLayout.SidePlace, size, Palette.HudBar, Palette.Gold);
         Widgets.Text(panel, "Title", "Choose a defender", UiAnchor.TopLeft, new Vector2(20f, 14f), new Vector2(260f, 36f), 28f, Palette.Title,
             TextAlignment.Left);
+        var rows = Widgets.Stack(panel, "Defenders", UiAnchor.TopLeft, s_chooserRows, UiDirection.Vertical, ChooserRowGap).Object;
         var made = new UiButton[kinds.Count];
         for (int i = 0; i < kinds.Count; i++)
         {
             int id = i;
             string name = kinds[i].Name;
-            var button = Widgets.Button(panel, name + " button", name, UiAnchor.TopLeft, new Vector2(20f, ChooserFirstRow + i * ChooserRow),
-                new Vector2(ChooserWidth - 40f, ChooserButtonHeight), kinds[i].Color, () => shop.Deploy(id), 28f);
-            var label = button.Object.FindChild("Label")!.GetComponent<UiRect>()!;
-            label.Place(UiAnchor.Left, new Vector2(16f, 0f), new Vector2(190f, ChooserRow - 12f));
-            label.GetComponent<UiText>()!.Alignment = TextAlignment.Left;
+            var (button, label) = Widgets.LabelledButton(rows, name + " button", name, s_chooserRow, kinds[i].Color, () => shop.Deploy(id), 28f);
+            label.GetComponent<UiRect>()!.Place(UiAnchor.Left, new Vector2(16f, 0f), s_chooserRowText with { X = 190f });
+            label.Alignment = TextAlignment.Left;
             Widgets.Text(button.Object, "Price", prices[i].ToString(CultureInfo.InvariantCulture) + " coins", UiAnchor.Right,
-                new Vector2(-56f, 0f), new Vector2(110f, ChooserRow - 12f), 24f, new Color(255, 236, 170), TextAlignment.Right);
+                new Vector2(-56f, 0f), s_chooserRowText with { X = 110f }, 24f, new Color(255, 236, 170), TextAlignment.Right);
             made[i] = button;
         }
-        Widgets.Button(panel, "Close deploy button", "X", UiAnchor.TopRight, new Vector2(-10f, 10f), new Vector2(60f, 50f), Palette.Leave,
+        close = Widgets.Button(panel, "Close deploy button", "X", UiAnchor.TopRight, new Vector2(-10f, 10f), new Vector2(60f, 50f), Palette.Leave,
             shop.CloseDeployPanel, 30f);
         panel.AddComponent<PlayerDeployPanel>(p =>
         {
             p.PlayersBtn = made;
             p.Prices = prices;
         });
-        var hint = Widgets.Text(panel, "Figures", ChooserHints.Idle, UiAnchor.TopLeft, new Vector2(20f, 76f), new Vector2(ChooserWidth - 110f, 48f), 21f,
+        var hint = Widgets.Text(panel, "Figures", ChooserHints.Idle, UiAnchor.TopLeft, new Vector2(20f, 76f), new Vector2(BattleLayout.ChooserWidth - 110f, 48f), 21f,
             new Color(220, 210, 180), TextAlignment.TopLeft);
         panel.AddComponent<ChooserHints>(h =>
         {
@@ -132,25 +131,28 @@ internal static class BattleScreen
     }
 
     /// <summary>
-    /// A drawer on the left edge, wider than what it shows: slid to local X −510 only its right 362 pixels are on
-    /// screen, where its controls are; at −872 it is wholly off screen.
+    /// A drawer on the left edge, wider than what it shows (see <see cref="BattleLayout.CutterDrawerWidth"/>): its
+    /// controls are in the part on screen when it is slid out.
     /// </summary>
-    private static SceneObject CutterPanel(SceneObject canvas, DeployDefender shop, out UiButton buyLeft, out UiButton buyRight)
+    private static SceneObject CutterPanel(SceneObject canvas, DeployDefender shop, out UiButton buyLeft, out UiButton buyRight, out UiButton close)
     {
-        var panel = Widgets.Card(canvas, "Cutter panel", UiAnchor.Left, new Vector2(-CutterPanelWidth, CutterPanelY), new Vector2(CutterPanelWidth, 560f),
-            Palette.HudBar, s_cutter);
-        var shown = Widgets.Area(panel, "Shown part", UiAnchor.Right, Vector2.Zero, new Vector2(362f, 560f));
+        var size = new Vector2(BattleLayout.CutterDrawerWidth, BattleLayout.CutterDrawerHeight);
+        var hidden = new Vector2(BattleLayout.CutterDrawerHiddenX, BattleLayout.CutterDrawerY);
+        var panel = Widgets.Card(canvas, "Cutter panel", UiAnchor.Left, hidden, size, Palette.HudBar, s_cutter);
+        var shown = Widgets.Area(panel, "Shown part", UiAnchor.Right, Vector2.Zero, size with { X = BattleLayout.CutterDrawerShownWidth });
         Widgets.Text(shown, "Title", "Cutter blades", UiAnchor.Top, new Vector2(0f, 24f), new Vector2(320f, 50f), 40f, Palette.Title);
         Widgets.Text(shown, "Text", "One sweep clears every enemy on its way.", UiAnchor.Top, new Vector2(0f, 80f), new Vector2(320f, 80f), 28f,
             new Color(220, 210, 180));
-        buyLeft = Widgets.Button(shown, "Buy left cutter button", "Left blade · 2000 coins", UiAnchor.Top, new Vector2(0f, 180f), new Vector2(300f, 96f),
-            s_cutter, () => shop.BuyCutter(0), 30f);
-        buyRight = Widgets.Button(shown, "Buy right cutter button", "Right blade · 2000 coins", UiAnchor.Top, new Vector2(0f, 296f), new Vector2(300f, 96f),
-            s_cutter, () => shop.BuyCutter(1), 30f);
-        Widgets.Button(shown, "Close cutter button", GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -30f), new Vector2(300f, 84f),
+        var buttons = Widgets.Stack(shown, "Blades", UiAnchor.Top, new Vector2(0f, 180f), UiDirection.Vertical, 20f).Object;
+        string price = " · " + DeployDefender.CutterPrice.ToString(CultureInfo.InvariantCulture) + " coins";
+        buyLeft = Widgets.Button(buttons, "Buy left cutter button", "Left blade" + price, s_bladeButton, s_cutter, () => shop.BuyCutter(0), 30f);
+        buyRight = Widgets.Button(buttons, "Buy right cutter button", "Right blade" + price, s_bladeButton, s_cutter, () => shop.BuyCutter(1), 30f);
+        close = Widgets.Button(shown, "Close cutter button", GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -30f), new Vector2(300f, 84f),
             Palette.Neutral, shop.CloseCutterPanel, 36f);
-        panel.Transform.LocalPosition = new Vector3(-CutterPanelWidth, CutterPanelY, 0f);
+        panel.Transform.LocalPosition = new Vector3(hidden, 0f);
         panel.SetActive(false);
         return panel;
     }
+
+    private static readonly Vector2 s_bladeButton = new(300f, 96f);
 }

@@ -1,3 +1,4 @@
+using Palisade.Game.Battle;
 using Palisade.Game.Battle.Deployment;
 using Palisade.Game.Battle.Waves;
 using Palisade.Game.Hud;
@@ -17,7 +18,9 @@ internal static class LevelBattle
     public const string LeftCutterName = "LeftCutter";
     public const string RightCutterName = "RightCutter";
 
-    public static void Build(SceneObject level, SceneObject playerSpawn, int number, BattleTemplates templates, UiText coinsLabel)
+    /// <returns>The level's shop and its battle screen's controls.</returns>
+    public static (DeployDefender Shop, BattleScreen.Controls Controls) Build(SceneObject level, SceneObject playerSpawn, int number,
+        BattleTemplates templates, UiText coinsLabel)
     {
         playerSpawn.Transform.SetPositionAndRotation(Field.ViewFrom, Orientation.LookRotation(Field.ViewTo - Field.ViewFrom));
         var row = templates.Kinds.Level(number);
@@ -49,17 +52,18 @@ internal static class LevelBattle
             d.Players = templates.Armoury.Templates;
             d.coinsTxt = coinsLabel;
         });
-        shop.LeftCutter = Battlefield.Blade(level, LeftCutterName, 221f, Field.BladeRestZ);
-        shop.RightCutter = Battlefield.Blade(level, RightCutterName, 273f, -Field.BladeRestZ);
+        shop.LeftCutter = Battlefield.Blade(level, LeftCutterName, BattleLayout.LeftBladeRestZ, Field.BladeRestZ);
+        shop.RightCutter = Battlefield.Blade(level, RightCutterName, BattleLayout.RightBladeRestZ, -Field.BladeRestZ);
 
         var hints = templates.Armoury.Templates.Select(ChooserHints.Describe).ToArray();
-        var (wallLabel, message) = BattleScreen.Build(level, shop, wave, templates.Kinds.Defenders, row.Prices.For(templates.Kinds.Defenders), hints);
-        Battlefield.Wall(level, wallLabel, theme).Difficulty = difficulty;
+        var controls = BattleScreen.Build(level, shop, wave, templates.Kinds.Defenders, row.Prices.For(templates.Kinds.Defenders), hints);
+        Battlefield.Wall(level, controls.Health, theme).Difficulty = difficulty;
         shop.Object.AddComponent<ChosenPointMark>(m => m.Shop = shop);
         shop.Object.AddComponent<TakenPointHint>(h =>
         {
             h.Points = points;
-            h.Toast = message;
+            h.Toast = controls.Message;
         });
+        return (shop, controls);
     }
 }
