@@ -1,6 +1,7 @@
 using Palisade.Game.Battle.Enemies;
 using Palisade.Game.Battle.Waves;
 using Palisade.Game.Content;
+using Palisade.Game.Content.Battle.Enemies;
 using Palisade.Game.Settings;
 using Palisade.Game.Tests.Battle.Content;
 using Palisade.Game.Tests.Battle.Enemies;
@@ -67,10 +68,10 @@ public sealed class DifficultyTests
 
         using var battle = On(Difficulty.Veteran, level: 5);
         var boss = BossTests.BringBoss(battle);
-        Assert.Equal(1200f * 1.3f, boss.StartHealth);
+        Assert.Equal(EnemyKinds.Chieftain.Health * 1.3f, boss.StartHealth);
         int before = BattleDriver.Prefs.Coins;
         boss.GetDamage(boss.health);
-        Assert.Equal(before + DifficultyTable.Of(Difficulty.Veteran).BountyOf(400), BattleDriver.Prefs.Coins);
+        Assert.Equal(before + DifficultyTable.Of(Difficulty.Veteran).BountyOf(EnemyKinds.Chieftain.Bounty), BattleDriver.Prefs.Coins);
     }
 
     [Theory]

@@ -49,7 +49,7 @@ public static class EnemyKinds
         Model = EnemyModels.Chieftain,
         Health = 1200f,
         Speed = 0.05f,
-        Bounty = 400,
+        Bounty = 150,
     };
 
     public static readonly IReadOnlyList<EnemyKind> All = [Raider, Brute, Firebrand, Chieftain];
