@@ -23,6 +23,8 @@ internal static class Program
                     return Fail(script.Error);
                 if (run.Options.BenchPrimitives is { } count)
                     return DesktopRunner.RunBench(run.Options, count);
+                if (run.Options.BenchScenes)
+                    return DesktopRunner.RunSceneBench(run.Options);
                 return run.Options.BenchLevel is { } level
                     ? DesktopRunner.RunLevelBench(run.Options, level)
                     : DesktopRunner.Run(run.Options, script.Player);

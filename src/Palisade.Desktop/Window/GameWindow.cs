@@ -137,6 +137,22 @@ internal sealed class GameWindow : IDisposable
 
     public bool IsFocused => Raylib.IsWindowFocused();
 
+    private bool _everFocused;
+
+    /// <summary>
+    /// The player is using another window: this one lost the focus it once had, or is minimised. One that never had
+    /// the focus (as without a window manager) is not in the background.
+    /// </summary>
+    public bool InBackground
+    {
+        get
+        {
+            bool focused = IsFocused;
+            _everFocused |= focused;
+            return IsMinimised || (_everFocused && !focused);
+        }
+    }
+
     public bool IsMinimised => Raylib.IsWindowMinimized();
 
     public void Dispose() => Raylib.CloseWindow();

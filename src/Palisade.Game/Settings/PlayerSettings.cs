@@ -21,7 +21,8 @@ public sealed class PlayerSettings
     [
         KeyPrefix + "MasterVolume", KeyPrefix + "SoundEffects", KeyPrefix + "FloatingLabels", KeyPrefix + "LabelSize",
         KeyPrefix + "UiScale", KeyPrefix + "ColourBlindPalette", KeyPrefix + "FullScreen", KeyPrefix + "FrameRateCap",
-        KeyPrefix + "FrameOverlay", KeyPrefix + "Difficulty",
+        KeyPrefix + "FrameOverlay", KeyPrefix + "MusicVolume", KeyPrefix + "EffectsVolume", KeyPrefix + "MuteInBackground",
+        KeyPrefix + "Difficulty",
     ];
 
     private readonly IPreferenceStore _store;
@@ -34,7 +35,13 @@ public sealed class PlayerSettings
     private bool _fullScreen;
     private int _frameRateCap = 60;
     private bool _frameOverlay;
+    private int _musicVolume = DefaultMusicVolume;
+    private int _effectsVolume = 100;
+    private bool _muteInBackground = true;
     private Difficulty _difficulty = Difficulty.Normal;
+
+    /// <summary>The music starts below the effects, so the battle's sounds stand out over it.</summary>
+    public const int DefaultMusicVolume = 70;
 
     private PlayerSettings(IPreferenceStore store) => _store = store;
 
@@ -48,7 +55,7 @@ public sealed class PlayerSettings
     public static PlayerSettings Load(IPreferenceStore store)
     {
         var s = new PlayerSettings(store);
-        s._masterVolume = Read(store, 0, 100, v => v is >= 0 and <= 100);
+        s._masterVolume = Read(store, 0, 100, IsPercent);
         s._soundEffects = Read(store, 1, 1, IsFlag) == 1;
         s._labels = (LabelMode)Read(store, 2, 0, v => Enum.IsDefined((LabelMode)v));
         s._labelSize = Read(store, 3, 100, v => Array.IndexOf(LabelSizes, v) >= 0);
@@ -57,7 +64,10 @@ public sealed class PlayerSettings
         s._fullScreen = Read(store, 6, 0, IsFlag) == 1;
         s._frameRateCap = Read(store, 7, 60, v => Array.IndexOf(FrameRateCaps, v) >= 0);
         s._frameOverlay = Read(store, 8, 0, IsFlag) == 1;
-        s._difficulty = (Difficulty)Read(store, 9, (int)Difficulty.Normal, v => Enum.IsDefined((Difficulty)v));
+        s._musicVolume = Read(store, 9, DefaultMusicVolume, IsPercent);
+        s._effectsVolume = Read(store, 10, 100, IsPercent);
+        s._muteInBackground = Read(store, 11, 1, IsFlag) == 1;
+        s._difficulty = (Difficulty)Read(store, 12, (int)Difficulty.Normal, v => Enum.IsDefined((Difficulty)v));
         return s;
     }
 
@@ -66,6 +76,27 @@ public sealed class PlayerSettings
     {
         get => _masterVolume;
         set => Set(ref _masterVolume, Math.Clamp(value, 0, 100));
+    }
+
+    /// <summary>Percent, 0 to 100, of the music's loudness, on top of the master volume.</summary>
+    public int MusicVolume
+    {
+        get => _musicVolume;
+        set => Set(ref _musicVolume, Math.Clamp(value, 0, 100));
+    }
+
+    /// <summary>Percent, 0 to 100, of the effects' and the interface's loudness, on top of the master volume.</summary>
+    public int EffectsVolume
+    {
+        get => _effectsVolume;
+        set => Set(ref _effectsVolume, Math.Clamp(value, 0, 100));
+    }
+
+    /// <summary>No sound while the window is in the background.</summary>
+    public bool MuteInBackground
+    {
+        get => _muteInBackground;
+        set => Set(ref _muteInBackground, value);
     }
 
     public bool SoundEffects
@@ -146,7 +177,10 @@ public sealed class PlayerSettings
         _store.SetInt(s_keys[6], _fullScreen ? 1 : 0);
         _store.SetInt(s_keys[7], _frameRateCap);
         _store.SetInt(s_keys[8], _frameOverlay ? 1 : 0);
-        _store.SetInt(s_keys[9], (int)_difficulty);
+        _store.SetInt(s_keys[9], _musicVolume);
+        _store.SetInt(s_keys[10], _effectsVolume);
+        _store.SetInt(s_keys[11], _muteInBackground ? 1 : 0);
+        _store.SetInt(s_keys[12], (int)_difficulty);
         _store.Flush();
     }
 
@@ -157,4 +191,6 @@ public sealed class PlayerSettings
     }
 
     private static bool IsFlag(int v) => v is 0 or 1;
+
+    private static bool IsPercent(int v) => v is >= 0 and <= 100;
 }

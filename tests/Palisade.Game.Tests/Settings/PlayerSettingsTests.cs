@@ -25,9 +25,13 @@ public sealed class PlayerSettingsTests
         s.FullScreen = true;
         s.FrameRateCap = 0;
         s.FrameOverlay = true;
+        s.MusicVolume = 20;
+        s.EffectsVolume = 60;
+        s.MuteInBackground = false;
         s.Difficulty = Difficulty.Veteran;
 
         var again = PlayerSettings.Load(store);
+        Assert.Equal((20, 60, false), (again.MusicVolume, again.EffectsVolume, again.MuteInBackground));
         Assert.Equal((40, false, LabelMode.Reduced, 150, 130, true, true, 0, true, Difficulty.Veteran),
             (again.MasterVolume, again.SoundEffects, again.FloatingLabels, again.LabelSize, again.UiScale, again.ColourBlindPalette,
                 again.FullScreen, again.FrameRateCap, again.FrameOverlay, again.Difficulty));
@@ -66,6 +70,9 @@ public sealed class PlayerSettingsTests
     [InlineData("FullScreen", 2)]
     [InlineData("FrameRateCap", 45)]
     [InlineData("FrameOverlay", 9)]
+    [InlineData("MusicVolume", 101)]
+    [InlineData("EffectsVolume", -1)]
+    [InlineData("MuteInBackground", 3)]
     [InlineData("Difficulty", 3)]
     [InlineData("Difficulty", -1)]
     public void A_damaged_value_reads_as_its_default_and_the_others_are_kept(string name, int damaged)
@@ -81,6 +88,9 @@ public sealed class PlayerSettingsTests
         written.FullScreen = true;
         written.FrameRateCap = 30;
         written.FrameOverlay = true;
+        written.MusicVolume = 10;
+        written.EffectsVolume = 40;
+        written.MuteInBackground = false;
         written.Difficulty = Difficulty.Casual;
         store.SetInt(PlayerSettings.KeyPrefix + name, damaged);
 

@@ -1,3 +1,4 @@
+using Palisade.Game.Sound;
 using System.Globalization;
 using System.Numerics;
 using Palisade.Game.Progress;
@@ -123,7 +124,11 @@ public sealed partial class DeployDefender : Component
     public void Deploy(int id)
     {
         if (!CanDeploy(id))
+        {
+            GameSound.Play(this, Sounds.Refused);
             return;
+        }
+        GameSound.Play(this, Sounds.Purchase, selectedPos);
         CloseDeployPanel();
         Instantiate(Players[id], selectedPos, Quaternion.Identity);
         CurrentPosObj!.SetActive(false);

@@ -1,5 +1,6 @@
 using Palisade.Game.Battle.Enemies;
 using Palisade.Game.Hud;
+using Palisade.Game.Sound;
 using Palisade.Platform.Physics;
 using Palisade.Platform.Scene;
 
@@ -31,6 +32,7 @@ public sealed class ProjectileScript : Component
             return;
         _spent = true;
         var hit = HitObject.Of(collision);
+        GameSound.Play(this, Sounds.Hit, Transform.Position);
         // An "Enemy" without an enemy record cannot take damage; the shot still explodes and goes.
         if (hit.Tag == EnemyTag && hit.GetComponent<EnemyAI>() is { } enemy)
         {

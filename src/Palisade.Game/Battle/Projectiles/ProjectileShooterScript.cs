@@ -1,3 +1,4 @@
+using Palisade.Game.Sound;
 using System.Numerics;
 using Palisade.Game.Hud;
 using Palisade.Platform.Physics;
@@ -62,7 +63,9 @@ public sealed class ProjectileShooterScript : Component
         if (script is not null)
             script.Owner = Object.Parent ?? Object;
         LastShotTime = now;
-        if (DefenderTally.Of(Object) is { } tally)
+        var tally = DefenderTally.Of(Object);
+        if (tally is not null)
             tally.Shots++;
+        GameSound.Play(this, Sounds.ShotOf(tally?.Kind), muzzle.Transform.Position);
     }
 }

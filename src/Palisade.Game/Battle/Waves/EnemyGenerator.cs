@@ -1,5 +1,6 @@
 using Palisade.Game.Battle.Enemies;
 using Palisade.Game.Progress;
+using Palisade.Game.Sound;
 using Palisade.Platform.Scene;
 
 namespace Palisade.Game.Battle.Waves;
@@ -58,6 +59,8 @@ public sealed class EnemyGenerator : Component
             return;
         EnemyComingTxt.SetActive(true);
         Destroy(EnemyComingTxt, AnnouncementSeconds);
+        if (!WaveCalled)
+            GameSound.Play(this, Sounds.WaveCall);
         WaveCalled = true;
         Difficulty?.Fix();
 

@@ -40,7 +40,6 @@ public sealed class BattleDriver : IDisposable
         Host = new HeadlessHost(new EngineOptions { Seed = seed });
         Engine.SetService<IPreferenceStore>(store ?? new MemoryPreferenceStore());
         GameScenes.Register(Engine);
-        walkingenemy.ResetSharedStop();
     }
 
     public HeadlessHost Host { get; }
@@ -193,9 +192,6 @@ public sealed class BattleDriver : IDisposable
     public void Dispose()
     {
         Engine.GetSystem<PhysicsWorld>()?.Dispose();
-        walkingenemy.ResetSharedStop();
-        GameManager.ForgetInstance();
-        Preferences.UseStore(new MemoryPreferenceStore());
     }
 
     /// <summary>Screen pixel of a world point as the level's camera shows it, for building scripted runs.</summary>
