@@ -1,5 +1,6 @@
 using Palisade.Game.Battle.Waves;
 using Palisade.Game.Settings;
+using Palisade.Game.Sound;
 using Palisade.Platform.Scene;
 using Palisade.Platform.UI;
 
@@ -7,7 +8,8 @@ namespace Palisade.Game.Hud;
 
 /// <summary>
 /// The boss's banner across the top of the battle screen: his name and a long bar of the health he has left, shown
-/// from the moment he comes onto the field until he falls. The bar is coloured as the enemies' own bars are.
+/// from the moment he comes onto the field until he falls. The bar is coloured as the enemies' own bars are. While he
+/// lives the music plays its tense layer.
 /// </summary>
 public sealed class BossBar : Component
 {
@@ -39,6 +41,7 @@ public sealed class BossBar : Component
             Shown = null;
             return;
         }
+        GameSound.RaiseDanger(this);
         if (Shown is null)
             BossName.Text = _wave!.Boss?.Name ?? boss.Object.Name;
         float fraction = Math.Clamp(boss.health / boss.StartHealth, 0f, 1f);

@@ -62,6 +62,7 @@ public sealed class BossTests
         Assert.True(banner.IsActiveInTree, "the banner does not show while he lives");
         Assert.Equal("Chieftain", banner.FindDescendant("Boss name")!.GetComponent<UiText>()!.Text);
         Assert.Equal(1f, bar.Shown);
+        Assert.Equal(1f, battle.Host.Audio.MusicTension);
 
         boss.GetDamage(EnemyKinds.Chieftain.Health / 4f);
         battle.Host.RunFrames(2);
@@ -75,6 +76,7 @@ public sealed class BossTests
         Assert.Equal(before + EnemyKinds.Chieftain.Bounty, BattleDriver.Prefs.Coins);
         Assert.False(banner.IsActiveInTree, "the banner stays after his fall");
         Assert.Null(bar.Shown);
+        Assert.Equal(0f, battle.Host.Audio.MusicTension);
     }
 
     [Fact]
