@@ -43,10 +43,10 @@ public class ExtrasWindowTests(XServerFixture x)
     private const string Menu = """
         at 10 click 440 815         # Settings
         at 30 screenshot 11-settings.png
-        at 40 click 1230 677        # Colours: colour-blind safe
-        at 50 click 1230 569        # Label size: 125 %
+        at 40 click 1230 650        # Colours: colour-blind safe
+        at 50 click 1230 546        # Label size: 125 %
         at 60 screenshot 12-changed.png
-        at 70 click 960 922         # Close
+        at 70 click 960 930         # Close
         at 80 move 200 150
         at 90 resize 1000 600
         at 110 screenshot 13-moved.png
@@ -95,7 +95,7 @@ public class ExtrasWindowTests(XServerFixture x)
         Assert.True(run.ExitCode == 0, run.Transcript);
         var settings = ReferenceShot.Load(run, "11-settings.png");
         settings.Expect("settings card", 430, 130, 100, 60, IsCard, 0.95);
-        settings.Expect("a value button", 1030, 548, 100, 30, IsBlue, 0.9);
+        settings.Expect("a value button", 1030, 530, 100, 30, IsBlue, 0.9);
 
         using (var store = new SqlitePreferenceStore(run.DataDir, new MemoryLog()))
         {
