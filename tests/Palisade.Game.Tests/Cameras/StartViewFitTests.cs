@@ -17,11 +17,7 @@ public sealed class StartViewFitTests
     [InlineData(2520, 1080)]
     public void Every_deployment_point_is_in_the_start_view(int width, int height)
     {
-        using var battle = new BattleDriver();
-        battle.Engine.ScreenWidth = width;
-        battle.Engine.ScreenHeight = height;
-        battle.Start(2);
-        battle.Host.RunFrames(2);
+        using var battle = Opened(2, width, height);
         AllInView(battle, width, height);
     }
 
@@ -30,11 +26,7 @@ public sealed class StartViewFitTests
     [InlineData(2520, 1080)]
     public void The_tutorial_camera_of_a_first_visit_to_level_1_shows_every_point_too(int width, int height)
     {
-        using var battle = new BattleDriver();
-        battle.Engine.ScreenWidth = width;
-        battle.Engine.ScreenHeight = height;
-        battle.Start(1);
-        battle.Host.RunFrames(2);
+        using var battle = Opened(1, width, height);
 
         Assert.Equal(Palisade.Game.Content.Scenes.ControlsTutorialScreen.CameraName, Camera.Active(battle.Engine)!.Object.Name);
         AllInView(battle, width, height);
@@ -51,6 +43,17 @@ public sealed class StartViewFitTests
         battle.Host.RunSeconds(1f);
 
         AllInView(battle, 800, 1000);
+    }
+
+    /// <summary>The level's battle opened on a window of the given size.</summary>
+    private static BattleDriver Opened(int level, int width, int height)
+    {
+        var battle = new BattleDriver();
+        battle.Engine.ScreenWidth = width;
+        battle.Engine.ScreenHeight = height;
+        battle.Start(level);
+        battle.Host.RunFrames(2);
+        return battle;
     }
 
     private static void AllInView(BattleDriver battle, int width, int height)
