@@ -7,13 +7,15 @@ using Palisade.Platform.UI;
 namespace Palisade.Game.Cameras;
 
 /// <summary>
-/// A developer panel down the left edge that tunes the floating hit-point labels: their fade speed on the label
+/// A developer panel at the left edge that tunes the floating hit-point labels: their fade speed on the label
 /// template, and the label style, colour and push of the object that makes them. Every GUI pass writes the values it
 /// shows, whether or not they changed; a style chosen with the arrows takes effect from the next pass.
 /// </summary>
 public sealed class GUIHPParticleScript : Component
 {
     private const int StyleCount = 4;
+    /// <summary>Height of the panel in screen pixels: room for the tallest style's controls.</summary>
+    private const int Height = 380;
 
     public SceneObject HPP = null!;
     public SceneObject Player = null!;
@@ -25,6 +27,8 @@ public sealed class GUIHPParticleScript : Component
     public Vector3 Force = new(0f, 250f, 0f);
     public float ForceScatter = 50f;
     public float FadeSpeed = 2.5f;
+    /// <summary>The panel's top edge in screen pixels; whoever shows it keeps it clear of the screen's own controls.</summary>
+    public int Top = 10;
 
     private HPParticleScript? _label;
     private PlayerCollisionScript? _maker;
@@ -40,19 +44,19 @@ public sealed class GUIHPParticleScript : Component
 
     protected override void OnGuiPass()
     {
-        Gui.Box(new Rect(10, 10, 150, Gui.ScreenHeight - 20), "");
-        Gui.Label(new Rect(20, 20, 200, 25), "HP Particle Settings");
-        Gui.Label(new Rect(20, 60, 200, 25), "FadeSpeed");
-        FadeSpeed = Gui.HorizontalSlider(new Rect(20, 80, 100, 25), FadeSpeed, 0.1f, 10f);
+        Gui.Box(new Rect(10, Top, 150, Math.Min(Height, Gui.ScreenHeight - 10 - Top)), "");
+        Gui.Label(new Rect(20, Row(20), 200, 25), "HP Particle Settings");
+        Gui.Label(new Rect(20, Row(60), 200, 25), "FadeSpeed");
+        FadeSpeed = Gui.HorizontalSlider(new Rect(20, Row(80), 100, 25), FadeSpeed, 0.1f, 10f);
         if (_label is not null)
             _label.FadeSpeed = FadeSpeed;
 
         StyleBlock();
 
-        Gui.Label(new Rect(20, 120, 200, 25), HPParticleTypeName);
-        if (Gui.Button(new Rect(20, 140, 50, 25), "<--"))
+        Gui.Label(new Rect(20, Row(120), 200, 25), HPParticleTypeName);
+        if (Gui.Button(new Rect(20, Row(140), 50, 25), "<--"))
             ChangeHPType = ChangeHPType == 0 ? StyleCount - 1 : ChangeHPType - 1;
-        if (Gui.Button(new Rect(70, 140, 50, 25), "-->"))
+        if (Gui.Button(new Rect(70, Row(140), 50, 25), "-->"))
             ChangeHPType = ChangeHPType == StyleCount - 1 ? 0 : ChangeHPType + 1;
     }
 
@@ -88,10 +92,10 @@ public sealed class GUIHPParticleScript : Component
 
     private void ColourControls()
     {
-        Gui.Label(new Rect(20, 180, 110, 25), "Color(RGB)");
-        CR = Gui.HorizontalSlider(new Rect(20, 200, 100, 25), CR, 0f, 1f);
-        CG = Gui.HorizontalSlider(new Rect(20, 220, 100, 25), CG, 0f, 1f);
-        CB = Gui.HorizontalSlider(new Rect(20, 240, 100, 25), CB, 0f, 1f);
+        Gui.Label(new Rect(20, Row(180), 110, 25), "Color(RGB)");
+        CR = Gui.HorizontalSlider(new Rect(20, Row(200), 100, 25), CR, 0f, 1f);
+        CG = Gui.HorizontalSlider(new Rect(20, Row(220), 100, 25), CG, 0f, 1f);
+        CB = Gui.HorizontalSlider(new Rect(20, Row(240), 100, 25), CB, 0f, 1f);
         if (_maker is not null)
             _maker.CustomColor = Color.FromFloats(CR, CG, CB) with { A = _maker.CustomColor.A };
     }
@@ -99,18 +103,21 @@ public sealed class GUIHPParticleScript : Component
     /// <summary>The force label and its three sliders from <paramref name="top"/>, then the scatter label and slider.</summary>
     private void ForceControls(int top)
     {
-        Gui.Label(new Rect(20, top, 110, 25), "Force(xyz)");
-        float x = Gui.HorizontalSlider(new Rect(20, top + 20, 100, 25), Force.X, -300f, 300f);
-        float y = Gui.HorizontalSlider(new Rect(20, top + 40, 100, 25), Force.Y, -300f, 300f);
-        float z = Gui.HorizontalSlider(new Rect(20, top + 60, 100, 25), Force.Z, -300f, 300f);
+        Gui.Label(new Rect(20, Row(top), 110, 25), "Force(xyz)");
+        float x = Gui.HorizontalSlider(new Rect(20, Row(top + 20), 100, 25), Force.X, -300f, 300f);
+        float y = Gui.HorizontalSlider(new Rect(20, Row(top + 40), 100, 25), Force.Y, -300f, 300f);
+        float z = Gui.HorizontalSlider(new Rect(20, Row(top + 60), 100, 25), Force.Z, -300f, 300f);
         Force = new Vector3(x, y, z);
-        Gui.Label(new Rect(20, top + 80, 110, 25), "Force Scatter");
-        ForceScatter = Gui.HorizontalSlider(new Rect(20, top + 100, 100, 25), ForceScatter, 0f, 100f);
+        Gui.Label(new Rect(20, Row(top + 80), 110, 25), "Force Scatter");
+        ForceScatter = Gui.HorizontalSlider(new Rect(20, Row(top + 100), 100, 25), ForceScatter, 0f, 100f);
         if (_maker is null)
             return;
         _maker.CustomForce = Force;
         _maker.CustomForceScatter = ForceScatter;
     }
+
+    /// <summary>A row's y for the panel laid out from the top of the screen, moved down with the panel.</summary>
+    private int Row(int y) => Top - 10 + y;
 
     private void SetStyle(EnumChangeHPType style)
     {

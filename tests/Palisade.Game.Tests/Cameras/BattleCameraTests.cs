@@ -275,6 +275,9 @@ public sealed class BattleCameraTests
         var views = l.View.Object.GetComponent<CameraScript>()!;
         var panels = l.F.Game.Find(TuningTools.PanelsName);
         Assert.False(views.Enabled || panels.IsActiveSelf);
+        l.Host.TapKey(Key.Q);
+        l.Settle();
+        var before = l.Seen;
 
         l.F.Game.Tap(Key.F2);
         Assert.True(panels.IsActiveSelf && views.Enabled);
@@ -287,7 +290,8 @@ public sealed class BattleCameraTests
         Assert.False(panels.IsActiveSelf || views.Enabled);
         Assert.True(l.View.Enabled);
         l.Settle();
-        Assert.True(Vector3.Distance(l.Seen, wall) < 1f, "the player's camera goes on from where the views left it");
+        Assert.True(Vector3.Distance(l.Seen, before) < 1e-3f, $"{l.Seen}: closing the panels gives the player back the view {before}");
+        Assert.True(Vector3.Distance(l.Seen, wall) > 1f);
 
         l.Host.TapKey(Key.Home);
         l.Settle();

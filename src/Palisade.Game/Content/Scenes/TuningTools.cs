@@ -44,17 +44,17 @@ internal static class TuningTools
         });
         cameraScript.Enabled = false;
 
-        panels.AddComponent<GUICameraScript>(g => g.CS = cameraScript);
+        var viewsPanel = panels.AddComponent<GUICameraScript>(g => g.CS = cameraScript);
         // The first enemy kind stands for all: they share the hit label.
         var enemy = templates.Enemies[0];
         var label = enemy.GetComponent<HPScript>()!.HPParticle;
-        panels.AddComponent<GUIHPParticleScript>(g =>
+        var labelsPanel = panels.AddComponent<GUIHPParticleScript>(g =>
         {
             g.HPP = label;
             g.Player = enemy;
         });
         var bow = templates.Armoury.Templates[0].FindInTree<ProjectileShooterScript>(includeInactive: true)!;
-        panels.AddComponent<GUIProjectileSettingsScript>(g =>
+        var shotsPanel = panels.AddComponent<GUIProjectileSettingsScript>(g =>
         {
             g.ProjectileShooter = bow.Object;
             g.Projectile = bow.Projectile;
@@ -68,8 +68,16 @@ internal static class TuningTools
             t.Panels = panels;
             t.Views = cameraScript;
             t.PlayerView = battleCamera;
+            t.ViewsPanel = viewsPanel;
+            t.ShotsPanel = shotsPanel;
+            t.LabelsPanel = labelsPanel;
+            t.ClearOfLeft = HudControls(battleHud, "Coin box", "Store button");
+            t.ClearOfRight = HudControls(battleHud, "Pause button", "Mission button", GamePlayHud.SpeedButtonName, "Wave card");
         });
     }
+
+    private static SceneObject[] HudControls(SceneObject battleHud, params string[] names) =>
+        [.. names.Select(battleHud.FindChild).OfType<SceneObject>()];
 
     private static SceneObject View(SceneObject parent, string name, Vector3 from, Vector3 to)
     {
