@@ -55,7 +55,8 @@ internal static class Battlefield
     }
 
     /// <summary>
-    /// The glowing points, tagged "Position", each on a wooden platform behind the wall. Their parent sits at the origin
+    /// The glowing points, tagged "Position", each on a wooden platform behind the wall and ringed in a colour that
+    /// stands out from the level's ground. Their parent sits at the origin
     /// unturned, so a point's position relative to its parent is its world position, where its defender lands.
     /// </summary>
     public static SceneObject[] Points(SceneObject level, LevelTheme theme)
@@ -85,6 +86,9 @@ internal static class Battlefield
                 m.Add(PrimitiveShape.Cylinder, new Vector3(0f, 0.06f, 0f), new Vector3(1.4f, 0.06f, 1.4f), theme.PointGlow, glow: 0.9f);
                 m.Add(PrimitiveShape.Cylinder, new Vector3(0f, 0.1f, 0f), new Vector3(0.9f, 0.04f, 0.9f), Color.White, glow: 1f);
                 m.Add(PrimitiveShape.Cone, new Vector3(0f, 1.1f, 0f), new Vector3(0.4f, 0.5f, 0.4f), theme.PointGlow, Shapes.Turn(180f, 0f, 0f), glow: 1f);
+                // The ring under the glowing disc's edge, last so the chosen point's gold mark keeps its white centre.
+                bool glowingRing = theme.PointRing == theme.PointGlow;
+                m.Add(PrimitiveShape.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(1.8f, 0.05f, 1.8f), theme.PointRing, glow: glowingRing ? 0.9f : 0f);
             });
             points[i] = point;
         }

@@ -3,7 +3,17 @@ using Palisade.Platform.Graphics;
 namespace Palisade.Game.Content.Battle.Levels;
 
 /// <summary>What makes one level's battlefield look like its own: ground, road, banners, the glow of its points and its props.</summary>
-internal sealed record LevelTheme(string Name, Color Ground, Color Road, Color Banner, Color PointGlow, Color Timber, Prop Props);
+internal sealed record LevelTheme(string Name, Color Ground, Color Road, Color Banner, Color PointGlow, Color Timber, Prop Props)
+{
+    /// <summary>A dark edge for points whose glow is near the ground's own brightness.</summary>
+    private static readonly Color s_darkEdge = new(24, 18, 14);
+
+    /// <summary>
+    /// The ring round each deployment point: the glow itself where it already stands out from the ground, else a dark
+    /// edge, so a pale glow on sand or snow is still picked out from a distance.
+    /// </summary>
+    public Color PointRing => Contrast.Ratio(PointGlow, Ground) >= Contrast.Ratio(s_darkEdge, Ground) ? PointGlow : s_darkEdge;
+}
 
 /// <summary>The kinds of scenery a level scatters over its field.</summary>
 internal enum Prop
