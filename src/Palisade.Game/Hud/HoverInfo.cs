@@ -22,6 +22,12 @@ public sealed class HoverInfo : Component
 
     /// <summary>Frames between two searches of the scene for placed defenders; one is placed by a press, not every frame.</summary>
     private const int DefenderSearchFrames = 15;
+    /// <summary>Reference pixels round a deployment point's centre that the card keeps clear of, its disc and a margin.</summary>
+    private const float PointClearance = 56f;
+    /// <summary>Reference pixels between the pointer and the card's nearest edge: more than a point's clearance, so the pointed point shows.</summary>
+    private const float PointerGap = PointClearance + 8f;
+    /// <summary>Reference pixels kept between the card and the window's edges.</summary>
+    private const float EdgeMargin = 10f;
 
     public SceneObject Card = null!;
     public UiText Title = null!;
@@ -30,6 +36,8 @@ public sealed class HoverInfo : Component
     public SceneObject[] Coverage = [];
 
     private readonly List<DefenderTally> _defenders = [];
+    private readonly List<SceneObject> _points = [];
+    private readonly List<Vector2> _pointsOnScreen = [];
     private int _searchedAt = int.MinValue;
     private InputState? _input;
     private UiSystem? _ui;
@@ -73,7 +81,7 @@ public sealed class HoverInfo : Component
         if (Card.IsActiveSelf != show)
             Card.SetActive(show);
         if (show)
-            Place(_input!.PointerReference);
+            Place(_input!.PointerReference, camera!);
     }
 
     private DefenderTally? DefenderUnder(InputState input, Camera camera)
@@ -82,6 +90,8 @@ public sealed class HoverInfo : Component
         {
             _defenders.Clear();
             Engine.FindAll(_defenders);
+            _points.Clear();
+            Engine.FindAllTagged(DeployDefender.PositionTag, _points);
             _searchedAt = Clock.FrameCount;
         }
         return DefenderPick.Nearest(_defenders, camera, input, new Vector2(Engine.ScreenWidth, Engine.ScreenHeight), input.PointerReference);
@@ -124,15 +134,71 @@ public sealed class HoverInfo : Component
         }
     }
 
-    /// <summary>Beside the pointer, kept on screen.</summary>
-    private void Place(Vector2 pointer)
+    /// <summary>
+    /// Above the pointer where that leaves every deployment point in sight (the points stand in a row, so a card
+    /// beside or below the pointer would hide the next ones), else the first of a few other places that does; always
+    /// kept on screen.
+    /// </summary>
+    private void Place(Vector2 pointer, Camera camera)
     {
         var rect = Card.GetComponent<UiRect>()!;
-        var at = pointer + new Vector2(28f, 28f);
+        var size = rect.Size;
         var area = _ui?.Area ?? UiScale.ReferenceSize;
-        at.X = Math.Min(at.X, area.X - rect.Size.X - 10f);
-        at.Y = Math.Min(at.Y, area.Y - rect.Size.Y - 10f);
+        PointsOnScreen(camera);
+        float centred = pointer.X - size.X / 2f;
+        float above = pointer.Y - PointerGap - size.Y;
+        float below = pointer.Y + PointerGap;
+        Vector2[] places =
+        [
+            new(centred, above),
+            new(pointer.X + PointerGap, above),
+            new(pointer.X - PointerGap - size.X, above),
+            new(centred, below),
+            new(pointer.X + PointerGap, below),
+        ];
+        var at = OnScreen(places[0], size, area);
+        foreach (var place in places)
+        {
+            var candidate = OnScreen(place, size, area);
+            if (ClearOfPoints(candidate, size))
+            {
+                at = candidate;
+                break;
+            }
+        }
         rect.Position = at;
+    }
+
+    private static Vector2 OnScreen(Vector2 at, Vector2 size, Vector2 area) => new(
+        Math.Clamp(at.X, EdgeMargin, Math.Max(EdgeMargin, area.X - size.X - EdgeMargin)),
+        Math.Clamp(at.Y, EdgeMargin, Math.Max(EdgeMargin, area.Y - size.Y - EdgeMargin)));
+
+    /// <summary>Every deployment point's centre on the screen, in reference pixels.</summary>
+    private void PointsOnScreen(Camera camera)
+    {
+        _pointsOnScreen.Clear();
+        var screen = new Vector2(Engine.ScreenWidth, Engine.ScreenHeight);
+        var scale = _ui?.Scale ?? UiScale.For(Engine.ScreenWidth, Engine.ScreenHeight);
+        foreach (var point in _points)
+        {
+            if (!point)
+                continue;
+            var p = camera.ProjectToScreen(point.Transform.Position, screen);
+            // A point behind the camera projects to nowhere the card could be.
+            if (p.Z > 0f)
+                _pointsOnScreen.Add(scale.ScreenToReference(new Vector2(p.X, p.Y)));
+        }
+    }
+
+    private bool ClearOfPoints(Vector2 at, Vector2 size)
+    {
+        foreach (var p in _pointsOnScreen)
+        {
+            if (p.X > at.X - PointClearance && p.X < at.X + size.X + PointClearance
+                && p.Y > at.Y - PointClearance && p.Y < at.Y + size.Y + PointClearance)
+                return false;
+        }
+        return true;
     }
 
     /// <summary>An object's name without the mark a copy carries, for the player to read.</summary>

@@ -1,5 +1,8 @@
+using System.Numerics;
 using Palisade.Game.Hud;
 using Palisade.Game.Tests.Battle.Content;
+using Palisade.Platform.Graphics;
+using Palisade.Platform.UI;
 
 namespace Palisade.Game.Tests.Hud;
 
@@ -11,6 +14,45 @@ public sealed class HoverInfoTests
         var at = battle.ScreenPoint(world);
         battle.Host.MovePointer(at.X, at.Y);
         battle.Host.RunFrames(2);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1)]
+    [InlineData(1024, 768, 1)]
+    [InlineData(1280, 720, 5)]
+    [InlineData(1024, 768, 5)]
+    [InlineData(1920, 1080, 1)]
+    public void The_point_card_hides_no_deployment_point(int width, int height, int level)
+    {
+        using var battle = new BattleDriver().Start(level);
+        battle.Engine.ScreenWidth = width;
+        battle.Engine.ScreenHeight = height;
+        battle.Host.RunFrames(120);
+        var hover = battle.Engine.FindFirst<HoverInfo>()!;
+        var ui = battle.Engine.GetSystem<UiSystem>()!;
+        var camera = Camera.Active(battle.Engine)!;
+        var screen = new Vector2(width, height);
+        var points = battle.FreePoints();
+        Assert.True(points.Count >= 3);
+
+        foreach (var point in points)
+        {
+            var at = camera.ProjectToScreen(point.Transform.Position, screen);
+            battle.Host.MovePointer(at.X, at.Y);
+            battle.Host.RunFrames(3);
+            Assert.Same(point, hover.Point);
+            var card = ui.GetScreenRect(hover.Card)!.Value;
+            Assert.True(card.X >= 0 && card.Y >= 0 && card.Right <= width && card.Bottom <= height, $"the card {card} leaves the {width}x{height} window");
+            foreach (var other in points)
+            {
+                // The point's centre and the rim of its glowing disc.
+                foreach (var offset in (Vector3[])[Vector3.Zero, new(0.9f, 0f, 0f), new(-0.9f, 0f, 0f), new(0f, 0f, 0.9f), new(0f, 0f, -0.9f)])
+                {
+                    var p = camera.ProjectToScreen(other.Transform.Position + offset, screen);
+                    Assert.False(card.Contains(new Vector2(p.X, p.Y)), $"over {point.Name} at {width}x{height} the card {card} covers {other.Name} at {p}");
+                }
+            }
+        }
     }
 
     [Fact]
