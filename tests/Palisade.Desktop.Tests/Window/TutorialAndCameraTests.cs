@@ -44,7 +44,7 @@ public class TutorialAndCameraTests(XServerFixture x)
         at 450 screenshot 05-slid.png
         at 460 key Home
         at 540 key F2
-        at 545 drag left 1740 255 1900 255 10   # the rate-of-fire slider to its fast end
+        at 545 drag left 1740 528 1900 528 10   # the rate-of-fire slider to its fast end
         at 570 screenshot 06-panels.png
         at 580 key F2
         at 600 screenshot 07-panels-gone.png
@@ -131,16 +131,24 @@ public class TutorialAndCameraTests(XServerFixture x)
         Assert.True(Changed(home, Png.Load(run.PathOf("04-turned.png"))) > 0.3, "the right drag did not turn the view");
         Assert.True(Changed(home, Png.Load(run.PathOf("05-slid.png"))) > 0.3, "the left drag did not move the view");
 
-        // The panels at their screen pixels: the label panel down the left, the camera and projectile panels at the
-        // top right, and the rate slider's thumb at its fast (right) end.
+        // The panels at their screen pixels, each below the battle screen's own controls on its side: the label panel
+        // under the Store button, the camera and projectile panels under the speed button, and the rate slider's thumb
+        // at its fast (right) end.
         var panels = Png.Load(run.PathOf("06-panels.png"));
         int w = panels.Width;
-        Assert.True(panels.Share(20, 400, 130, 250, IsGuiBox) > 0.9, "no label panel");
-        Assert.True(panels.Share(w - 148, 12, 4, 60, IsGuiBox) > 0.9, "no camera panel");
-        Assert.True(panels.Share(w - 148, 92, 4, 130, IsGuiBox) > 0.9, "no projectile panel");
-        Assert.True(panels.Share(w - 40, 162, 8, 20, IsGuiThumb) > 0.8, "the rate slider's thumb is not at its right end");
+        Assert.True(panels.Share(20, 200, 130, 300, IsGuiBox) > 0.9, "no label panel");
+        Assert.True(panels.Share(w - 148, 192, 4, 60, IsGuiBox) > 0.9, "no camera panel");
+        Assert.True(panels.Share(w - 148, 272, 4, 130, IsGuiBox) > 0.9, "no projectile panel");
+        Assert.True(panels.Share(w - 40, 342, 8, 20, IsGuiThumb) > 0.8, "the rate slider's thumb is not at its right end");
+        // The coins and the Store, pause and speed buttons show as they did before the panels (their insides, as the
+        // field behind them moves with the views).
+        foreach (var (name, left, top, width, height) in (ValueTuple<string, int, int, int, int>[])
+            [("coins", 30, 30, 220, 45), ("Store", 30, 110, 140, 36), ("pause", w - 85, 28, 55, 55), ("speed", w - 263, 117, 140, 53)])
+            Assert.True(Changed(home, panels, left, top, width, height) < 0.05, $"a panel covers the {name}");
         var gone = Png.Load(run.PathOf("07-panels-gone.png"));
-        Assert.True(gone.Share(20, 400, 130, 250, IsGuiBox) < 0.5, "the label panel stayed");
+        Assert.True(gone.Share(20, 200, 130, 300, IsGuiBox) < 0.5, "the label panel stayed");
+        // The views moved the camera to the wall; closing the panels gives the player's view back.
+        Assert.True(Changed(home, gone) < 0.02, "closing the panels did not bring the player's view back");
     }
 
     /// <summary>The title line of the card on screen, as tesseract reads it.</summary>
@@ -153,12 +161,15 @@ public class TutorialAndCameraTests(XServerFixture x)
     }
 
     /// <summary>The share of sampled pixels that differ clearly between two shots of the same size.</summary>
-    private static double Changed(Png a, Png b)
+    private static double Changed(Png a, Png b) => Changed(a, b, 0, 0, a.Width, a.Height);
+
+    /// <summary>The share of sampled pixels that differ clearly between two shots within one rectangle.</summary>
+    private static double Changed(Png a, Png b, int left, int top, int width, int height)
     {
         int changed = 0, seen = 0;
-        for (int y = 0; y < a.Height; y += 8)
+        for (int y = top; y < Math.Min(a.Height, top + height); y += 8)
         {
-            for (int x = 0; x < a.Width; x += 8)
+            for (int x = left; x < Math.Min(a.Width, left + width); x += 8)
             {
                 var p = a.At(x, y);
                 var q = b.At(x, y);

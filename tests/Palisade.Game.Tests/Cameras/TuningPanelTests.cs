@@ -3,8 +3,10 @@ using Palisade.Game.Battle.Deployment;
 using Palisade.Game.Battle.Hitpoints;
 using Palisade.Game.Battle.Projectiles;
 using Palisade.Game.Cameras;
+using Palisade.Game.Content.Scenes;
 using Palisade.Platform.Graphics;
 using Palisade.Platform.Scene;
+using Palisade.Platform.UI;
 
 namespace Palisade.Game.Tests.Cameras;
 
@@ -188,7 +190,8 @@ public sealed class LevelTuningTests
         float before = archerBow.Rate;
 
         f.Game.Tap(Palisade.Platform.Input.Key.F2);
-        f.Game.Host.Click(engine.ScreenWidth - 31, 172);
+        // The rate slider's right end, wherever the panel stands below the battle controls.
+        f.Game.Host.Click(engine.ScreenWidth - 31, engine.FindFirst<GUIProjectileSettingsScript>()!.Top + 82);
         f.Game.RunSeconds(4f);
         Assert.Equal(0.05f, archerBow.Rate);
         Assert.NotEqual(before, archerBow.Rate);
@@ -211,4 +214,32 @@ public sealed class LevelTuningTests
         engine.FindAll(placed);
         Assert.Contains(placed, s => s.Object.Root != shop.Players[0] && s.Rate == 0.05f);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void The_panels_leave_the_battle_controls_uncovered(int width, int height)
+    {
+        var f = Palisade.Game.Tests.Progress.LevelFixture.Start(2, 2);
+        f.Game.Engine.ScreenWidth = width;
+        f.Game.Engine.ScreenHeight = height;
+        f.Game.RunFrames(2);
+        f.Game.Tap(Palisade.Platform.Input.Key.F2);
+        f.Game.RunFrames(2);
+
+        var ui = f.Game.Engine.GetSystem<UiSystem>()!;
+        var boxes = f.Game.Engine.GetSystem<GuiSystem>()!.Commands.Where(c => c.Kind == GuiCommandKind.Box).Select(c => c.Rect).ToList();
+        Assert.Equal(3, boxes.Count);
+        foreach (string name in (string[])["Coin box", "Store button", "Pause button", "Mission button", GamePlayHud.SpeedButtonName])
+        {
+            var control = ui.GetScreenRect(f.Game.Find(name))!.Value;
+            foreach (var box in boxes)
+                Assert.False(Overlap(box, control), $"the panel {box} covers the {name} {control} at {width}x{height}");
+        }
+        foreach (var box in boxes)
+            Assert.True(box.X >= 0 && box.Y >= 0 && box.Right <= width && box.Bottom <= height, $"the panel {box} leaves the {width}x{height} window");
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 }
