@@ -23,9 +23,12 @@ public sealed class TuningPanels : Component
     public GUICameraScript ViewsPanel = null!;
     public GUIProjectileSettingsScript ShotsPanel = null!;
     public GUIHPParticleScript LabelsPanel = null!;
-    /// <summary>The battle screen's controls at the left and at the right that the panels must stay clear of.</summary>
-    public SceneObject[] ClearOfLeft = [];
-    public SceneObject[] ClearOfRight = [];
+    /// <summary>
+    /// Names of the battle screen's controls at the left and at the right that the panels must stay clear of; looked up
+    /// while shown, as some belong to the level on show.
+    /// </summary>
+    public string[] ClearOfLeft = [];
+    public string[] ClearOfRight = [];
 
     /// <summary>Screen pixels between a battle control and the panel under it, and between two panels.</summary>
     private const int Gap = 10;
@@ -78,12 +81,12 @@ public sealed class TuningPanels : Component
     }
 
     /// <summary>The first screen row under every shown control of <paramref name="controls"/>, with a gap.</summary>
-    private int Below(SceneObject[] controls)
+    private int Below(string[] controls)
     {
         float bottom = 0f;
-        foreach (var control in controls)
+        foreach (string name in controls)
         {
-            if (control.IsActiveInTree && _ui?.GetScreenRect(control) is { } rect)
+            if (Engine.FindByName(name) is { IsActiveInTree: true } control && _ui?.GetScreenRect(control) is { } rect)
                 bottom = Math.Max(bottom, rect.Bottom);
         }
         return (int)MathF.Ceiling(bottom) + Gap;

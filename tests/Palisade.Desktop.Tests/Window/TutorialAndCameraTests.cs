@@ -132,11 +132,11 @@ public class TutorialAndCameraTests(XServerFixture x)
         Assert.True(Changed(home, Png.Load(run.PathOf("05-slid.png"))) > 0.3, "the left drag did not move the view");
 
         // The panels at their screen pixels, each below the battle screen's own controls on its side: the label panel
-        // under the Store button, the camera and projectile panels under the speed button, and the rate slider's thumb
+        // under the Cutters button, the camera and projectile panels under the speed button, and the rate slider's thumb
         // at its fast (right) end.
         var panels = Png.Load(run.PathOf("06-panels.png"));
         int w = panels.Width;
-        Assert.True(panels.Share(20, 200, 130, 300, IsGuiBox) > 0.9, "no label panel");
+        Assert.True(panels.Share(20, 250, 130, 300, IsGuiBox) > 0.9, "no label panel");
         Assert.True(panels.Share(w - 148, 192, 4, 60, IsGuiBox) > 0.9, "no camera panel");
         Assert.True(panels.Share(w - 148, 272, 4, 130, IsGuiBox) > 0.9, "no projectile panel");
         Assert.True(panels.Share(w - 40, 342, 8, 20, IsGuiThumb) > 0.8, "the rate slider's thumb is not at its right end");
@@ -146,7 +146,7 @@ public class TutorialAndCameraTests(XServerFixture x)
             [("coins", 30, 30, 220, 45), ("Store", 30, 110, 140, 36), ("pause", w - 85, 28, 55, 55), ("speed", w - 263, 117, 140, 53)])
             Assert.True(Changed(home, panels, left, top, width, height) < 0.05, $"a panel covers the {name}");
         var gone = Png.Load(run.PathOf("07-panels-gone.png"));
-        Assert.True(gone.Share(20, 200, 130, 300, IsGuiBox) < 0.5, "the label panel stayed");
+        Assert.True(gone.Share(20, 250, 130, 300, IsGuiBox) < 0.5, "the label panel stayed");
         // The views moved the camera to the wall; closing the panels gives the player's view back.
         Assert.True(Changed(home, gone) < 0.02, "closing the panels did not bring the player's view back");
     }

@@ -3,6 +3,7 @@ using Palisade.Game.Battle.Deployment;
 using Palisade.Game.Battle.Hitpoints;
 using Palisade.Game.Battle.Projectiles;
 using Palisade.Game.Cameras;
+using Palisade.Game.Content.Battle.Levels;
 using Palisade.Game.Content.Scenes;
 using Palisade.Platform.Graphics;
 using Palisade.Platform.Scene;
@@ -231,9 +232,9 @@ public sealed class LevelTuningTests
         var ui = f.Game.Engine.GetSystem<UiSystem>()!;
         var boxes = f.Game.Engine.GetSystem<GuiSystem>()!.Commands.Where(c => c.Kind == GuiCommandKind.Box).Select(c => c.Rect).ToList();
         Assert.Equal(3, boxes.Count);
-        foreach (string name in (string[])["Coin box", "Store button", "Pause button", "Mission button", GamePlayHud.SpeedButtonName])
+        foreach (string name in (string[])["Coin box", "Store button", "Pause button", "Mission button", GamePlayHud.SpeedButtonName, BattleScreen.CutterButtonName, BattleExtras.HelpButtonName])
         {
-            var control = ui.GetScreenRect(f.Game.Find(name))!.Value;
+            var control = ui.GetScreenRect(f.Game.Engine.FindByName(name)!)!.Value;
             foreach (var box in boxes)
                 Assert.False(Overlap(box, control), $"the panel {box} covers the {name} {control} at {width}x{height}");
         }

@@ -71,13 +71,10 @@ internal static class TuningTools
             t.ViewsPanel = viewsPanel;
             t.ShotsPanel = shotsPanel;
             t.LabelsPanel = labelsPanel;
-            t.ClearOfLeft = HudControls(battleHud, "Coin box", "Store button");
-            t.ClearOfRight = HudControls(battleHud, "Pause button", "Mission button", GamePlayHud.SpeedButtonName, "Wave card");
+            t.ClearOfLeft = ["Coin box", "Store button", BattleScreen.CutterButtonName];
+            t.ClearOfRight = ["Pause button", "Mission button", GamePlayHud.SpeedButtonName, BattleExtras.HelpButtonName, "Wave card"];
         });
     }
-
-    private static SceneObject[] HudControls(SceneObject battleHud, params string[] names) =>
-        [.. names.Select(battleHud.FindChild).OfType<SceneObject>()];
 
     private static SceneObject View(SceneObject parent, string name, Vector3 from, Vector3 to)
     {
