@@ -73,9 +73,9 @@ public class ExtrasWindowTests(XServerFixture x)
         wave.Expect("wave bar fill", 1533, 359, 8, 12, IsLeaveRed, 0.9);
         wave.Expect("speed button", 1520, 230, 150, 20, IsBlue, 0.8);
 
-        ReferenceShot.Load(run, "02-hover-defender.png").Expect("defender card frame", 880, 871, 500, 4, IsGold, 0.9);
+        ReferenceShot.Load(run, "02-hover-defender.png").Expect("defender card frame", 580, 637, 500, 4, IsGold, 0.9);
         var point = ReferenceShot.Load(run, "03-hover-point.png");
-        point.Expect("point card frame", 650, 871, 500, 4, IsGold, 0.9);
+        point.Expect("point card frame", 350, 675, 500, 4, IsGold, 0.9);
         ReferenceShot.Load(run, "04-help.png").Expect("help card", 380, 220, 100, 60, IsCard, 0.95);
         var pause = ReferenceShot.Load(run, "05-pause.png");
         pause.Expect("Restart button", 780, 470, 40, 15, IsBlue, 0.9);
