@@ -1,4 +1,5 @@
 using Palisade.Game.Battle.Enemies;
+using Palisade.Game.Battle.Pooling;
 using Palisade.Game.Hud;
 using Palisade.Platform.Physics;
 using Palisade.Platform.Scene;
@@ -7,7 +8,8 @@ namespace Palisade.Game.Battle.Projectiles;
 
 /// <summary>
 /// A shot in flight. On its first collision with anything it damages the object hit when that is tagged "Enemy",
-/// leaves a copy of <see cref="Explosion"/> where it is, and removes itself. The hit is handled in the collision
+/// leaves a copy of <see cref="Explosion"/> where it is, and removes itself (back to the scene's spawn pool, when
+/// there is one, which also gives the copy of the burst). The hit is handled in the collision
 /// callback; the removal waits until the other side of the same contact has had its own collision call.
 /// </summary>
 public sealed class ProjectileScript : Component
@@ -24,6 +26,7 @@ public sealed class ProjectileScript : Component
     // come second in the same step (a target reading the shot's damage would miss it). A spent shot ignores later
     // contacts and goes before the next physics step or at the end of the frame, whichever comes first.
     private bool _spent;
+    private readonly SpawnPoolLink _pool = new();
 
     protected override void OnCollisionBegins(Collision collision)
     {
@@ -40,8 +43,11 @@ public sealed class ProjectileScript : Component
                 tally.Kills++;
         }
         if (Explosion)
-            Instantiate(Explosion!, Transform.Position, Transform.Rotation);
+            _pool.Take(this, Explosion!, Transform.Position, Transform.Rotation);
     }
+
+    /// <summary>Taken again from the spawn pool, the shot is unspent.</summary>
+    protected override void OnReused() => _spent = false;
 
     protected override void OnPhysicsStep() => RemoveIfSpent();
 
@@ -50,6 +56,6 @@ public sealed class ProjectileScript : Component
     private void RemoveIfSpent()
     {
         if (_spent)
-            Destroy(Object);
+            _pool.Release(this, Object);
     }
 }

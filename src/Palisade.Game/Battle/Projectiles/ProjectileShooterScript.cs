@@ -1,4 +1,5 @@
 using System.Numerics;
+using Palisade.Game.Battle.Pooling;
 using Palisade.Game.Hud;
 using Palisade.Platform.Physics;
 using Palisade.Platform.Scene;
@@ -31,6 +32,8 @@ public sealed class ProjectileShooterScript : Component
     /// <summary>Set on barrels fixed to a turning body: the shooter keeps the orientation its parent gives it.</summary>
     public bool Multi;
 
+    private readonly SpawnPoolLink _pool = new();
+
     protected override void OnFirstFrame() => Beryl = Object.FindChild(MuzzleName);
 
     protected override void OnPhysicsStep()
@@ -52,7 +55,7 @@ public sealed class ProjectileShooterScript : Component
     private void Fire(float now)
     {
         var muzzle = Beryl ?? throw new InvalidOperationException($"Shooter '{Name}' has no child named '{MuzzleName}'");
-        var copy = Instantiate(Projectile, muzzle.Transform.Position, muzzle.Transform.Rotation);
+        var copy = _pool.Take(this, Projectile, muzzle.Transform.Position, muzzle.Transform.Rotation);
         var random = Engine.Random;
         float r1 = random.Range(-Scatter, Scatter);
         float r2 = random.Range(-Scatter, Scatter);
