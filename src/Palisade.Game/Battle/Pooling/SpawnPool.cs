@@ -34,6 +34,9 @@ public sealed class SpawnPool : Component
     private readonly Dictionary<SceneObject, Copy> _copies = new(ReferenceEqualityComparer.Instance);
     private readonly List<Due> _due = new(DueCapacity);
 
+    /// <summary>Copies handed out so far, new or used again.</summary>
+    public int Taken { get; private set; }
+
     /// <summary>Copies made so far; a pool that works makes few once the battle has warmed up.</summary>
     public int Made { get; private set; }
 
@@ -43,6 +46,7 @@ public sealed class SpawnPool : Component
     /// <summary>A copy of <paramref name="template"/> at a world pose, active, as a new copy would be.</summary>
     public SceneObject Take(SceneObject template, Vector3 position, Quaternion rotation)
     {
+        Taken++;
         var kind = KindOf(template);
         var free = kind.Free;
         while (free.TryPeek(out var parked))
