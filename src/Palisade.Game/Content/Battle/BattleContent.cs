@@ -31,6 +31,7 @@ public static class BattleContent
         // The shots, hit labels and bursts of every level come from here, and go back.
         engine.CreateObject(nameof(SpawnPool)).AddComponent<SpawnPool>();
         var templates = BattleTemplates.Build(BattleKinds.Of(engine));
+        BattleWarmUp.Run(templates);
         var shops = new DeployDefender[levels.Length];
         var controls = new BattleScreen.Controls[levels.Length];
         for (int i = 0; i < levels.Length; i++)
