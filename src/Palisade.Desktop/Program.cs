@@ -1,5 +1,6 @@
 using Palisade.Desktop.CommandLine;
 using Palisade.Desktop.Runtime;
+using Palisade.Game;
 using Palisade.Platform.Services;
 
 namespace Palisade.Desktop;
@@ -15,6 +16,9 @@ internal static class Program
             case ParseResult.Help:
                 Console.WriteLine(Usage.Text);
                 return 0;
+            case ParseResult.Version:
+                Console.WriteLine(GameVersion.NameAndNumber);
+                return 0;
             case ParseResult.Error error:
                 return Fail(error.Message);
             case ParseResult.Run run:
@@ -23,6 +27,8 @@ internal static class Program
                     return Fail(script.Error);
                 if (run.Options.BenchPrimitives is { } count)
                     return DesktopRunner.RunBench(run.Options, count);
+                if (run.Options.BenchScenes)
+                    return DesktopRunner.RunSceneBench(run.Options);
                 return run.Options.BenchLevel is { } level
                     ? DesktopRunner.RunLevelBench(run.Options, level)
                     : DesktopRunner.Run(run.Options, script.Player);

@@ -1,157 +1,72 @@
-using Palisade.Platform.Audio;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Palisade.Platform.Audio.Mixing;
 using Raylib_cs;
 
 namespace Palisade.Desktop.Audio;
 
 /// <summary>
-/// The engine's audio on Raylib's device. Each voice plays its clip through its own alias of the shared sound, so
-/// voices never cut each other off; one-shots use a small ring of aliases per clip. Clip names without a synthesised
-/// sound play nothing. Main (window) thread only.
+/// The sound device: one Raylib audio stream whose callback, on the device's own thread, pulls the next frames of
+/// the software mix. The game's work on the main thread never waits for the device, and a track starting costs the
+/// frame nothing: the mixer only begins reading it. One device per process.
 /// </summary>
-internal sealed class RaylibAudio : IAudioBackend, IDisposable
+internal sealed unsafe class RaylibAudio : IDisposable
 {
-    private const int OneShotsPerClip = 6;
+    /// <summary>Frames the device asks for at a time: about 23 ms, short enough that a click is heard with it.</summary>
+    private const int BufferFrames = 1024;
 
-    private readonly SoundBank _bank;
-    private readonly Dictionary<int, Voice> _voices = [];
-    private readonly Dictionary<string, (Sound[] Ring, int Next)> _oneShots = [];
-    private bool _paused;
-    private float _master = 1f;
+    private static volatile MixedAudio? s_mix;
+    private AudioStream _stream;
 
-    private RaylibAudio(SoundBank bank) => _bank = bank;
+    private RaylibAudio(AudioStream stream) => _stream = stream;
 
-    /// <summary>
-    /// Opens the sound device, or returns the silent backend (and says so once in the log) when the machine has none.
-    /// </summary>
-    public static IAudioBackend Open(Action<string> log)
+    /// <summary>Opens the sound device; null when the machine has no sound. Nothing plays until <see cref="Start"/>.</summary>
+    public static RaylibAudio? Open()
     {
         // Without a sound card or sound server ALSA prints a screen of errors before failing; go straight to silence.
-        if (MaySoundExist())
-        {
-            Raylib.InitAudioDevice();
-            if (Raylib.IsAudioDeviceReady())
-                return new RaylibAudio(new SoundBank());
-        }
-
-        log("No audio device; the game runs silently");
-        return new SilentAudio();
+        if (!MaySoundExist())
+            return null;
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+            return null;
+        Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+        var stream = Raylib.LoadAudioStream(Mixer.SampleRate, 32, 2);
+        Raylib.SetAudioStreamCallback(stream, &Fill);
+        return new RaylibAudio(stream);
     }
 
-    public void Play(int voice, AudioClip clip, float volume, bool loop)
+    /// <summary>Starts pulling <paramref name="mix"/> from the device's thread.</summary>
+    public void Start(MixedAudio mix)
     {
-        Stop(voice);
-        if (!_bank.TryGet(clip.Name, out var shared))
-            return;
-        var state = VoiceOf(voice);
-        if (state.Clip != clip.Name)
-        {
-            Unload(state);
-            state.Sound = Raylib.LoadSoundAlias(shared);
-            state.Clip = clip.Name;
-        }
-
-        state.Volume = volume;
-        state.Loop = loop;
-        state.Active = true;
-        Raylib.SetSoundVolume(state.Sound!.Value, volume * _master);
-        Raylib.PlaySound(state.Sound.Value);
-        if (_paused)
-            Raylib.PauseSound(state.Sound.Value);
-    }
-
-    public void PlayOneShot(int voice, AudioClip clip, float volume)
-    {
-        if (_paused || !_bank.TryGet(clip.Name, out var shared))
-            return;
-        if (!_oneShots.TryGetValue(clip.Name, out var ring))
-            ring = (Enumerable.Range(0, OneShotsPerClip).Select(_ => Raylib.LoadSoundAlias(shared)).ToArray(), 0);
-        var sound = ring.Ring[ring.Next];
-        _oneShots[clip.Name] = (ring.Ring, (ring.Next + 1) % ring.Ring.Length);
-        Raylib.SetSoundVolume(sound, volume * _master);
-        Raylib.PlaySound(sound);
-    }
-
-    public void Stop(int voice)
-    {
-        if (!_voices.TryGetValue(voice, out var state))
-            return;
-        state.Active = false;
-        if (state.Sound is { } sound)
-            Raylib.StopSound(sound);
-    }
-
-    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var state) && state.Active;
-
-    public void SetVolume(int voice, float volume)
-    {
-        if (!_voices.TryGetValue(voice, out var state))
-            return;
-        state.Volume = volume;
-        if (state.Sound is { } sound)
-            Raylib.SetSoundVolume(sound, volume * _master);
-    }
-
-    public void SetPaused(bool paused)
-    {
-        if (paused == _paused)
-            return;
-        _paused = paused;
-        foreach (var state in _voices.Values)
-        {
-            if (!state.Active || state.Sound is not { } sound)
-                continue;
-            if (paused)
-                Raylib.PauseSound(sound);
-            else
-                Raylib.ResumeSound(sound);
-        }
-    }
-
-    public void SetMasterVolume(float volume)
-    {
-        _master = Math.Clamp(volume, 0f, 1f);
-        foreach (var state in _voices.Values)
-        {
-            if (state.Sound is { } sound)
-                Raylib.SetSoundVolume(sound, state.Volume * _master);
-        }
-    }
-
-    public void Release(int voice)
-    {
-        if (_voices.Remove(voice, out var state))
-            Unload(state);
-    }
-
-    public void Update(float unscaledDelta)
-    {
-        if (_paused)
-            return;
-        foreach (var state in _voices.Values)
-        {
-            if (!state.Active || state.Sound is not { } sound || Raylib.IsSoundPlaying(sound))
-                continue;
-            if (state.Loop)
-                Raylib.PlaySound(sound);
-            else
-                state.Active = false;
-        }
+        s_mix = mix;
+        Raylib.PlayAudioStream(_stream);
     }
 
     public void Dispose()
     {
-        foreach (var state in _voices.Values)
-            Unload(state);
-        _voices.Clear();
-        foreach (var (ring, _) in _oneShots.Values)
-        {
-            foreach (var sound in ring)
-                Raylib.UnloadSoundAlias(sound);
-        }
-
-        _oneShots.Clear();
-        _bank.Dispose();
+        Raylib.StopAudioStream(_stream);
+        Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
+        s_mix = null;
+        _stream = default;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* buffer, uint frames)
+    {
+        var output = new Span<float>(buffer, (int)frames * 2);
+        try
+        {
+            if (s_mix is { } mix)
+                mix.Pull(output);
+            else
+                output.Clear();
+        }
+        catch (Exception)
+        {
+            // An exception must not cross into the native thread; a moment of silence is the safe answer.
+            output.Clear();
+        }
     }
 
     private static bool MaySoundExist()
@@ -165,34 +80,5 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
         string? runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
         return !string.IsNullOrEmpty(runtime)
             && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
-    }
-
-    private Voice VoiceOf(int voice)
-    {
-        if (!_voices.TryGetValue(voice, out var state))
-            _voices[voice] = state = new Voice();
-        return state;
-    }
-
-    private static void Unload(Voice state)
-    {
-        if (state.Sound is { } sound)
-        {
-            Raylib.StopSound(sound);
-            Raylib.UnloadSoundAlias(sound);
-        }
-
-        state.Sound = null;
-        state.Clip = null;
-        state.Active = false;
-    }
-
-    private sealed class Voice
-    {
-        public Sound? Sound;
-        public string? Clip;
-        public float Volume = 1f;
-        public bool Loop;
-        public bool Active;
     }
 }

@@ -4,7 +4,7 @@ namespace Palisade.Desktop.Audio;
 /// Makes the sound effects as 16-bit mono samples. Every sound starts and ends at silence (a short fade each way) so
 /// it never clicks, and the noise is seeded so a sound is the same on every run.
 /// </summary>
-internal static class SoundSynth
+internal static partial class SoundSynth
 {
     public const int SampleRate = 44100;
     private const float FadeSeconds = 0.004f;
@@ -15,6 +15,24 @@ internal static class SoundSynth
         SoundEffect.Shot => Shot(),
         SoundEffect.Explosion => Explosion(),
         SoundEffect.Coin => Coin(),
+        SoundEffect.ArcherShot => ArcherShot(),
+        SoundEffect.CannonShot => CannonShot(),
+        SoundEffect.CatapultShot => CatapultShot(),
+        SoundEffect.MultiCannonShot => MultiCannonShot(),
+        SoundEffect.RocketShot => RocketShot(),
+        SoundEffect.Hit => Hit(),
+        SoundEffect.EnemyDeath => EnemyDeath(),
+        SoundEffect.WallBlow => WallBlow(),
+        SoundEffect.WaveCall => WaveCall(),
+        SoundEffect.CutterSweep => CutterSweep(),
+        SoundEffect.Purchase => Purchase(),
+        SoundEffect.Upgrade => Upgrade(),
+        SoundEffect.Sale => Sale(),
+        SoundEffect.Refused => Refused(),
+        SoundEffect.UiHover => UiHover(),
+        SoundEffect.UiPress => UiPress(),
+        SoundEffect.Victory => Victory(),
+        SoundEffect.Defeat => Defeat(),
         _ => throw new ArgumentOutOfRangeException(nameof(effect), effect, "no recipe for this sound"),
     };
 
@@ -72,7 +90,7 @@ internal static class SoundSynth
         return samples;
     }
 
-    private sealed class Noise(uint seed)
+    internal sealed class Noise(uint seed)
     {
         private uint _state = seed * 2654435761u + 1;
 

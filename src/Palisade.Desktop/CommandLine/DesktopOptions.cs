@@ -24,4 +24,8 @@ internal sealed record DesktopOptions
     public int? BenchPrimitives { get; init; }
     /// <summary>Plays this level's battle in the window and prints its frame times at the largest crowd instead of running the game.</summary>
     public int? BenchLevel { get; init; }
+    /// <summary>Goes through the screens in the window and prints the worst frames around each scene load.</summary>
+    public bool BenchScenes { get; init; }
+    /// <summary>Writes the game's mix to this WAV file (16-bit stereo, 44.1 kHz).</summary>
+    public string? RecordAudio { get; init; }
 }

@@ -9,11 +9,11 @@ namespace Palisade.Desktop.CommandLine;
 /// </summary>
 internal static class OptionParser
 {
-    private static readonly HashSet<string> _flags = ["--fixed-dt", "--headless", "--help", AdOptions.Dev];
+    private static readonly HashSet<string> _flags = ["--fixed-dt", "--headless", "--help", "--bench-scenes", AdOptions.Dev];
 
     private static readonly HashSet<string> _valued =
     [
-        "--data-dir", "--scene", "--level", "--seed", "--frames", "--screenshot", "--script", "--feed-host",
+        "--data-dir", "--scene", "--level", "--seed", "--frames", "--screenshot", "--script", "--feed-host", "--record-audio",
         "--bench-primitives", "--bench-level", .. AdOptions.Valued,
     ];
 
@@ -35,6 +35,8 @@ internal static class OptionParser
 
             if (name == "--help" && inlineValue is null)
                 return new ParseResult.Help();
+            if (name == "--version" && inlineValue is null)
+                return new ParseResult.Version();
             if (!_flags.Contains(name) && !_valued.Contains(name))
                 return new ParseResult.Error(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
             if (!seen.Add(name))
@@ -48,6 +50,7 @@ internal static class OptionParser
                 {
                     "--fixed-dt" => options with { FixedDt = true },
                     AdOptions.Dev => options with { Dev = true },
+                    "--bench-scenes" => options with { BenchScenes = true },
                     _ => options with { Headless = true },
                 };
                 continue;
@@ -90,6 +93,10 @@ internal static class OptionParser
                     : (options, $"--screenshot needs a file name ending in .png, not '{value}'");
             case "--script":
                 return (options with { Script = value }, null);
+            case "--record-audio":
+                return value.EndsWith(".wav", StringComparison.OrdinalIgnoreCase)
+                    ? (options with { RecordAudio = value }, null)
+                    : (options, $"--record-audio needs a file name ending in .wav, not '{value}'");
             case "--feed-host":
                 return Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
                     ? (options with { FeedHost = uri }, null)
@@ -119,6 +126,8 @@ internal static class OptionParser
             return "--screenshot needs a window and cannot be used with --headless";
         if (options.BenchPrimitives is not null)
             return "--bench-primitives needs a window and cannot be used with --headless";
+        if (options.BenchScenes)
+            return "--bench-scenes needs a window and cannot be used with --headless";
         return null;
     }
 

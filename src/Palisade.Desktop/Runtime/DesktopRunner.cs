@@ -9,6 +9,7 @@ using Palisade.Desktop.Rendering;
 using Palisade.Desktop.Text;
 using Palisade.Desktop.UI;
 using Palisade.Desktop.Window;
+using Palisade.Game;
 using Palisade.Game.Settings;
 using Palisade.Platform.Audio;
 using Palisade.Platform.Input;
@@ -25,7 +26,10 @@ internal static class DesktopRunner
     private const float FixedStep = 1f / 60f;
     private const float LongestStep = 0.1f;
 
-    public static int Run(DesktopOptions options, IFramePlayer script)
+    public static int Run(DesktopOptions options, IFramePlayer script) => Run(options, _ => script);
+
+    /// <summary>Runs with a player made for the run's engine (one that plays through its widgets, for example).</summary>
+    public static int Run(DesktopOptions options, Func<Engine, IFramePlayer> player)
     {
         using var log = OpenLog(options, out string? dataDir);
         try
@@ -39,6 +43,7 @@ internal static class DesktopRunner
                 return Program.UsageError;
             }
 
+            var script = player(engine);
             return options.Headless ? RunHeadless(engine, options, script, log) : RunWindow(setup, options, script, log);
         }
         catch (Exception e)
@@ -75,6 +80,7 @@ internal static class DesktopRunner
     public static int RunLevelBench(DesktopOptions options, int level)
     {
         using var log = new ConsoleFileLog(null, console: Console.Error);
+        log.Info(GameVersion.NameAndNumber);
         // Without ads, so that no interstitial comes between the player and the battle.
         var run = options with { Scene = Game.Content.GameScenes.GamePlay, Level = level, Seed = options.Seed ?? Bench.LevelBench.DefaultSeed,
             AdFill = options.AdFill ?? 0, Frames = null, Screenshot = null };
@@ -96,6 +102,29 @@ internal static class DesktopRunner
         }
     }
 
+    /// <summary>Goes through the screens (see <see cref="Bench.SceneLoadBench"/>) and prints a line per scene load on standard output.</summary>
+    public static int RunSceneBench(DesktopOptions options)
+    {
+        using var log = new ConsoleFileLog(null, console: Console.Error);
+        var run = options with { Scene = Game.Content.GameScenes.MainMenu, Level = 1, Seed = options.Seed ?? Bench.LevelBench.DefaultSeed,
+            AdFill = options.AdFill ?? 0, Frames = null, Screenshot = null };
+        try
+        {
+            using var setup = new EngineSetup(run, dataDir: null, log);
+            var bench = new Bench.SceneLoadBench(setup.Engine);
+            setup.LoadFirstScene(run.Scene);
+            RunWindow(setup, run, bench, log);
+            foreach (string line in bench.Lines())
+                Console.Out.WriteLine(line);
+            return 0;
+        }
+        catch (Exception e)
+        {
+            log.Error($"Palisade stopped: {e.GetType().Name}: {e.Message}");
+            return 1;
+        }
+    }
+
     // A data directory that cannot be made is no reason to stop: the game plays with progress in memory and says so
     // in one line. dataDir is null then.
     private static ConsoleFileLog OpenLog(DesktopOptions options, out string? dataDir)
@@ -103,6 +132,7 @@ internal static class DesktopRunner
         string? problem = DataDirectory.TryResolve(options.DataDir, out string path);
         dataDir = problem is null ? path : null;
         var log = new ConsoleFileLog(dataDir);
+        log.Info(GameVersion.NameAndNumber);
         if (problem is not null)
             log.Error($"The data directory {LogText.Escape(path)} cannot be created ({LogText.Escape(problem)}); progress is kept in memory and lost at exit, and the log is not written to a file");
         return log;
@@ -111,7 +141,8 @@ internal static class DesktopRunner
     private static int RunHeadless(Engine engine, DesktopOptions options, IFramePlayer script, ILog log)
     {
         var input = new ScriptedInput();
-        InteractionSystems.AddTo(engine, input, new SilentAudio());
+        using var audio = GameAudio.ForHeadless(options.RecordAudio);
+        InteractionSystems.AddTo(engine, input, audio.Backend);
         int frame = 1;
         for (; !engine.QuitRequested && !script.Finished && (options.Frames is not { } last || frame <= last); frame++)
         {
@@ -150,11 +181,11 @@ internal static class DesktopRunner
         var text = new TextPainter(fonts);
         using var scene = new SceneRenderer(fonts);
         using var pictures = new PictureTextures();
-        var audio = RaylibAudio.Open(log.Info);
-        using var audioLifetime = audio as IDisposable;
+        using var audio = GameAudio.ForWindow(options.RecordAudio, log.Info);
         using var screenSaver = new ScreenSaverGuard();
         var input = new DesktopInput();
-        InteractionSystems.AddTo(engine, input, audio);
+        InteractionSystems.AddTo(engine, input, audio.Backend);
+        var audioSystem = engine.GetSystem<AudioSystem>();
         var stats = new FrameTimes();
         string? monospace = fonts.IsFallback ? null : FontLocator.FindMonospace();
         using var overlayFonts = new FontCache(monospace ?? fonts.Path, _ => { });
@@ -185,6 +216,8 @@ internal static class DesktopRunner
             if (Raylib.IsKeyPressed(KeyboardKey.F3) || commands.Any(c => c is ScriptCommand.Tap { Key: Key.F3 }))
                 overlay.Toggle();
             settings?.Update();
+            if (audioSystem is not null)
+                audioSystem.WindowInBackground = window.InBackground;
             Apply(commands, engine.GetSystem<UiSystem>()?.Scale ?? window.Scale, input.Script, renderer);
             if (pacer is not null)
             {

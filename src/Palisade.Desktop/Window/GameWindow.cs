@@ -43,6 +43,7 @@ internal sealed class GameWindow : IDisposable
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("the window could not be opened (is there a display and OpenGL 3.3?)");
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        WindowIcon.Apply();
         if (fitted is not null)
         {
             // Where the screens could not be read beforehand, the monitors Raylib sees now are the next best thing.
@@ -136,6 +137,22 @@ internal sealed class GameWindow : IDisposable
     }
 
     public bool IsFocused => Raylib.IsWindowFocused();
+
+    private bool _everFocused;
+
+    /// <summary>
+    /// The player is using another window: this one lost the focus it once had, or is minimised. One that never had
+    /// the focus (as without a window manager) is not in the background.
+    /// </summary>
+    public bool InBackground
+    {
+        get
+        {
+            bool focused = IsFocused;
+            _everFocused |= focused;
+            return IsMinimised || (_everFocused && !focused);
+        }
+    }
 
     public bool IsMinimised => Raylib.IsWindowMinimized();
 

@@ -1,3 +1,4 @@
+using Palisade.Game.Sound;
 using Palisade.Platform.UI;
 
 namespace Palisade.Game.Hud;
@@ -19,6 +20,7 @@ public static class ButtonPress
     {
         if (!CanPress(button))
             return false;
+        InterfaceSounds.PressedByKey(button!);
         // A copy: a handler may change the list (a panel that rebinds its buttons).
         foreach (var handler in button!.OnClick.ToArray())
             handler();

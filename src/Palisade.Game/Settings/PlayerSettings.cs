@@ -21,7 +21,7 @@ public sealed class PlayerSettings
     [
         KeyPrefix + "MasterVolume", KeyPrefix + "SoundEffects", KeyPrefix + "FloatingLabels", KeyPrefix + "LabelSize",
         KeyPrefix + "UiScale", KeyPrefix + "ColourBlindPalette", KeyPrefix + "FullScreen", KeyPrefix + "FrameRateCap",
-        KeyPrefix + "FrameOverlay",
+        KeyPrefix + "FrameOverlay", KeyPrefix + "MusicVolume", KeyPrefix + "EffectsVolume", KeyPrefix + "MuteInBackground",
     ];
 
     private readonly IPreferenceStore _store;
@@ -34,6 +34,12 @@ public sealed class PlayerSettings
     private bool _fullScreen;
     private int _frameRateCap = 60;
     private bool _frameOverlay;
+    private int _musicVolume = DefaultMusicVolume;
+    private int _effectsVolume = 100;
+    private bool _muteInBackground = true;
+
+    /// <summary>The music starts below the effects, so the battle's sounds stand out over it.</summary>
+    public const int DefaultMusicVolume = 70;
 
     private PlayerSettings(IPreferenceStore store) => _store = store;
 
@@ -47,7 +53,7 @@ public sealed class PlayerSettings
     public static PlayerSettings Load(IPreferenceStore store)
     {
         var s = new PlayerSettings(store);
-        s._masterVolume = Read(store, 0, 100, v => v is >= 0 and <= 100);
+        s._masterVolume = Read(store, 0, 100, IsPercent);
         s._soundEffects = Read(store, 1, 1, IsFlag) == 1;
         s._labels = (LabelMode)Read(store, 2, 0, v => Enum.IsDefined((LabelMode)v));
         s._labelSize = Read(store, 3, 100, v => Array.IndexOf(LabelSizes, v) >= 0);
@@ -56,6 +62,9 @@ public sealed class PlayerSettings
         s._fullScreen = Read(store, 6, 0, IsFlag) == 1;
         s._frameRateCap = Read(store, 7, 60, v => Array.IndexOf(FrameRateCaps, v) >= 0);
         s._frameOverlay = Read(store, 8, 0, IsFlag) == 1;
+        s._musicVolume = Read(store, 9, DefaultMusicVolume, IsPercent);
+        s._effectsVolume = Read(store, 10, 100, IsPercent);
+        s._muteInBackground = Read(store, 11, 1, IsFlag) == 1;
         return s;
     }
 
@@ -64,6 +73,27 @@ public sealed class PlayerSettings
     {
         get => _masterVolume;
         set => Set(ref _masterVolume, Math.Clamp(value, 0, 100));
+    }
+
+    /// <summary>Percent, 0 to 100, of the music's loudness, on top of the master volume.</summary>
+    public int MusicVolume
+    {
+        get => _musicVolume;
+        set => Set(ref _musicVolume, Math.Clamp(value, 0, 100));
+    }
+
+    /// <summary>Percent, 0 to 100, of the effects' and the interface's loudness, on top of the master volume.</summary>
+    public int EffectsVolume
+    {
+        get => _effectsVolume;
+        set => Set(ref _effectsVolume, Math.Clamp(value, 0, 100));
+    }
+
+    /// <summary>No sound while the window is in the background.</summary>
+    public bool MuteInBackground
+    {
+        get => _muteInBackground;
+        set => Set(ref _muteInBackground, value);
     }
 
     public bool SoundEffects
@@ -137,6 +167,9 @@ public sealed class PlayerSettings
         _store.SetInt(s_keys[6], _fullScreen ? 1 : 0);
         _store.SetInt(s_keys[7], _frameRateCap);
         _store.SetInt(s_keys[8], _frameOverlay ? 1 : 0);
+        _store.SetInt(s_keys[9], _musicVolume);
+        _store.SetInt(s_keys[10], _effectsVolume);
+        _store.SetInt(s_keys[11], _muteInBackground ? 1 : 0);
         _store.Flush();
     }
 
@@ -147,4 +180,6 @@ public sealed class PlayerSettings
     }
 
     private static bool IsFlag(int v) => v is 0 or 1;
+
+    private static bool IsPercent(int v) => v is >= 0 and <= 100;
 }

@@ -17,6 +17,9 @@ public sealed class SettingsScreen : Component
     public SceneObject Panel = null!;
     public UiText Volume = null!;
     public UiText Effects = null!;
+    public UiText Music = null!;
+    public UiText EffectsVolume = null!;
+    public UiText BackgroundMute = null!;
     public UiText Labels = null!;
     public UiText LabelSize = null!;
     public UiText UiScale = null!;
@@ -42,6 +45,16 @@ public sealed class SettingsScreen : Component
     public void VolumeUp() => Change(s => s.MasterVolume += VolumeStep);
 
     public void ToggleEffects() => Change(s => s.SoundEffects = !s.SoundEffects);
+
+    public void MusicDown() => Change(s => s.MusicVolume -= VolumeStep);
+
+    public void MusicUp() => Change(s => s.MusicVolume += VolumeStep);
+
+    public void EffectsVolumeDown() => Change(s => s.EffectsVolume -= VolumeStep);
+
+    public void EffectsVolumeUp() => Change(s => s.EffectsVolume += VolumeStep);
+
+    public void ToggleBackgroundMute() => Change(s => s.MuteInBackground = !s.MuteInBackground);
 
     public void NextLabels() => Change(s => s.FloatingLabels = (LabelMode)(((int)s.FloatingLabels + 1) % 3));
 
@@ -73,6 +86,9 @@ public sealed class SettingsScreen : Component
             return;
         Volume.Text = Percent(s.MasterVolume);
         Effects.Text = OnOff(s.SoundEffects);
+        Music.Text = Percent(s.MusicVolume);
+        EffectsVolume.Text = Percent(s.EffectsVolume);
+        BackgroundMute.Text = OnOff(s.MuteInBackground);
         Labels.Text = s.FloatingLabels.ToString();
         LabelSize.Text = Percent(s.LabelSize);
         UiScale.Text = Percent(s.UiScale);

@@ -29,4 +29,23 @@ public interface IAudioBackend
 
     /// <summary>Once per frame, at the end of the frame, with the real seconds it lasted.</summary>
     void Update(float unscaledDelta);
+
+    /// <summary>
+    /// Plays the clip once on <paramref name="bus"/>, panned from -1 (left) through 0 to 1 (right). A clip playing as
+    /// many copies as it allows stops its oldest copy first.
+    /// </summary>
+    void PlayEffect(AudioClip clip, AudioBus bus, float volume, float pan);
+
+    /// <summary>
+    /// Crossfades over <paramref name="fadeSeconds"/> to <paramref name="track"/> looped, with
+    /// <paramref name="tenseLayer"/> (as long as the track) looped in step with it at the music's tension; null fades
+    /// the music out.
+    /// </summary>
+    void PlayMusic(AudioClip? track, AudioClip? tenseLayer, float fadeSeconds);
+
+    /// <summary>How much of the tense layer plays, in [0, 1]; the music moves toward it over a second or two.</summary>
+    void SetMusicTension(float tension);
+
+    /// <summary>One group's volume in [0, 1], on top of the master volume.</summary>
+    void SetBusVolume(AudioBus bus, float volume);
 }

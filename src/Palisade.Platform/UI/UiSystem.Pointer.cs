@@ -34,6 +34,9 @@ public sealed partial class UiSystem
     /// <summary>The button that took the press now held, until the release.</summary>
     public UiButton? PressedButton => _pressed;
 
+    /// <summary>A press landed on a button: true when the button takes it, false when it is disabled (a refused press).</summary>
+    public event Action<UiButton, bool>? ButtonPressed;
+
     /// <summary>
     /// Frame step 1, after input sampling: the press goes to the top-most widget under the pointer that takes
     /// presses (a button, or an image or text that blocks); when that is, or lies inside, a button, the button holds
@@ -76,6 +79,8 @@ public sealed partial class UiSystem
         if (down)
         {
             _pressed = hit.Interactable ? hit.Button : null;
+            if (hit.Button is { } landed)
+                ButtonPressed?.Invoke(landed, hit.Interactable);
             _pressUnclaimed = !PointerOverUi;
             if (_pressUnclaimed)
                 UnclaimedPress = new PointerPress(_input.PointerPosition, _input.PointerReference, Engine.Clock.FrameCount);

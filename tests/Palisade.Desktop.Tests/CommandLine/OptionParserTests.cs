@@ -10,6 +10,7 @@ public class OptionParserTests
         var result = OptionParser.Parse([
             "--data-dir", "/tmp/d", "--scene", "MainMenu", "--level", "3", "--seed", "-7", "--frames", "120",
             "--screenshot", "out/last.png", "--fixed-dt", "--script", "play.txt", "--feed-host", "https://feed.example/x",
+            "--record-audio", "out/mix.WAV", "--bench-scenes",
         ]);
 
         var options = Assert.IsType<ParseResult.Run>(result).Options;
@@ -23,6 +24,8 @@ public class OptionParserTests
         Assert.False(options.Headless);
         Assert.Equal("play.txt", options.Script);
         Assert.Equal(new Uri("https://feed.example/x"), options.FeedHost);
+        Assert.Equal("out/mix.WAV", options.RecordAudio);
+        Assert.True(options.BenchScenes);
     }
 
     [Fact]
@@ -60,6 +63,12 @@ public class OptionParserTests
         Assert.IsType<ParseResult.Help>(OptionParser.Parse(args.Split(' ')));
 
     [Theory]
+    [InlineData("--version")]
+    [InlineData("--headless --version --frames 3")]
+    public void Version_wins_over_the_options_around_it(string args) =>
+        Assert.IsType<ParseResult.Version>(OptionParser.Parse(args.Split(' ')));
+
+    [Theory]
     [InlineData("--bogus", "unknown option '--bogus'")]
     [InlineData("stray", "unexpected argument 'stray'")]
     [InlineData("--frames", "--frames needs a value")]
@@ -80,6 +89,8 @@ public class OptionParserTests
     [InlineData("--feed-host not-a-url", "--feed-host needs an http or https address, not 'not-a-url'")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window and cannot be used with --headless")]
     [InlineData("--headless --bench-primitives 10", "--bench-primitives needs a window and cannot be used with --headless")]
+    [InlineData("--record-audio mix.mp3", "--record-audio needs a file name ending in .wav, not 'mix.mp3'")]
+    [InlineData("--headless --bench-scenes", "--bench-scenes needs a window and cannot be used with --headless")]
     [InlineData("--bench-level 0", "--bench-level needs a level from 1 to 10, not '0'")]
     [InlineData("--bench-level 11", "--bench-level needs a level from 1 to 10, not '11'")]
     [InlineData("--bench-level 10 --headless", "--bench-level plays its own level at the game's own pace and cannot be used with --headless")]

@@ -25,8 +25,12 @@ public sealed class PlayerSettingsTests
         s.FullScreen = true;
         s.FrameRateCap = 0;
         s.FrameOverlay = true;
+        s.MusicVolume = 20;
+        s.EffectsVolume = 60;
+        s.MuteInBackground = false;
 
         var again = PlayerSettings.Load(store);
+        Assert.Equal((20, 60, false), (again.MusicVolume, again.EffectsVolume, again.MuteInBackground));
         Assert.Equal((40, false, LabelMode.Reduced, 150, 130, true, true, 0, true),
             (again.MasterVolume, again.SoundEffects, again.FloatingLabels, again.LabelSize, again.UiScale, again.ColourBlindPalette,
                 again.FullScreen, again.FrameRateCap, again.FrameOverlay));
@@ -65,6 +69,9 @@ public sealed class PlayerSettingsTests
     [InlineData("FullScreen", 2)]
     [InlineData("FrameRateCap", 45)]
     [InlineData("FrameOverlay", 9)]
+    [InlineData("MusicVolume", 101)]
+    [InlineData("EffectsVolume", -1)]
+    [InlineData("MuteInBackground", 3)]
     public void A_damaged_value_reads_as_its_default_and_the_others_are_kept(string name, int damaged)
     {
         var store = new MemoryPreferenceStore();
@@ -78,6 +85,9 @@ public sealed class PlayerSettingsTests
         written.FullScreen = true;
         written.FrameRateCap = 30;
         written.FrameOverlay = true;
+        written.MusicVolume = 10;
+        written.EffectsVolume = 40;
+        written.MuteInBackground = false;
         store.SetInt(PlayerSettings.KeyPrefix + name, damaged);
 
         var read = PlayerSettings.Load(store);

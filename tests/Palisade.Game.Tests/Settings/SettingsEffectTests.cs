@@ -11,7 +11,7 @@ namespace Palisade.Game.Tests.Settings;
 public sealed class SettingsEffectTests
 {
     [Fact]
-    public void Volume_sound_effects_and_ui_size_reach_the_engine_on_the_next_frame()
+    public void Volumes_sound_effects_background_mute_and_ui_size_reach_the_engine_on_the_next_frame()
     {
         var game = new GameTestHost().WithGameScenes();
         game.Load(GameScenes.MainMenu);
@@ -26,9 +26,24 @@ public sealed class SettingsEffectTests
         Assert.Equal(0.4f, audio.MasterVolume, 4);
         Assert.Equal(1.3f, game.Host.Ui.Zoom, 4);
 
+        settings.MusicVolume = 30;
+        settings.EffectsVolume = 50;
+        game.RunFrames(1);
+        var heard = game.Host.Audio;
+        Assert.Equal((0.5f, 0.5f, 0.3f), (heard.BusVolume(AudioBus.Effects), heard.BusVolume(AudioBus.Interface), heard.BusVolume(AudioBus.Music)));
+
+        // Sound effects off silences the effects and the interface, not the music.
         settings.SoundEffects = false;
         game.RunFrames(1);
-        Assert.Equal(0f, audio.MasterVolume);
+        Assert.Equal(0.4f, audio.MasterVolume, 4);
+        Assert.Equal((0f, 0f, 0.3f), (heard.BusVolume(AudioBus.Effects), heard.BusVolume(AudioBus.Interface), heard.BusVolume(AudioBus.Music)));
+
+        audio.WindowInBackground = true;
+        game.RunFrames(1);
+        Assert.Equal(0f, heard.BusVolume(AudioBus.Music));
+        settings.MuteInBackground = false;
+        game.RunFrames(1);
+        Assert.Equal(0.3f, heard.BusVolume(AudioBus.Music), 4);
     }
 
     private static (int Labels, BattleOutcome Outcome, int Coins, float Wall, float Size) PlayWithLabels(LabelMode mode, int size = 100)

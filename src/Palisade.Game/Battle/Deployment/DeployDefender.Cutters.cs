@@ -1,3 +1,4 @@
+using Palisade.Game.Sound;
 using Palisade.Platform.Animation;
 using Palisade.Platform.Scene;
 using Palisade.Platform.UI;
@@ -39,7 +40,11 @@ public sealed partial class DeployDefender
     public void BuyCutter(int id)
     {
         if (!PriceRule.Affords(Prefs.Coins, CutterPrice))
+        {
+            GameSound.Play(this, Sounds.Refused);
             return;
+        }
+        GameSound.Play(this, Sounds.Purchase);
         CloseCutterPanel();
         if (id == 1)
             StartRightCutter();
@@ -58,6 +63,7 @@ public sealed partial class DeployDefender
     private void Sweep(SceneObject blade, float outZ, float restZ)
     {
         CloseCutterPanel();
+        GameSound.Play(this, Sounds.CutterSweep, blade.Transform.Position);
         blade.TweenLocalZ(outZ, SweepLegTime).OnComplete(() => blade.TweenLocalZ(restZ, SweepLegTime));
     }
 }

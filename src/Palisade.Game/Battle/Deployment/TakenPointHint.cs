@@ -1,3 +1,4 @@
+using Palisade.Game.Sound;
 using System.Numerics;
 using Palisade.Game.Content;
 using Palisade.Game.Hud;
@@ -37,6 +38,7 @@ internal sealed class TakenPointHint : Component
             if (at.Z > 0f && Vector2.Distance(new Vector2(at.X, at.Y), press.Screen) <= reach)
             {
                 Toast.Show(GameTexts.PointTaken);
+                GameSound.Play(this, Sounds.Refused, point.Transform.Position);
                 return;
             }
         }

@@ -1,4 +1,5 @@
 using Palisade.Game.Progress;
+using Palisade.Game.Sound;
 using Palisade.Platform.Animation;
 using Palisade.Platform.Physics;
 using Palisade.Platform.Scene;
@@ -79,6 +80,7 @@ public sealed class EnemyAI : Component
     private void Die()
     {
         _dead = true;
+        GameSound.Play(this, Sounds.EnemyDeath, Transform.Position);
         Preferences.Instance.AddCoins(Bounty);
         if (BonusParticle != null)
             BonusParticle.SetActive(true);

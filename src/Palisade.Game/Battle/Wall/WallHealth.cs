@@ -1,3 +1,4 @@
+using Palisade.Game.Sound;
 using System.Globalization;
 using Palisade.Game.Progress;
 using Palisade.Platform.Physics;
@@ -18,6 +19,9 @@ public sealed class WallHealth : Component
     /// <summary>Health lost per physics step per touching enemy collider.</summary>
     public const float DrainPerStep = 0.005f;
 
+    /// <summary>Below this health the music turns tense.</summary>
+    public const float DangerBelow = 30f;
+
     /// <summary>The remaining health in percent; the scene sets the starting value.</summary>
     public float health;
     public UiText Healthtxt = null!;
@@ -29,9 +33,16 @@ public sealed class WallHealth : Component
         if (collision.Other.Tag != EnemyTag)
             return;
         health -= DrainPerStep;
+        GameSound.Play(this, Sounds.WallBlow, collision.Other.Transform.Position);
         ShowHealth();
         if (health <= 0f)
             GameManager.Instance?.GameOver();
+    }
+
+    protected override void OnFrame()
+    {
+        if (health < DangerBelow)
+            GameSound.RaiseDanger(this);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using Palisade.Game.Progress;
+using Palisade.Game.Sound;
 using Palisade.Platform.Scene;
 
 namespace Palisade.Game.Battle.Waves;
@@ -46,6 +47,8 @@ public sealed class EnemyGenerator : Component
             return;
         EnemyComingTxt.SetActive(true);
         Destroy(EnemyComingTxt, AnnouncementSeconds);
+        if (!WaveCalled)
+            GameSound.Play(this, Sounds.WaveCall);
         WaveCalled = true;
 
         int index = Preferences.Instance.Level - 1;

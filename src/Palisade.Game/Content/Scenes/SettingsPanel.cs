@@ -17,13 +17,13 @@ internal static class SettingsPanel
     public const string PanelName = "Settings panel";
     public const string CloseName = "Settings close button";
 
-    private const float RowGap = 6f;
-    private static readonly Vector2 s_rowsAt = new(0f, 140f);
-    private static readonly Vector2 s_row = new(960f, 66f);
-    private static readonly Vector2 s_name = new(460f, 66f);
-    private static readonly Vector2 s_choice = new(420f, 66f);
-    private static readonly Vector2 s_step = new(80f, 66f);
-    private static readonly Vector2 s_value = new(220f, 66f);
+    private const float RowGap = 4f;
+    private static readonly Vector2 s_rowsAt = new(0f, 130f);
+    private static readonly Vector2 s_row = new(960f, 50f);
+    private static readonly Vector2 s_name = new(460f, 50f);
+    private static readonly Vector2 s_choice = new(420f, 50f);
+    private static readonly Vector2 s_step = new(80f, 50f);
+    private static readonly Vector2 s_value = new(220f, 50f);
     private const float StepGap = 20f;
 
     public static SettingsScreen Build(SceneObject canvas, out UiButton close)
@@ -37,6 +37,9 @@ internal static class SettingsPanel
         var rows = Widgets.Stack(card, "Rows", UiAnchor.Top, s_rowsAt, UiDirection.Vertical, RowGap).Object;
         screen.Volume = Stepper(rows, "Master volume", screen.VolumeDown, screen.VolumeUp);
         screen.Effects = Choice(rows, "Sound effects", screen.ToggleEffects);
+        screen.EffectsVolume = Stepper(rows, "Effects volume", screen.EffectsVolumeDown, screen.EffectsVolumeUp);
+        screen.Music = Stepper(rows, "Music volume", screen.MusicDown, screen.MusicUp);
+        screen.BackgroundMute = Choice(rows, "Mute in background", screen.ToggleBackgroundMute);
         screen.Labels = Choice(rows, "Floating labels", screen.NextLabels);
         screen.LabelSize = Choice(rows, "Label size", screen.NextLabelSize);
         screen.UiScale = Stepper(rows, "UI scale", screen.UiScaleDown, screen.UiScaleUp);
@@ -56,12 +59,12 @@ internal static class SettingsPanel
     private static SceneObject Row(SceneObject rows, string name)
     {
         var row = Widgets.Item(rows, name + " row", s_row);
-        Widgets.Text(row, name + " name", name, UiAnchor.Left, Vector2.Zero, s_name, 38f, Palette.Ink, TextAlignment.Left);
+        Widgets.Text(row, name + " name", name, UiAnchor.Left, Vector2.Zero, s_name, 34f, Palette.Ink, TextAlignment.Left);
         return row;
     }
 
     private static UiText Choice(SceneObject rows, string name, Action next) =>
-        Widgets.LabelledButton(Row(rows, name), name + " button", "", UiAnchor.Right, Vector2.Zero, s_choice, Palette.Neutral, next, 34f).Label;
+        Widgets.LabelledButton(Row(rows, name), name + " button", "", UiAnchor.Right, Vector2.Zero, s_choice, Palette.Neutral, next, 30f).Label;
 
     /// <summary>A value between a down and an up button, as wide as a choice's button.</summary>
     private static UiText Stepper(SceneObject rows, string name, Action down, Action up)

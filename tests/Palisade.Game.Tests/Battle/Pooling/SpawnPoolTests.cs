@@ -62,6 +62,28 @@ public sealed class SpawnPoolTests : IDisposable
     }
 
     [Fact]
+    public void A_shot_an_upgraded_defender_outfitted_carries_its_templates_damage_blast_and_flight_when_taken_again()
+    {
+        var template = Template.Create("Shot");
+        template.AddComponent<ProjectileScript>(p => p.Damage = 5f);
+        template.AddComponent<CannonBall>(c => c.speed = 10f);
+        var target = _battle.Engine.CreateObject("Target");
+
+        var shot = _pool.Take(template, Vector3.Zero, Quaternion.Identity);
+        var script = shot.GetComponent<ProjectileScript>()!;
+        var flight = shot.GetComponent<CannonBall>()!;
+        (script.Damage, script.SplashReach) = (40f, 3f);
+        (flight.homingTarget, flight.homingTurnRate) = (target.Transform, 90f);
+        _battle.RunFrames(1);
+        _pool.Release(shot);
+        _battle.RunFrames(1);
+
+        Assert.Same(shot, _pool.Take(template, Vector3.Zero, Quaternion.Identity));
+        Assert.Equal((5f, 0f), (script.Damage, script.SplashReach));
+        Assert.Equal((null, 0f), (flight.homingTarget, flight.homingTurnRate));
+    }
+
+    [Fact]
     public void A_stray_shot_goes_back_its_time_after_the_first_frame_of_each_use()
     {
         var template = Template.Create("Stray");
