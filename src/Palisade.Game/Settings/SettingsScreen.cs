@@ -27,6 +27,7 @@ public sealed class SettingsScreen : Component
     public UiText FullScreen = null!;
     public UiText FrameCap = null!;
     public UiText Overlay = null!;
+    public UiText Difficulty = null!;
 
     private PlayerSettings? _settings;
 
@@ -72,6 +73,8 @@ public sealed class SettingsScreen : Component
 
     public void ToggleOverlay() => Change(s => s.FrameOverlay = !s.FrameOverlay);
 
+    public void NextDifficulty() => Change(s => s.Difficulty = Content.DifficultyTable.Next(s.Difficulty));
+
     private void Change(Action<PlayerSettings> change)
     {
         if (Settings is { } s)
@@ -96,6 +99,7 @@ public sealed class SettingsScreen : Component
         FullScreen.Text = OnOff(s.FullScreen);
         FrameCap.Text = s.FrameRateCap == 0 ? "Uncapped" : s.FrameRateCap.ToString(CultureInfo.InvariantCulture) + " fps";
         Overlay.Text = OnOff(s.FrameOverlay);
+        Difficulty.Text = s.Difficulty.ToString();
     }
 
     private static int Next(int[] choices, int current) => choices[(Array.IndexOf(choices, current) + 1) % choices.Length];

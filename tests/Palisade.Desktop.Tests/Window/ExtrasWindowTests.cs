@@ -42,8 +42,8 @@ public class ExtrasWindowTests(XServerFixture x)
     private const string Menu = """
         at 10 click 440 815         # Settings
         at 30 screenshot 11-settings.png
-        at 40 click 1230 705        # Colours: colour-blind safe
-        at 50 click 1230 597        # Label size: 125 %
+        at 40 click 1230 690        # Colours: colour-blind safe
+        at 50 click 1230 586        # Label size: 125 %
         at 60 screenshot 12-changed.png
         at 70 click 960 971         # Close
         at 80 move 200 150
@@ -94,7 +94,7 @@ public class ExtrasWindowTests(XServerFixture x)
         Assert.True(run.ExitCode == 0, run.Transcript);
         var settings = ReferenceShot.Load(run, "11-settings.png");
         settings.Expect("settings card", 430, 130, 100, 60, IsCard, 0.95);
-        settings.Expect("a value button", 1030, 580, 100, 30, IsBlue, 0.9);
+        settings.Expect("a value button", 1030, 575, 100, 30, IsBlue, 0.9);
 
         using (var store = new SqlitePreferenceStore(run.DataDir, new MemoryLog()))
         {

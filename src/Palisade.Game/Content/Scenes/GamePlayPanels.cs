@@ -65,6 +65,7 @@ internal static class GamePlayPanels
             30f, Palette.Ink, TextAlignment.Top);
         var missionClose = Widgets.Button(briefingCard, "Mission close button", GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -20f),
             new Vector2(240f, 76f), Palette.Go, mission.btnCloseBriefing, 34f);
+        var difficulty = BriefingDifficultyButton.Build(briefingCard, missionClose);
         var slot = canvas.AddComponent<PanelSlot>(p => p.Panels = [store, briefing, .. levelPanels]);
 
         var complete = Modal(canvas, "Level complete panel", GameTexts.LevelCompleteTitle, GameTexts.LevelCompleteBody,
@@ -109,6 +110,8 @@ internal static class GamePlayPanels
             f.FinaleGap = 440f - s_endButton.X;
         });
 
+        StarsPanel.Build(canvas, complete.Panel, complete.Card, over.Panel, over.Card);
+
         slot.ClosedBy = [pause.Panel, complete.Panel, over.Panel];
 
         manager.pnPause = pause.Panel;
@@ -128,7 +131,7 @@ internal static class GamePlayPanels
                 leaveButtons,
                 [settingsClose],
                 [storeClose],
-                [missionClose],
+                [missionClose, difficulty],
                 [resume, restart, settingsButton, pauseMenu],
                 [next, completeReplay, completeMenu],
                 [overReplay, overMenu],

@@ -53,6 +53,7 @@ internal static class GamePlayScene
         var mission = engine.CreateObject("MissionUI").AddComponent<MissionUI>(m => m.missions = LevelTable.Missions());
 
         var pause = GamePlayHud.Build(engine, manager, mission);
+        BossBanner.Build(manager.pnGamePlay);
         var battles = BattleContent.Build(engine, levels, spawns, manager.CoinsTxt, manager.pnGamePlay);
         ControlsTutorialScreen.Build(levels[0], player, manager.btnMission);
         TuningTools.Build(engine, player, manager.Object, manager.pnGamePlay, battles.Templates);

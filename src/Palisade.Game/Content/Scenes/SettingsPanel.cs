@@ -17,13 +17,14 @@ internal static class SettingsPanel
     public const string PanelName = "Settings panel";
     public const string CloseName = "Settings close button";
 
+    // Thirteen rows between the title and the close button.
     private const float RowGap = 4f;
     private static readonly Vector2 s_rowsAt = new(0f, 130f);
-    private static readonly Vector2 s_row = new(960f, 50f);
-    private static readonly Vector2 s_name = new(460f, 50f);
-    private static readonly Vector2 s_choice = new(420f, 50f);
-    private static readonly Vector2 s_step = new(80f, 50f);
-    private static readonly Vector2 s_value = new(220f, 50f);
+    private static readonly Vector2 s_row = new(960f, 48f);
+    private static readonly Vector2 s_name = new(460f, 48f);
+    private static readonly Vector2 s_choice = new(420f, 48f);
+    private static readonly Vector2 s_step = new(80f, 48f);
+    private static readonly Vector2 s_value = new(220f, 48f);
     private const float StepGap = 20f;
 
     public static SettingsScreen Build(SceneObject canvas, out UiButton close)
@@ -47,6 +48,7 @@ internal static class SettingsPanel
         screen.FullScreen = Choice(rows, "Full screen", screen.ToggleFullScreen);
         screen.FrameCap = Choice(rows, "Frame-rate cap", screen.NextFrameCap);
         screen.Overlay = Choice(rows, "Frame overlay", screen.ToggleOverlay);
+        screen.Difficulty = Choice(rows, "Difficulty", screen.NextDifficulty);
 
         close = Widgets.Button(card, CloseName, GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -36f), new Vector2(380f, 96f),
             Palette.Go, screen.Close);
