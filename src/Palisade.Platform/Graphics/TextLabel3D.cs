@@ -27,12 +27,22 @@ public sealed class TextLabel3D : Component, IFadable
     public float FontSize = 0.5f;
     public LabelAlignment Alignment = LabelAlignment.Center;
     public bool Visible = true;
+    /// <summary>
+    /// Drawn square to the camera and upright on the screen whatever its object's rotation, as a label meant to be
+    /// read at a glance is; otherwise it lies in its object's plane.
+    /// </summary>
+    public bool FacesCamera;
+    /// <summary>
+    /// Multiplies the drawn height after the renderer has kept the label to its least readable size, so that a size
+    /// chosen by the player shows at every distance (the font size alone would vanish under that least size).
+    /// </summary>
+    public float SizeFactor = 1f;
 
     private float _alpha = 1f;
 
     // What the label was made with, put back each time a spawn pool hands it out again.
     [NotCopied]
-    private (string Text, Color Color, float FontSize, LabelAlignment Alignment, bool Visible, float Alpha) _asCreated;
+    private (string Text, Color Color, float FontSize, LabelAlignment Alignment, bool Visible, bool FacesCamera, float SizeFactor, float Alpha) _asCreated;
 
     /// <summary>Opacity in [0, 1] that multiplies the colour's own alpha; tweens fade it.</summary>
     public float Alpha
@@ -44,9 +54,9 @@ public sealed class TextLabel3D : Component, IFadable
     /// <summary>The colour to draw with: <see cref="Color"/> with its alpha multiplied by <see cref="Alpha"/>.</summary>
     public Color DrawColor => Color.WithAlpha(Color.Alpha * _alpha);
 
-    protected internal override void OnCreated() => _asCreated = (Text, Color, FontSize, Alignment, Visible, _alpha);
+    protected internal override void OnCreated() => _asCreated = (Text, Color, FontSize, Alignment, Visible, FacesCamera, SizeFactor, _alpha);
 
-    protected internal override void OnReused() => (Text, Color, FontSize, Alignment, Visible, _alpha) = _asCreated;
+    protected internal override void OnReused() => (Text, Color, FontSize, Alignment, Visible, FacesCamera, SizeFactor, _alpha) = _asCreated;
 
     /// <summary>The world direction in which the text reads, for a viewer on the label's front side.</summary>
     public Vector3 ReadingDirection => -Transform.Right;

@@ -66,7 +66,7 @@ public sealed class SettingsEffectTests
             foreach (var label in now)
             {
                 if (label.Name == Palisade.Game.Battle.Hitpoints.HPScript.LabelChildName && seen.Add((label, label.Object.Use)))
-                    fontSize = label.FontSize;
+                    fontSize = label.FontSize * label.SizeFactor;
             }
         }
         return (seen.Count, battle.Outcome, BattleDriver.Prefs.Coins, battle.Wall.health, fontSize);

@@ -61,7 +61,7 @@ internal static class GamePlayScene
         var panels = GamePlayPanels.Build(engine, manager, mission, [.. shops.Select(s => s.CutterPanel), .. shops.Select(s => s.PlayerDeployPanel)]);
         var extras = BattleExtras.Build(manager.pnGamePlay, levels, battles, panels);
         engine.CreateObject("Escape key").AddComponent<EscapeKey>(k =>
-            k.buttons = [extras.HelpClose, panels.LeaveStay, panels.SettingsClose, panels.StoreClose, panels.MissionClose,
+            k.buttons = [extras.HelpClose, panels.LeaveStay, panels.RestartStay, panels.SettingsClose, panels.StoreClose, panels.MissionClose,
                 .. extras.ChooserCloses, panels.Resume, pause]);
     }
 
@@ -85,4 +85,6 @@ internal sealed record PanelButtons(UiButton Resume, UiButton StoreClose, UiButt
     public UiButton[][] Menus { get; init; } = [];
 
     public UiButton LeaveStay => Menus[0][0];
+
+    public UiButton RestartStay => Menus[1][0];
 }

@@ -51,7 +51,7 @@ public sealed class SpawnPoolTests : IDisposable
             var text = LabelKit.TextOf(label);
             Assert.Equal((gain ? HPScript.GainText : HPScript.StyledLossText, gain ? HPScript.GainColor : Blue),
                 (text.Text, text.Color));
-            Assert.Equal(templateSize * 1.5f, text.FontSize, 5);
+            Assert.Equal((templateSize, 1.5f), (text.FontSize, text.SizeFactor));
             Assert.Equal(1f, label.GetComponent<HPParticleScript>()!.Alpha);
             Assert.True(_battle.RunUntil(() => !label.IsActiveSelf, maxFrames: 10), $"label {take} did not fade");
             _battle.RunFrames(1);
