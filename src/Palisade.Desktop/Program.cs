@@ -1,5 +1,6 @@
 using Palisade.Desktop.CommandLine;
 using Palisade.Desktop.Runtime;
+using Palisade.Game;
 using Palisade.Platform.Services;
 
 namespace Palisade.Desktop;
@@ -14,6 +15,9 @@ internal static class Program
         {
             case ParseResult.Help:
                 Console.WriteLine(Usage.Text);
+                return 0;
+            case ParseResult.Version:
+                Console.WriteLine(GameVersion.NameAndNumber);
                 return 0;
             case ParseResult.Error error:
                 return Fail(error.Message);

@@ -1,2 +1,2 @@
-// The game keeps its progress and level controller process-wide, so battles played in this process go one at a time.
+// The game's static access points serve the engine that ran last in the process, so battles played here go one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,2 +1,2 @@
-// Preferences, the ad service and the level controller are process-wide, so the game's tests run one at a time.
+// The game's static access points serve the engine that ran last in the process, so the game's tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

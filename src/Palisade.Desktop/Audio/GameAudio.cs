@@ -33,7 +33,9 @@ internal sealed class GameAudio : IDisposable
             if (recorder is null)
                 return new GameAudio(new SilentAudio(), null, null);
         }
-        var mix = new MixedAudio(new GameSoundLibrary(waitForMusic: false), pacedByFrames: device is null, recorder);
+        // Without a device the mix is made frame by frame for the recording alone; waiting for the music then makes
+        // the recording the same however busy the machine is, at the cost of one long frame when the first track starts.
+        var mix = new MixedAudio(new GameSoundLibrary(waitForMusic: device is null), pacedByFrames: device is null, recorder);
         device?.Start(mix);
         return new GameAudio(mix, recorder, device);
     }

@@ -53,7 +53,7 @@ internal sealed class LevelBench : IFramePlayer
         _frames = frames;
         _screenshot = screenshot;
         _log = log;
-        Preferences.Instance.Coins = Points * BattleKinds.Game.Level(level).Prices.For(BattleKinds.Game.Defenders)[Archer];
+        Preferences.Of(engine).Coins = Points * BattleKinds.Game.Level(level).Prices.For(BattleKinds.Game.Defenders)[Archer];
         _play = new BattlePlaythrough(engine, Enumerable.Repeat(Archer, Points).ToArray());
     }
 

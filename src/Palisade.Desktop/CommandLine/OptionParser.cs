@@ -35,6 +35,8 @@ internal static class OptionParser
 
             if (name == "--help" && inlineValue is null)
                 return new ParseResult.Help();
+            if (name == "--version" && inlineValue is null)
+                return new ParseResult.Version();
             if (!_flags.Contains(name) && !_valued.Contains(name))
                 return new ParseResult.Error(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
             if (!seen.Add(name))

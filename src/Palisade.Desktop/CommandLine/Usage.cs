@@ -21,10 +21,12 @@ internal static class Usage
     }
 
     private const string Template = """
-        Usage: dotnet run -c Release --project src/Palisade.Desktop -- [options]
+        Usage: palisade [options]            (as installed; Palisade.exe on Windows)
+               dotnet run -c Release --project src/Palisade.Desktop -- [options]
 
         Options:
-          --data-dir DIR          preferences and logs (default: $XDG_DATA_HOME/palisade or ~/.local/share/palisade)
+          --data-dir DIR          preferences and logs (default: $XDG_DATA_HOME/palisade or ~/.local/share/palisade;
+                                  %APPDATA%\Palisade on Windows, ~/Library/Application Support/Palisade on macOS)
           --scene NAME            start in the named scene: {scenes}
           --level N               the stored level to play (1 to {levels})
           --seed N                seed of the game's random source
@@ -41,6 +43,7 @@ internal static class Usage
           --bench-primitives N    draw N primitives and print frame and draw times, then quit
           --bench-level N         play level N's battle in the window and print its frame times at the largest crowd, then quit
           --bench-scenes          go through the screens in the window and print the worst frames around each scene load, then quit
+          --version               print the version
           --help                  print this text
 
         Keys: F11 or Alt+Enter toggles fullscreen, F3 shows frame times.

@@ -9,6 +9,7 @@ using Palisade.Desktop.Rendering;
 using Palisade.Desktop.Text;
 using Palisade.Desktop.UI;
 using Palisade.Desktop.Window;
+using Palisade.Game;
 using Palisade.Game.Settings;
 using Palisade.Platform.Audio;
 using Palisade.Platform.Input;
@@ -79,6 +80,7 @@ internal static class DesktopRunner
     public static int RunLevelBench(DesktopOptions options, int level)
     {
         using var log = new ConsoleFileLog(null, console: Console.Error);
+        log.Info(GameVersion.NameAndNumber);
         // Without ads, so that no interstitial comes between the player and the battle.
         var run = options with { Scene = Game.Content.GameScenes.GamePlay, Level = level, Seed = options.Seed ?? Bench.LevelBench.DefaultSeed,
             AdFill = options.AdFill ?? 0, Frames = null, Screenshot = null };
@@ -130,6 +132,7 @@ internal static class DesktopRunner
         string? problem = DataDirectory.TryResolve(options.DataDir, out string path);
         dataDir = problem is null ? path : null;
         var log = new ConsoleFileLog(dataDir);
+        log.Info(GameVersion.NameAndNumber);
         if (problem is not null)
             log.Error($"The data directory {LogText.Escape(path)} cannot be created ({LogText.Escape(problem)}); progress is kept in memory and lost at exit, and the log is not written to a file");
         return log;

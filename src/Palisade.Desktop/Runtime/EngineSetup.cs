@@ -52,7 +52,7 @@ internal sealed class EngineSetup : IDisposable
         GameScenes.Register(Engine, settings);
         Engine.Scenes.Add(DemoScene.Name, DemoScene.Build);
         if (options.Level is { } level)
-            Preferences.Instance.Level = level;
+            Preferences.Of(Engine).Level = level;
     }
 
     public Engine Engine { get; }

@@ -33,10 +33,14 @@ internal static class FontLocator
     public static IReadOnlyList<string> DefaultFolders()
     {
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        // Windows and macOS have no fontconfig: their own font folders come after the Linux ones (Arial is there on both).
+        string windowsFonts = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
         return
         [
             "/usr/share/fonts/truetype/dejavu", "/usr/share/fonts", "/usr/local/share/fonts",
             Path.Combine(home, ".local", "share", "fonts"), Path.Combine(home, ".fonts"),
+            .. string.IsNullOrEmpty(windowsFonts) ? Array.Empty<string>() : [windowsFonts],
+            "/System/Library/Fonts", "/Library/Fonts", Path.Combine(home, "Library", "Fonts"),
         ];
     }
 

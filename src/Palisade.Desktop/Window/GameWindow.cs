@@ -43,6 +43,7 @@ internal sealed class GameWindow : IDisposable
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("the window could not be opened (is there a display and OpenGL 3.3?)");
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        WindowIcon.Apply();
         if (fitted is not null)
         {
             // Where the screens could not be read beforehand, the monitors Raylib sees now are the next best thing.

@@ -26,7 +26,11 @@ public sealed class CrossPromo : PromoComponent
     private bool network;
 
     /// <summary>The games' counter, shared by every full-screen promotion for the run.</summary>
-    public static double pickGame;
+    public static double pickGame
+    {
+        get => RunValue<CrossPromo, double>.OfRunning;
+        set => RunValue<CrossPromo, double>.OfRunning = value;
+    }
 
     private readonly List<Canvas> _canvases = [];
 

@@ -11,9 +11,6 @@ namespace Palisade.Game.Ads;
 /// </summary>
 public sealed partial class NimbraSdk : Component
 {
-    private static NimbraSdk? _instance;
-    private static Engine? s_engine;
-
     public AdSequence[] adSequences = [];
 
     public string GPMoreFunURL = "";
@@ -63,51 +60,28 @@ public sealed partial class NimbraSdk : Component
     private IAnalyticsClient _analytics = null!;
 
     /// <summary>
-    /// The registered mediator, or null. When none is registered (or it was destroyed), the running scenes are searched
-    /// for an active one, which is registered, kept across loads and initialised before its own creation step runs.
-    /// Callers read it afresh at every call and skip the call when it is null.
+    /// The running engine's registered mediator, or null. When none is registered (or it was destroyed), the running
+    /// scenes are searched for an active one, which is registered, kept across loads and initialised before its own
+    /// creation step runs. Callers read it afresh at every call and skip the call when it is null.
     /// </summary>
     public static NimbraSdk? Instance
     {
         get
         {
-            if (_instance == null)
-            {
-                _instance = s_engine?.FindFirst<NimbraSdk>();
-                if (_instance != null)
-                    _instance.Engine.KeepAcrossLoads(_instance.Object);
-            }
-            if (_instance == null)
-                return null;
-            _instance.initialize();
-            return _instance;
+            var mediator = Engine.Running is { } engine ? AccessPoint<NimbraSdk>.In(engine) : null;
+            mediator?.initialize();
+            return mediator;
         }
-    }
-
-    /// <summary>
-    /// Names the engine whose scenes <see cref="Instance"/> searches and forgets any mediator registered before.
-    /// The host calls it once per run, before the first scene (the game's scene registration does).
-    /// </summary>
-    public static void UseEngine(Engine? engine)
-    {
-        s_engine = engine;
-        _instance = null;
     }
 
     protected override void OnCreated()
     {
         Engine.NeverSleep = true;
-        if (_instance == null)
-        {
-            s_engine ??= Engine;
-            _instance = this;
+        // Initialising twice does nothing, so a mediator found early keeps what it set up then.
+        if (AccessPoint<NimbraSdk>.Claim(this))
             initialize();
-            Engine.KeepAcrossLoads(Object);
-        }
-        else if (_instance != this)
-        {
+        else
             Destroy(Object);
-        }
     }
 
     protected override void OnDestroyed()

@@ -22,9 +22,6 @@ public sealed class NimbraServerAds : Component
     /// <summary>True means ads on; only this app's entry with an <c>adsEnabled</c> of exactly "false" turns it off.</summary>
     public bool adsEnabling = true;
 
-    private static NimbraServerAds? _instance;
-    private static Engine? s_engine;
-
     private string promoText = "";
     private string adsValue = "";
 
@@ -34,56 +31,29 @@ public sealed class NimbraServerAds : Component
 
     private int countAds = 3;
 
-    /// <summary>The game counter, shared by every copy for the whole run.</summary>
-    public static double pickGame;
-
-    /// <summary>
-    /// The registered switch, or null. When none is registered (or it was destroyed) the running scenes are searched
-    /// for an active one, which is registered and kept across loads.
-    /// </summary>
-    public static NimbraServerAds? Instance
+    /// <summary>The game counter, shared by every copy for the whole of the running engine's run.</summary>
+    public static double pickGame
     {
-        get
-        {
-            if (_instance == null)
-            {
-                _instance = s_engine?.FindFirst<NimbraServerAds>();
-                if (_instance != null)
-                    _instance.Engine.KeepAcrossLoads(_instance.Object);
-            }
-            return _instance == null ? null : _instance;
-        }
+        get => RunValue<NimbraServerAds, double>.OfRunning;
+        set => RunValue<NimbraServerAds, double>.OfRunning = value;
     }
 
     /// <summary>
-    /// Starts a run on <paramref name="engine"/>: forgets the switch registered before and sets the counter back to
-    /// its start, as a fresh program would have it. The game's run set-up calls it.
+    /// The running engine's registered switch, or null. When none is registered (or it was destroyed) the running
+    /// scenes are searched for an active one, which is registered and kept across loads.
     /// </summary>
-    public static void UseEngine(Engine? engine)
-    {
-        s_engine = engine;
-        _instance = null;
-        pickGame = 0;
-    }
+    public static NimbraServerAds? Instance => Engine.Running is { } engine ? AccessPoint<NimbraServerAds>.In(engine) : null;
 
     protected override void OnCreated()
     {
         adsEnabling = true;
-        if (_instance == null)
-        {
-            s_engine ??= Engine;
-            _instance = this;
-            Engine.KeepAcrossLoads(Object);
-        }
-        else if (_instance != this)
-        {
+        if (!AccessPoint<NimbraServerAds>.Claim(this))
             Destroy(Object);
-        }
     }
 
     protected override void OnFirstFrame()
     {
-        if (_instance == this)
+        if (AccessPoint<NimbraServerAds>.IsRegistered(this))
             StartRoutine(Start());
     }
 
@@ -116,12 +86,13 @@ public sealed class NimbraServerAds : Component
     {
         foreach (var node in nodes)
         {
-            if (pickGame < countAds)
-                pickGame += 1;
-            Engine.Log.Info("id : " + pickGame.ToString(CultureInfo.InvariantCulture));
+            var counter = RunValue<NimbraServerAds, double>.In(Engine);
+            if (counter.Value < countAds)
+                counter.Value += 1;
+            Engine.Log.Info("id : " + counter.Value.ToString(CultureInfo.InvariantCulture));
             if (!FeedNumber.TryRead(node.Attribute("id"), out short gameId))
                 return;
-            if (pickGame != gameId)
+            if (counter.Value != gameId)
                 continue;
 
             if (node.Child("bundleId") is not { } bundle)

@@ -8,7 +8,11 @@ public sealed class PromoBanner : PromoTile
     public UiText? bannerText;
 
     /// <summary>The banners' game counter, shared by every banner for the run.</summary>
-    public static double pickGame;
+    public static double pickGame
+    {
+        get => RunValue<PromoBanner, double>.OfRunning;
+        set => RunValue<PromoBanner, double>.OfRunning = value;
+    }
 
     private protected override double Counter
     {

@@ -54,14 +54,6 @@ public abstract partial class PromoComponent : Component
     /// <summary>The fade control of this component's object; the promotion shows and hides through it.</summary>
     private protected CanvasGroup? Group => GetComponent<CanvasGroup>();
 
-    /// <summary>Sets the counters of all three types back to their start, as a fresh program has them.</summary>
-    public static void ResetCounters()
-    {
-        CrossPromo.pickGame = 0;
-        PromoBanner.pickGame = 0;
-        PromoIcon.pickGame = 0;
-    }
-
     protected override void OnFirstFrame() => RequestFeed();
 
     /// <summary>Step 1 of every fetch: hide, and whatever else the variant readies.</summary>

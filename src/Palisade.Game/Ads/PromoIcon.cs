@@ -8,7 +8,11 @@ public sealed class PromoIcon : PromoTile
     public UiText? gameName;
 
     /// <summary>The icons' game counter, shared by every icon for the run.</summary>
-    public static double pickGame;
+    public static double pickGame
+    {
+        get => RunValue<PromoIcon, double>.OfRunning;
+        set => RunValue<PromoIcon, double>.OfRunning = value;
+    }
 
     private protected override double Counter
     {

@@ -25,7 +25,7 @@ internal static class GameTexts
     public const string LevelLabel = "Level {0}";
     public const string LockedNext = "Level {0} is locked: finish level {1} to open it.";
     public const string LockedLater = "Level {0} is locked: finish level {1} first, and each level opens the next.";
-    public const string PointTaken = "This point already has a defender. Click a glowing point.";
+    public const string PointTaken = "This point is taken: upgrade or sell its defender in its panel.";
     public const string LoadingTip = "Tip: defenders on the wall fire at the first enemy they see.";
 
     public const string Pause = "II";

@@ -50,8 +50,17 @@ public sealed class DefenderPrices(float? factor, params (DefenderKind Kind, int
         }
         if (Factor is not { } factor)
             return null;
-        return (int)MathF.Round(kind.BasePrice * factor / RoundTo, MidpointRounding.AwayFromZero) * RoundTo;
+        return Scaled(kind.BasePrice, factor);
     }
+
+    private static int Scaled(int price, float factor) => (int)MathF.Round(price * factor / RoundTo, MidpointRounding.AwayFromZero) * RoundTo;
+
+    /// <summary>
+    /// What each upgrade of each of <paramref name="kinds"/> costs here, in the kinds' order and tier order: the
+    /// upgrade's price times the row's factor (as it stands without one), rounded to ten coins.
+    /// </summary>
+    public int[][] UpgradesFor(IReadOnlyList<DefenderKind> kinds) =>
+        kinds.Select(k => k.Upgrades.Select(u => Scaled(u.Price, Factor ?? 1f)).ToArray()).ToArray();
 
     /// <summary>The price of <paramref name="kind"/>; a kind the row cannot price throws.</summary>
     public int this[DefenderKind kind] => PriceOf(kind) ?? throw new InvalidOperationException($"No price for defender kind '{kind.Key}'");

@@ -18,7 +18,7 @@ namespace Palisade.Game.Hud;
 public sealed class HoverInfo : Component
 {
     /// <summary>Reference pixels from the pointer to a defender's centre that still count as over it.</summary>
-    public const float DefenderPickRadius = 80f;
+    public const float DefenderPickRadius = DefenderPick.Radius;
 
     /// <summary>Frames between two searches of the scene for placed defenders; one is placed by a press, not every frame.</summary>
     private const int DefenderSearchFrames = 15;
@@ -84,25 +84,7 @@ public sealed class HoverInfo : Component
             Engine.FindAll(_defenders);
             _searchedAt = Clock.FrameCount;
         }
-        var size = new Vector2(Engine.ScreenWidth, Engine.ScreenHeight);
-        var pointer = input.PointerReference;
-        DefenderTally? best = null;
-        float bestDistance = DefenderPickRadius;
-        foreach (var d in _defenders)
-        {
-            if (d == null)
-                continue;
-            var p = camera.ProjectToScreen(d.Transform.Position + new Vector3(0f, 1f, 0f), size);
-            if (float.IsNaN(p.X))
-                continue;
-            float distance = Vector2.Distance(input.ToReference(new Vector2(p.X, p.Y)), pointer);
-            if (distance < bestDistance)
-            {
-                best = d;
-                bestDistance = distance;
-            }
-        }
-        return best;
+        return DefenderPick.Nearest(_defenders, camera, input, new Vector2(Engine.ScreenWidth, Engine.ScreenHeight), input.PointerReference);
     }
 
     private SceneObject? PointUnder(InputState input, Camera camera)

@@ -8,16 +8,21 @@ namespace Palisade.Game.Progress;
 /// </summary>
 public sealed class DontDestroyOnLoad : Component
 {
-    /// <summary>One object carrying this component has already been kept in this run.</summary>
-    public static bool created;
+    /// <summary>One object carrying this component has already been kept in the running engine's run.</summary>
+    public static bool created
+    {
+        get => RunValue<DontDestroyOnLoad, bool>.OfRunning;
+        set => RunValue<DontDestroyOnLoad, bool>.OfRunning = value;
+    }
 
     protected override void OnCreated()
     {
         Engine.Log.Info("Dont destroy : " + Object.Name);
-        if (!created)
+        var kept = RunValue<DontDestroyOnLoad, bool>.In(Engine);
+        if (!kept.Value)
         {
             Engine.KeepAcrossLoads(Object);
-            created = true;
+            kept.Value = true;
         }
         else
         {

@@ -11,7 +11,7 @@ namespace Palisade.Game.Progress;
 /// <summary>
 /// The controller of one battle in the level scene: its panels, pause, the two ways a battle ends (the first one
 /// decides), the payment and unlock on completion, the rewarded-video coins and the ad requests at their moments.
-/// Published as <see cref="Instance"/> from its creation until its scene ends.
+/// Published as <see cref="Instance"/> of its engine from its creation until its scene ends.
 /// </summary>
 public sealed partial class GameManager : Component
 {
@@ -48,17 +48,18 @@ public sealed partial class GameManager : Component
 
     private AudioSystem? _audio;
 
-    /// <summary>The controller of the running level scene; null outside one.</summary>
-    public static GameManager? Instance { get; private set; }
+    /// <summary>The controller of the running engine's level scene; null outside one.</summary>
+    public static GameManager? Instance => RunValue<GameManager, GameManager>.OfRunning;
 
-    private static Preferences Prefs => Preferences.Instance;
+    // Its own run's progress, also when a host calls it between frames of another engine.
+    private Preferences Prefs => Preferences.Of(Engine);
 
     /// <summary>The number of levels of the game: one content object per level.</summary>
     private int LevelCount => levelManager!.Levels.Length;
 
     protected override void OnCreated()
     {
-        Instance = this;
+        RunValue<GameManager, GameManager>.In(Engine).Value = this;
         _audio = Engine.GetSystem<AudioSystem>();
         NimbraSdk.Instance?.ShowSequence(1);
         NimbraSdk.Instance?.HideBanner();
@@ -77,12 +78,10 @@ public sealed partial class GameManager : Component
 
     protected override void OnDestroyed()
     {
-        if (ReferenceEquals(Instance, this))
-            Instance = null;
+        var current = RunValue<GameManager, GameManager>.In(Engine);
+        if (ReferenceEquals(current.Value, this))
+            current.Value = null;
     }
-
-    /// <summary>Forgets a controller left over from an engine that was dropped without unloading its scene.</summary>
-    internal static void ForgetInstance() => Instance = null;
 
     /// <summary>Shows the coin balance in plain decimal digits.</summary>
     public void ShowCoins() => CoinsTxt.Text = Prefs.Coins.ToString(CultureInfo.InvariantCulture);

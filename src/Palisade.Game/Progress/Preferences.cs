@@ -1,4 +1,5 @@
 using System.Globalization;
+using Palisade.Platform.Loop;
 using Palisade.Platform.Services;
 
 namespace Palisade.Game.Progress;
@@ -6,7 +7,8 @@ namespace Palisade.Game.Progress;
 /// <summary>
 /// The player's progress: nine integers kept in the preference store under fixed keys, reached through
 /// <see cref="Instance"/>. Every setter writes all nine values and flushes, so nothing is lost to a crash and there is
-/// nothing to save at exit. Main thread only.
+/// nothing to save at exit. The run's set-up registers it as a service of the engine, over the engine's store, so a
+/// fresh engine reads its progress afresh. Main thread only.
 /// </summary>
 public sealed class Preferences
 {
@@ -20,9 +22,8 @@ public sealed class Preferences
     private const string RemoveAdsKey = "removeads";
     private const string TutorialKey = "tut";
 
-    private static IPreferenceStore s_store = new MemoryPreferenceStore();
-    private static ILog s_log = new MemoryLog();
-    private static Preferences? _instance;
+    private readonly IPreferenceStore _store;
+    private readonly ILog _log;
 
     private int _level = 1;
     private int _levelUnlock = 1;
@@ -34,28 +35,34 @@ public sealed class Preferences
     private int _Tutorial;
     private int _control = 1;
 
-    private Preferences() => Load();
+    private Preferences(IPreferenceStore store, ILog log)
+    {
+        _store = store;
+        _log = log;
+        Read();
+    }
 
-    /// <summary>The one object of the process, created and loaded on first access.</summary>
-    public static Preferences Instance => _instance ??= new Preferences();
+    /// <summary>
+    /// Progress as <paramref name="store"/> holds it; a key it lacks reads as its default. What loading mends in the
+    /// stored values is said in <paramref name="log"/>.
+    /// </summary>
+    public static Preferences Load(IPreferenceStore store, ILog? log = null) => new(store, log ?? new MemoryLog());
+
+    /// <summary>
+    /// The running engine's progress: its registered service, else one made then from the engine's preference store
+    /// (a memory store when it has none) and registered from then on.
+    /// </summary>
+    public static Preferences Instance => Of(Engine.Running
+        ?? throw new InvalidOperationException("Progress is kept by a game engine, and none is running"));
 
     /// <summary>
     /// The store progress lives in. Other components that keep their own keys next to progress (the consent flag)
     /// use the same store, so that <see cref="Reset"/> clears them too.
     /// </summary>
-    public static IPreferenceStore Store => s_store;
+    public static IPreferenceStore Store => Instance._store;
 
-    /// <summary>
-    /// Chooses the store and drops the loaded object, so that the next <see cref="Instance"/> loads from it. The host
-    /// calls this once before the first scene; tests call it to start from a store of their own. What loading
-    /// mends in the stored values is said in <paramref name="log"/>.
-    /// </summary>
-    public static void UseStore(IPreferenceStore store, ILog? log = null)
-    {
-        s_store = store;
-        s_log = log ?? new MemoryLog();
-        _instance = null;
-    }
+    /// <summary>The progress of <paramref name="engine"/>'s run (see <see cref="Instance"/>).</summary>
+    public static Preferences Of(Engine engine) => engine.GetOrAddService(() => Load(GameRun.StoreOf(engine), engine.Log));
 
     public int Level
     {
@@ -120,42 +127,42 @@ public sealed class Preferences
     /// <summary>Deletes every key of the store (other components' keys too), flushes, and reloads the defaults.</summary>
     public void Reset()
     {
-        s_store.DeleteAll();
-        s_store.Flush();
-        Load();
+        _store.DeleteAll();
+        _store.Flush();
+        Read();
     }
 
-    private void Load()
+    private void Read()
     {
-        _level = s_store.GetInt(LevelKey, 1);
-        _levelUnlock = s_store.GetInt(LevelUnlockKey, 1);
-        _coins = s_store.GetInt(CoinsKey, 500);
+        _level = _store.GetInt(LevelKey, 1);
+        _levelUnlock = _store.GetInt(LevelUnlockKey, 1);
+        _coins = _store.GetInt(CoinsKey, 500);
         // The game never stores a negative balance (spending stops at what there is), so one came from outside;
         // played as it is, nothing could ever be bought again.
         if (_coins < 0)
         {
-            s_log.Warning(string.Create(CultureInfo.InvariantCulture, $"Stored coins {_coins} are negative; they read as 0"));
+            _log.Warning(string.Create(CultureInfo.InvariantCulture, $"Stored coins {_coins} are negative; they read as 0"));
             _coins = 0;
         }
-        _rateUs = s_store.GetInt(RateUsKey, 1);
-        _control = s_store.GetInt(ControlKey, 1);
-        _SwordSelected = s_store.GetInt(SwordSelectedKey, 1);
-        _UnlockLevels = s_store.GetInt(UnlockLevelsKey, 0);
-        _RemoveAds = s_store.GetInt(RemoveAdsKey, 0);
-        _Tutorial = s_store.GetInt(TutorialKey, 0);
+        _rateUs = _store.GetInt(RateUsKey, 1);
+        _control = _store.GetInt(ControlKey, 1);
+        _SwordSelected = _store.GetInt(SwordSelectedKey, 1);
+        _UnlockLevels = _store.GetInt(UnlockLevelsKey, 0);
+        _RemoveAds = _store.GetInt(RemoveAdsKey, 0);
+        _Tutorial = _store.GetInt(TutorialKey, 0);
     }
 
     private void Save()
     {
-        s_store.SetInt(LevelKey, _level);
-        s_store.SetInt(LevelUnlockKey, _levelUnlock);
-        s_store.SetInt(CoinsKey, _coins);
-        s_store.SetInt(RateUsKey, _rateUs);
-        s_store.SetInt(ControlKey, _control);
-        s_store.SetInt(SwordSelectedKey, _SwordSelected);
-        s_store.SetInt(UnlockLevelsKey, _UnlockLevels);
-        s_store.SetInt(RemoveAdsKey, _RemoveAds);
-        s_store.SetInt(TutorialKey, _Tutorial);
-        s_store.Flush();
+        _store.SetInt(LevelKey, _level);
+        _store.SetInt(LevelUnlockKey, _levelUnlock);
+        _store.SetInt(CoinsKey, _coins);
+        _store.SetInt(RateUsKey, _rateUs);
+        _store.SetInt(ControlKey, _control);
+        _store.SetInt(SwordSelectedKey, _SwordSelected);
+        _store.SetInt(UnlockLevelsKey, _UnlockLevels);
+        _store.SetInt(RemoveAdsKey, _RemoveAds);
+        _store.SetInt(TutorialKey, _Tutorial);
+        _store.Flush();
     }
 }

@@ -15,6 +15,7 @@ public sealed partial class Engine
     public void RunFrame(float unscaledDelta)
     {
         long frameStart = Stopwatch.GetTimestamp();
+        Running = this;
         if (Suspended)
         {
             RunSuspendedFrame(unscaledDelta);

@@ -27,7 +27,15 @@ public sealed partial class Engine : IDisposable
         Routines = new RoutineRunner(Clock, _invoker);
         Scheduler = new Scheduler(Clock, _invoker, Log);
         Scenes = new SceneLoader(this);
+        Running = this;
     }
+
+    /// <summary>
+    /// The engine whose frame or creation step runs now, else the one that ran or was made last; null once it is
+    /// disposed. A process runs its engines on one thread, one at a time, so static access points that serve the
+    /// running game read their state from this engine's services and a fresh engine starts with none of it.
+    /// </summary>
+    public static Engine? Running { get; internal set; }
 
     public GameClock Clock { get; } = new();
 
@@ -72,6 +80,8 @@ public sealed partial class Engine : IDisposable
     /// <summary>Releases what the systems and services hold outside managed memory (the physics world, files).</summary>
     public void Dispose()
     {
+        if (ReferenceEquals(Running, this))
+            Running = null;
         foreach (var system in _systems)
             (system as IDisposable)?.Dispose();
         foreach (var service in _services.Values)
@@ -100,6 +110,16 @@ public sealed partial class Engine : IDisposable
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
 
     public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var service) ? (T)service : null;
+
+    /// <summary>The registered <typeparamref name="T"/>, or the one <paramref name="create"/> makes, registered from then on.</summary>
+    public T GetOrAddService<T>(Func<T> create) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var service))
+            return (T)service;
+        var made = create();
+        _services[typeof(T)] = made;
+        return made;
+    }
 
     public T RequireService<T>() where T : class =>
         GetService<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} service is registered");

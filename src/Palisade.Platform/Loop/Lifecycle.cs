@@ -94,7 +94,11 @@ internal sealed class Lifecycle
         {
             component.WasCreated = true;
             if (component.Wants(Callbacks.Created))
+            {
+                // A component may be made outside any frame (by a host or a test), after another engine ran.
+                Engine.Running = _engine;
                 _invoker.Invoke(component, Callbacks.Created);
+            }
             if (!component.IsLive || !component.Object.IsActiveInTree)
                 return;
         }

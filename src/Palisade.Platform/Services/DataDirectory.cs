@@ -2,11 +2,20 @@ namespace Palisade.Platform.Services;
 
 /// <summary>
 /// Where the game keeps its preferences and its log: an explicit folder when one is given (the desktop's
-/// <c>--data-dir</c>), else <c>$XDG_DATA_HOME/palisade</c>, else <c>~/.local/share/palisade</c>.
+/// <c>--data-dir</c>), else the per-user data folder each desktop family keeps for its applications: on Linux
+/// <c>$XDG_DATA_HOME/palisade</c>, else <c>~/.local/share/palisade</c>; on Windows <c>%APPDATA%\Palisade</c>; on macOS
+/// <c>~/Library/Application Support/Palisade</c>.
 /// </summary>
 public static class DataDirectory
 {
     private const string FolderName = "palisade";
+
+    /// <summary>Windows and macOS name an application's folder as the application is called, capital included.</summary>
+    private const string TitleFolderName = "Palisade";
+
+    /// <summary>The desktop family this process runs on.</summary>
+    public static DesktopFamily CurrentFamily =>
+        OperatingSystem.IsWindows() ? DesktopFamily.Windows : OperatingSystem.IsMacOS() ? DesktopFamily.MacOS : DesktopFamily.Linux;
 
     /// <summary>Resolves the data directory and creates it. Call once at start-up, on any thread.</summary>
     public static string Resolve(string? overridePath = null) =>
@@ -19,12 +28,15 @@ public static class DataDirectory
     public static string? TryResolve(string? overridePath, out string path) =>
         TryResolve(overridePath, Environment.GetEnvironmentVariable, out path);
 
-    internal static string? TryResolve(string? overridePath, Func<string, string?> environment, out string path)
+    internal static string? TryResolve(string? overridePath, Func<string, string?> environment, out string path) =>
+        TryResolve(overridePath, environment, CurrentFamily, out path);
+
+    internal static string? TryResolve(string? overridePath, Func<string, string?> environment, DesktopFamily family, out string path)
     {
-        path = string.IsNullOrWhiteSpace(overridePath) ? DefaultPath(environment) : overridePath;
+        path = string.IsNullOrWhiteSpace(overridePath) ? DefaultPath(environment, family) : overridePath;
         try
         {
-            path = Resolve(overridePath, environment);
+            path = Resolve(overridePath, environment, family);
             return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -52,25 +64,43 @@ public static class DataDirectory
         return null;
     }
 
-    internal static string Resolve(string? overridePath, Func<string, string?> environment)
+    internal static string Resolve(string? overridePath, Func<string, string?> environment) =>
+        Resolve(overridePath, environment, CurrentFamily);
+
+    internal static string Resolve(string? overridePath, Func<string, string?> environment, DesktopFamily family)
     {
-        string path = Path.GetFullPath(string.IsNullOrWhiteSpace(overridePath) ? DefaultPath(environment) : overridePath);
+        string path = Path.GetFullPath(string.IsNullOrWhiteSpace(overridePath) ? DefaultPath(environment, family) : overridePath);
         Directory.CreateDirectory(path);
         return path;
     }
 
-    private static string DefaultPath(Func<string, string?> environment)
+    private static string DefaultPath(Func<string, string?> environment, DesktopFamily family)
     {
+        switch (family)
+        {
+            case DesktopFamily.Windows:
+                string? appData = environment("APPDATA");
+                if (string.IsNullOrEmpty(appData) || !Path.IsPathRooted(appData))
+                    appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+                return Path.Combine(string.IsNullOrEmpty(appData) ? Home(environment) : appData, TitleFolderName);
+            case DesktopFamily.MacOS:
+                return Path.Combine(Home(environment), "Library", "Application Support", TitleFolderName);
+        }
+
         // The XDG rules say a relative XDG_DATA_HOME is invalid and must be ignored.
         string? dataHome = environment("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(dataHome) && Path.IsPathRooted(dataHome))
             return Path.Combine(dataHome, FolderName);
+        return Path.Combine(Home(environment), ".local", "share", FolderName);
+    }
 
+    private static string Home(Func<string, string?> environment)
+    {
         string? home = environment("HOME");
         if (string.IsNullOrEmpty(home))
             home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (string.IsNullOrEmpty(home))
             home = Path.GetTempPath();
-        return Path.Combine(home, ".local", "share", FolderName);
+        return home;
     }
 }

@@ -63,6 +63,12 @@ public class OptionParserTests
         Assert.IsType<ParseResult.Help>(OptionParser.Parse(args.Split(' ')));
 
     [Theory]
+    [InlineData("--version")]
+    [InlineData("--headless --version --frames 3")]
+    public void Version_wins_over_the_options_around_it(string args) =>
+        Assert.IsType<ParseResult.Version>(OptionParser.Parse(args.Split(' ')));
+
+    [Theory]
     [InlineData("--bogus", "unknown option '--bogus'")]
     [InlineData("stray", "unexpected argument 'stray'")]
     [InlineData("--frames", "--frames needs a value")]

@@ -28,7 +28,6 @@ public sealed class BattleFixture : IDisposable
         Physics = Engine.AddSystem(new PhysicsWorld());
         Engine.SetService<IPreferenceStore>(new MemoryPreferenceStore());
         GameRun.Begin(Engine);
-        walkingenemy.ResetSharedStop();
         if (level != 1)
             Preferences.Instance.Level = level;
         Host.WithScene("Battle", BuildLevelController);
@@ -160,9 +159,6 @@ public sealed class BattleFixture : IDisposable
     public void Dispose()
     {
         Physics.Dispose();
-        walkingenemy.ResetSharedStop();
-        GameManager.ForgetInstance();
-        Preferences.UseStore(new MemoryPreferenceStore());
     }
 
     private void BuildLevelController(Engine e)

@@ -1,4 +1,5 @@
 using Palisade.Game.Progress;
+using Palisade.Platform.Loop;
 using Palisade.Platform.Services;
 
 namespace Palisade.Game.Tests.Progress;
@@ -12,16 +13,24 @@ public sealed class PreferencesTests : IDisposable
 
     public void Dispose()
     {
-        Preferences.UseStore(new MemoryPreferenceStore());
         if (Directory.Exists(_dataDir))
             Directory.Delete(_dataDir, recursive: true);
+    }
+
+    /// <summary>A fresh engine on <paramref name="store"/>, set up as the game sets up a run; its progress is <see cref="Preferences.Instance"/>.</summary>
+    private static HeadlessHost StartRun(IPreferenceStore store)
+    {
+        var host = new HeadlessHost();
+        host.Engine.SetService(store);
+        GameRun.Begin(host.Engine);
+        return host;
     }
 
     [Fact]
     public void A_first_run_starts_from_the_defaults_and_writes_nothing()
     {
         var store = new MemoryPreferenceStore();
-        Preferences.UseStore(store);
+        StartRun(store);
 
         var p = Preferences.Instance;
 
@@ -35,7 +44,7 @@ public sealed class PreferencesTests : IDisposable
     public void One_setter_rewrites_all_nine_keys_and_flushes()
     {
         var store = new MemoryPreferenceStore();
-        Preferences.UseStore(store);
+        StartRun(store);
         var p = Preferences.Instance;
         p.Level = 4;
         store.SetInt("level", 99);      // a stray write behind the object's back
@@ -55,7 +64,7 @@ public sealed class PreferencesTests : IDisposable
         Directory.CreateDirectory(_dataDir);
         using (var store = new SqlitePreferenceStore(_dataDir, new MemoryLog()))
         {
-            Preferences.UseStore(store);
+            StartRun(store);
             var p = Preferences.Instance;
             p.Level = 3;
             p.LevelUnlock = 5;
@@ -69,7 +78,7 @@ public sealed class PreferencesTests : IDisposable
         }
 
         using var reopened = new SqlitePreferenceStore(_dataDir, new MemoryLog());
-        Preferences.UseStore(reopened);
+        StartRun(reopened);
         var q = Preferences.Instance;
 
         Assert.Equal((3, 5, 42, 9, 2, 1, 1, 7, 0),
@@ -81,7 +90,7 @@ public sealed class PreferencesTests : IDisposable
     {
         var store = new MemoryPreferenceStore();
         store.SetInt("coins", 70);
-        Preferences.UseStore(store);
+        StartRun(store);
 
         var p = Preferences.Instance;
 
@@ -101,14 +110,25 @@ public sealed class PreferencesTests : IDisposable
         store.SetInt("coins", stored);
         store.SetInt("level", 4);
         var log = new MemoryLog();
-        Preferences.UseStore(store, log);
 
-        var p = Preferences.Instance;
+        var p = Preferences.Load(store, log);
         Assert.Equal((0, 4), (p.Coins, p.Level));
         Assert.Equal(line is null ? [] : [line], log.Lines);
 
         p.AddCoins(50);
         Assert.Equal(50, store.Flushed["coins"]);
+    }
+
+    [Fact]
+    public void A_run_says_in_its_own_log_what_loading_mended()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("coins", -5);
+
+        var run = StartRun(store);
+
+        Assert.Equal(0, Preferences.Instance.Coins);
+        Assert.Contains("Stored coins -5 are negative; they read as 0", run.Log.Lines);
     }
 
     [Theory]
@@ -120,7 +140,7 @@ public sealed class PreferencesTests : IDisposable
     {
         var store = new MemoryPreferenceStore();
         store.SetInt(wrongSpelling, 8);
-        Preferences.UseStore(store);
+        StartRun(store);
 
         var p = Preferences.Instance;
 
@@ -132,7 +152,7 @@ public sealed class PreferencesTests : IDisposable
     {
         var store = new MemoryPreferenceStore();
         store.SetInt("PolicyAgreed", 1);
-        Preferences.UseStore(store);
+        StartRun(store);
         var p = Preferences.Instance;
         p.Coins = 9000;
         p.Level = 6;
@@ -148,7 +168,7 @@ public sealed class PreferencesTests : IDisposable
     [Fact]
     public void Instance_is_one_object_whose_later_reads_see_a_new_value()
     {
-        Preferences.UseStore(new MemoryPreferenceStore());
+        StartRun(new MemoryPreferenceStore());
         var first = Preferences.Instance;
 
         first.Coins = 777;

@@ -1,6 +1,7 @@
 using Palisade.Game.Ads;
 using Palisade.Game.Tests.Support;
 using Palisade.Platform.Loop;
+using Palisade.Platform.Scene;
 using Palisade.Platform.Services;
 
 namespace Palisade.Game.Tests.Promo;
@@ -10,10 +11,22 @@ public sealed class AdSwitchTests
     private const string Other = "com.maker.towers";
     private const string Scene = "Switch";
 
+    /// <summary>A component that reads the access point when it is created, before the switch's own creation step.</summary>
+    private sealed class EarlyReader : Component
+    {
+        public NimbraServerAds? Seen;
+
+        protected override void OnCreated() => Seen = NimbraServerAds.Instance;
+    }
+
     private sealed class Run
     {
-        public Run(string? feed)
+        private readonly Action<Engine>? _before;
+
+        /// <param name="before">Builds objects of the test's own in each scene, ahead of the switch.</param>
+        public Run(string? feed, Action<Engine>? before = null)
         {
+            _before = before;
             Game = new GameTestHost().WithScene(Scene, Add).WithScene("Later", Add);
             Http = new ScriptedFetcher(Game.Engine.Dispatcher);
             if (feed is not null)
@@ -36,6 +49,7 @@ public sealed class AdSwitchTests
 
         private void Add(Engine e)
         {
+            _before?.Invoke(e);
             var ads = e.CreateObject("NimbraServerAds").AddComponent<NimbraServerAds>(s =>
             {
                 s.crossPromoXMLUrlIOS = Feeds.Host + "/ios-not-used.xml";
@@ -145,10 +159,14 @@ public sealed class AdSwitchTests
     [Fact]
     public void With_none_registered_the_access_point_finds_the_running_switch_and_keeps_it()
     {
-        var run = new Run(Feeds.Switch(1, ("1", Other, "true"))).Start();
-        NimbraServerAds.UseEngine(run.Game.Engine);
+        EarlyReader? reader = null;
+        var run = new Run(Feeds.Switch(1, ("1", Other, "true")),
+            before: e => reader ??= e.CreateObject("Reader").AddComponent<EarlyReader>()).Start();
 
+        Assert.Same(run.First, reader!.Seen);
         Assert.Same(run.First, NimbraServerAds.Instance);
+        Assert.True(run.First!.Object.SurvivesLoads);
+        Assert.Equal(1, run.Http.Count(Feeds.SwitchUrl));
 
         run.Game.Engine.Destroy(run.First!.Object);
         run.Game.RunFrames(1);

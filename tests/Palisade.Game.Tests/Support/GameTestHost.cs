@@ -9,7 +9,7 @@ namespace Palisade.Game.Tests.Support;
 
 /// <summary>
 /// A headless host prepared as the game prepares a run: a memory preference store, a recording browser and the
-/// game's process-wide access points tied to this engine. Scenes come from <see cref="WithScene"/> or, with
+/// run's services on this fresh engine. Scenes come from <see cref="WithScene"/> or, with
 /// <see cref="WithGameScenes"/>, from the game's own scene list.
 /// </summary>
 public sealed class GameTestHost
@@ -61,7 +61,7 @@ public sealed class GameTestHost
     public GameTestHost WithStore(IPreferenceStore store)
     {
         Engine.SetService(store);
-        Palisade.Game.Progress.Preferences.UseStore(store);
+        Engine.SetService(Palisade.Game.Progress.Preferences.Load(store, Engine.Log));
         return this;
     }
 

@@ -31,6 +31,43 @@ public sealed class DataDirectoryTests : IDisposable
         Assert.True(Directory.Exists(resolved));
     }
 
+    [Theory]
+    [InlineData(DesktopFamily.Linux, "home/.local/share/palisade")]
+    [InlineData(DesktopFamily.Windows, "appdata/Palisade")]
+    [InlineData(DesktopFamily.MacOS, "home/Library/Application Support/Palisade")]
+    public void Each_desktop_family_keeps_the_data_in_its_own_per_user_folder(DesktopFamily family, string expected)
+    {
+        var environment = new Dictionary<string, string?> { ["HOME"] = Under("home"), ["APPDATA"] = Under("appdata") };
+
+        string? problem = DataDirectory.TryResolve(null, name => environment.GetValueOrDefault(name), family, out string path);
+
+        Assert.Null(problem);
+        Assert.Equal(Under(expected), path);
+        Assert.True(Directory.Exists(path));
+    }
+
+    [Theory]
+    [InlineData(DesktopFamily.Windows)]
+    [InlineData(DesktopFamily.MacOS)]
+    public void The_chosen_folder_wins_on_every_desktop_family(DesktopFamily family)
+    {
+        var environment = new Dictionary<string, string?> { ["HOME"] = Under("home"), ["APPDATA"] = Under("appdata"), ["XDG_DATA_HOME"] = Under("xdg") };
+
+        string resolved = DataDirectory.Resolve(Under("chosen"), name => environment.GetValueOrDefault(name), family);
+
+        Assert.Equal(Under("chosen"), resolved);
+    }
+
+    [Fact]
+    public void Xdg_data_home_is_a_linux_rule_only()
+    {
+        var environment = new Dictionary<string, string?> { ["HOME"] = Under("home"), ["XDG_DATA_HOME"] = Under("xdg") };
+
+        string resolved = DataDirectory.Resolve(null, name => environment.GetValueOrDefault(name), DesktopFamily.MacOS);
+
+        Assert.Equal(Under("home/Library/Application Support/Palisade"), resolved);
+    }
+
     [Fact]
     public void A_file_in_the_path_is_named_as_the_reason_and_nothing_is_thrown()
     {

@@ -7,8 +7,8 @@ namespace Palisade.Balance.Runs;
 
 /// <summary>
 /// Runs requests in parallel, each in a worker process of its own (this program started again with
-/// <see cref="RunRequest.WorkerFlag"/>), since the game's progress and level controller are process-wide and one
-/// process holds one battle at a time. Workers print one result line per level on standard output; the pool returns
+/// <see cref="RunRequest.WorkerFlag"/>), since the game's static access points serve the engine running in the process
+/// and one process plays one battle at a time. Workers print one result line per level on standard output; the pool returns
 /// them in request order, so the results do not depend on which worker finished first.
 /// </summary>
 public sealed class WorkerPool(int jobs, TextWriter progress)

@@ -1,6 +1,7 @@
 using Palisade.Game.Sound;
 using System.Globalization;
 using System.Numerics;
+using Palisade.Game.Battle.Defenders;
 using Palisade.Game.Progress;
 using Palisade.Platform.Animation;
 using Palisade.Platform.Graphics;
@@ -130,11 +131,18 @@ public sealed partial class DeployDefender : Component
         }
         GameSound.Play(this, Sounds.Purchase, selectedPos);
         CloseDeployPanel();
-        Instantiate(Players[id], selectedPos, Quaternion.Identity);
+        var placed = Instantiate(Players[id], selectedPos, Quaternion.Identity);
         CurrentPosObj!.SetActive(false);
         Prefs.Coins -= Prices[id];
         ShowCoins();
+        var tier = placed.GetComponent<DefenderTier>();
+        tier?.Placed(CurrentPosObj, Prices[id]);
+        Engine.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Placed {KindName(tier, Players[id])} for {Prices[id]}"));
     }
+
+    /// <summary>A kind's name as the log lines give it: in lower case.</summary>
+    internal static string KindName(DefenderTier? tier, SceneObject template) =>
+        (tier is { Kind.Length: > 0 } ? tier.Kind : template.Name).ToLowerInvariant();
 
     private bool CanDeploy(int id) =>
         CurrentPosObj != null && CurrentPosObj.IsActiveSelf

@@ -7,8 +7,8 @@ namespace Palisade.Game.Battle.Enemies;
 
 /// <summary>
 /// A walking shooter. All walking shooters share one stop flag: the first to touch the wall halts every one of them,
-/// and they flash their guns until a <see cref="TestRayCAst"/> clears the flag. The flag lives for the whole program
-/// on purpose, so it outlasts a scene load. Main thread only.
+/// and they flash their guns until a <see cref="TestRayCAst"/> clears the flag. The flag lives for the whole run on
+/// purpose, so it outlasts a scene load; a fresh engine starts with it clear. Main thread only.
 /// </summary>
 #pragma warning disable CS8981 // The scenes know the walking shooter by this lower-case name.
 public sealed class walkingenemy : Component
@@ -22,19 +22,24 @@ public sealed class walkingenemy : Component
 
     /// <summary>Not used by any logic.</summary>
     public float health;
-    /// <summary>One stop flag for every walking shooter of the program; false when the program starts.</summary>
-    public static bool isStop;
+    /// <summary>One stop flag for every walking shooter of the running engine's run; false when the run starts.</summary>
+    public static bool isStop
+    {
+        get => RunValue<walkingenemy, bool>.OfRunning;
+        set => RunValue<walkingenemy, bool>.OfRunning = value;
+    }
     /// <summary>Set while a gun flash is on its way; nothing reads it.</summary>
     public bool cheak;
     /// <summary>World units walked per frame at 60 frames per second.</summary>
     public float Speed;
     private AnimationController? anim;
+    private RunValue<walkingenemy, bool>? _sharedStop;
     public SceneObject gunQuad = null!;
     /// <summary>Not used by any logic.</summary>
     public SceneObject? walls;
 
-    /// <summary>Puts the shared flag back to its program-start value, for a fresh run (and between tests).</summary>
-    internal static void ResetSharedStop() => isStop = false;
+    /// <summary>The stop flag of this shooter's own run, which the shooters of its engine share.</summary>
+    private RunValue<walkingenemy, bool> SharedStop => _sharedStop ??= RunValue<walkingenemy, bool>.In(Engine);
 
     protected override void OnFirstFrame() => anim = GetComponent<AnimationController>();
 
@@ -43,13 +48,13 @@ public sealed class walkingenemy : Component
         if (collision.Other.Tag != EnemyAI.WallTag)
             return;
         Speed = 0f;
-        isStop = true;
+        SharedStop.Value = true;
         anim?.SetBool(ShootingParameter, true);
     }
 
     protected override void OnAfterFrame()
     {
-        if (isStop)
+        if (SharedStop.Value)
         {
             cheak = true;
             StartRoutine(gunfire());
@@ -77,6 +82,6 @@ public sealed class walkingenemy : Component
         yield return Wait.Seconds(FiringSeconds);
         anim?.SetBool(ShootingParameter, false);
         Speed = SpeedAfterFiring;
-        isStop = false;
+        SharedStop.Value = false;
     }
 }

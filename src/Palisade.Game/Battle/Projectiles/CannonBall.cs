@@ -19,6 +19,10 @@ public sealed class CannonBall : Component
     public Transform? arrowRotation;
     /// <summary>Downward acceleration, units per second squared.</summary>
     public float arrowGravity;
+    /// <summary>Set on an upgraded defender's shots: what the flight turns toward while it lives.</summary>
+    public Transform? homingTarget;
+    /// <summary>Degrees a second the flight may turn toward <see cref="homingTarget"/>; 0 flies the ballistic path.</summary>
+    public float homingTurnRate;
 #pragma warning disable CS0414 // A follow target is part of the flight's editor layout; no behaviour sets or reads it.
     private readonly SceneObject? follow = null;
 #pragma warning restore CS0414
@@ -35,6 +39,8 @@ public sealed class CannonBall : Component
         if (hasHit)
             return;
         float dt = Clock.DeltaTime;
+        if (homingTurnRate > 0f && homingTarget)
+            velocity = Homing.Turn(velocity, homingTarget!.Position - newPos, homingTurnRate * dt);
         newPos += (velocity + direction) * dt;
         // oldPos still holds the position before the previous move, so this is the chord over two frames.
         var chord = newPos - oldPos;

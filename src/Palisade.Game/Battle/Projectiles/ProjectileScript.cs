@@ -1,3 +1,4 @@
+using System.Numerics;
 using Palisade.Game.Battle.Enemies;
 using Palisade.Game.Hud;
 using Palisade.Game.Sound;
@@ -20,6 +21,10 @@ public sealed class ProjectileScript : Component
     /// <summary>The object that fired this shot (the gun's parent, or the gun); a kill is counted for its defender.</summary>
     public SceneObject? Owner;
     public SceneObject? Explosion;
+    /// <summary>How far from the enemy hit the blast reaches others, who each take <see cref="SplashShare"/> of the damage; 0: no blast.</summary>
+    public float SplashReach;
+
+    public const float SplashShare = 0.5f;
 
     // Destroying the shot inside its own collision call would hide the contact from the body it hit, whose call may
     // come second in the same step (a target reading the shot's damage would miss it). A spent shot ignores later
@@ -38,11 +43,36 @@ public sealed class ProjectileScript : Component
         {
             bool wasAlive = !enemy.IsDead;
             enemy.GetDamage(Damage);
-            if (wasAlive && enemy.IsDead && DefenderTally.Of(Owner) is { } tally)
-                tally.Kills++;
+            if (wasAlive && enemy.IsDead)
+                CountKill();
+            if (SplashReach > 0f)
+                Splash(enemy);
         }
         if (Explosion)
             Instantiate(Explosion!, Transform.Position, Transform.Rotation);
+    }
+
+    /// <summary>Every other live enemy within reach of the hit takes its share; the list is made only by shots with a blast.</summary>
+    private void Splash(EnemyAI struck)
+    {
+        var enemies = new List<EnemyAI>();
+        Engine.FindAll(enemies);
+        var at = struck.Transform.Position;
+        foreach (var other in enemies)
+        {
+            if (ReferenceEquals(other, struck) || other.IsDead || other.Object.Tag != EnemyTag
+                || Vector3.Distance(other.Transform.Position, at) > SplashReach)
+                continue;
+            other.GetDamage(Damage * SplashShare);
+            if (other.IsDead)
+                CountKill();
+        }
+    }
+
+    private void CountKill()
+    {
+        if (DefenderTally.Of(Owner) is { } tally)
+            tally.Kills++;
     }
 
     protected override void OnPhysicsStep() => RemoveIfSpent();

@@ -1,5 +1,6 @@
 using Palisade.Game.Sound;
 using System.Numerics;
+using Palisade.Game.Battle.Defenders;
 using Palisade.Game.Hud;
 using Palisade.Platform.Physics;
 using Palisade.Platform.Scene;
@@ -31,6 +32,11 @@ public sealed class ProjectileShooterScript : Component
     public SceneObject? Beryl;
     /// <summary>Set on barrels fixed to a turning body: the shooter keeps the orientation its parent gives it.</summary>
     public bool Multi;
+    /// <summary>
+    /// Set when its defender is upgraded: the damage, blast reach and homing its shots carry instead of their
+    /// template's. Unset, every shot is its template's copy as it was.
+    /// </summary>
+    public TierFigures? Upgrade;
 
     protected override void OnFirstFrame() => Beryl = Object.FindChild(MuzzleName);
 
@@ -61,11 +67,26 @@ public sealed class ProjectileShooterScript : Component
         copy.GetComponent<Rigidbody>()?.AddForce(new Vector3(r1, r2, ProjectileForce + r3), ForceSpace.Local);
         var script = copy.GetComponent<ProjectileScript>();
         if (script is not null)
+        {
             script.Owner = Object.Parent ?? Object;
+            if (Upgrade is { } upgrade)
+                Outfit(copy, script, upgrade);
+        }
         LastShotTime = now;
         var tally = DefenderTally.Of(Object);
         if (tally is not null)
             tally.Shots++;
         GameSound.Play(this, Sounds.ShotOf(tally?.Kind), muzzle.Transform.Position);
+    }
+
+    private void Outfit(SceneObject shot, ProjectileScript script, TierFigures upgrade)
+    {
+        script.Damage = upgrade.Damage;
+        script.SplashReach = upgrade.SplashReach;
+        if (upgrade.HomingTurnRate > 0f && shot.GetComponent<CannonBall>() is { } flight)
+        {
+            flight.homingTarget = Target!.Transform;
+            flight.homingTurnRate = upgrade.HomingTurnRate;
+        }
     }
 }

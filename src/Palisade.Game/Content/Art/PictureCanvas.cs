@@ -95,6 +95,25 @@ internal sealed class PictureCanvas
         }
     }
 
+    /// <summary>A filled triangle; a pixel is inside when its centre is (both windings alike).</summary>
+    public void FillTriangle(float x0, float y0, float x1, float y1, float x2, float y2, Color color)
+    {
+        int minX = (int)MathF.Floor(MathF.Min(x0, MathF.Min(x1, x2))), maxX = (int)MathF.Ceiling(MathF.Max(x0, MathF.Max(x1, x2)));
+        int minY = (int)MathF.Floor(MathF.Min(y0, MathF.Min(y1, y2))), maxY = (int)MathF.Ceiling(MathF.Max(y0, MathF.Max(y1, y2)));
+        for (int row = minY; row <= maxY; row++)
+        {
+            for (int col = minX; col <= maxX; col++)
+            {
+                float px = col + 0.5f, py = row + 0.5f;
+                float a = Cross(x0, y0, x1, y1, px, py), b = Cross(x1, y1, x2, y2, px, py), c = Cross(x2, y2, x0, y0, px, py);
+                if ((a >= 0f && b >= 0f && c >= 0f) || (a <= 0f && b <= 0f && c <= 0f))
+                    Set(col, row, color);
+            }
+        }
+    }
+
+    private static float Cross(float ax, float ay, float bx, float by, float px, float py) => (bx - ax) * (py - ay) - (by - ay) * (px - ax);
+
     /// <summary>A straight stroke of the given thickness with round ends.</summary>
     public void Line(float x0, float y0, float x1, float y1, float thickness, Color color)
     {

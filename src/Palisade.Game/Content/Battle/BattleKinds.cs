@@ -47,6 +47,7 @@ public sealed record BattleKinds(IReadOnlyList<DefenderKind> Defenders, IReadOnl
                 faults.Add($"Defender kind '{kind.Key}' has base price {kind.BasePrice}, not a positive one");
             if (!(kind.FireInterval > 0f))
                 faults.Add($"Defender kind '{kind.Key}' has fire interval {kind.FireInterval}, not a positive one");
+            UpgradeFaults(kind, faults);
         }
         foreach (var kind in Enemies)
         {
@@ -58,6 +59,25 @@ public sealed record BattleKinds(IReadOnlyList<DefenderKind> Defenders, IReadOnl
         foreach (var row in Levels)
             RowFaults(row, faults);
         return faults;
+    }
+
+    /// <summary>An upgrade that costs nothing, a tier that fires without pause, a refund share outside 0 to 1.</summary>
+    private static void UpgradeFaults(DefenderKind kind, List<string> faults)
+    {
+        var figures = kind.Figures();
+        for (int i = 0; i < kind.Upgrades.Count; i++)
+        {
+            int tier = i + 2;
+            if (kind.Upgrades[i].Price <= 0)
+                faults.Add($"Defender kind '{kind.Key}' prices tier {tier} at {kind.Upgrades[i].Price}, not a positive price");
+            if (!(figures[tier - 1].FireInterval > 0f))
+                faults.Add($"Defender kind '{kind.Key}' has fire interval {figures[tier - 1].FireInterval} at tier {tier}, not a positive one");
+        }
+        foreach (float share in (float[])[kind.RefundBeforeCall, kind.RefundAfterCall])
+        {
+            if (!(share >= 0f && share <= 1f))
+                faults.Add($"Defender kind '{kind.Key}' refunds a share of {share}, not one from 0 to 1");
+        }
     }
 
     private void RowFaults(LevelRow row, List<string> faults)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Palisade.Game.Battle.Deployment;
 using Palisade.Game.Content.Battle;
 using Palisade.Game.Content.Battle.Levels;
 using Palisade.Game.Content.Ui;
@@ -28,6 +29,8 @@ internal static class BattleExtras
         var shops = battles.Shops;
         var calls = new UiButton[levels.Length];
         var chooserCloses = new List<UiButton>();
+        var defenderPanels = new DefenderPanel[levels.Length];
+        var defenderGroups = new UiButton[levels.Length][];
         for (int i = 0; i < levels.Length; i++)
         {
             var shop = shops[i];
@@ -40,11 +43,14 @@ internal static class BattleExtras
             chooserCloses.Add(controls.CloseCutters);
             Widgets.KeyCap(controls.Call.Object, "Space", hang: true);
             calls[i] = controls.Call;
+            defenderPanels[i] = controls.Canvas.GetComponent<DefenderPanel>()!;
+            defenderGroups[i] = DefenderPanelKeys(defenderPanels[i], chooserCloses);
         }
         hud.AddComponent<BattleKeys>(k =>
         {
             k.CallButtons = calls;
             k.Shops = shops;
+            k.DefenderPanels = defenderPanels;
         });
 
         Widgets.KeyCap(panels.MissionClose.Object, "Esc");
@@ -55,8 +61,22 @@ internal static class BattleExtras
         Widgets.KeyCap(helpButton.Object, "H");
 
         HoverCard(hud, hudPanel, levels);
-        FocusRing.Build(panels.Cover, [[helpClose], .. panels.Menus]);
+        FocusRing.Build(panels.Cover, [[helpClose], .. panels.Menus, .. defenderGroups]);
         return new Result(helpClose, [.. chooserCloses]);
+    }
+
+    /// <summary>
+    /// The defender panel's key caps (U, S, Esc); its close button joins the Escape key's list, and its buttons are
+    /// returned as its group for the keyboard focus, which also keeps the camera's keys (S among them) still while it is open.
+    /// </summary>
+    private static UiButton[] DefenderPanelKeys(DefenderPanel panel, List<UiButton> closes)
+    {
+        Widgets.KeyCap(panel.UpgradeBtn.Object, BattleKeys.UpgradeKeyName);
+        Widgets.KeyCap(panel.SellBtn.Object, BattleKeys.SellKeyName);
+        var close = panel.Panel.FindChild(DefenderPanelView.CloseName)!.GetComponent<UiButton>()!;
+        Widgets.KeyCap(close.Object, "Esc", hang: true);
+        closes.Add(close);
+        return [panel.UpgradeBtn, panel.SellBtn, close];
     }
 
     /// <summary>The hover card (hidden) on the battle screen, and in each level the hidden picture of the watched field.</summary>

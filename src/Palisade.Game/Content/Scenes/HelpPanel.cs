@@ -22,6 +22,8 @@ internal static class HelpPanel
     [
         ("Click a glowing point", "open the defender chooser there"),
         ("1 - " + defenderKinds.ToString(CultureInfo.InvariantCulture), "choose a defender in the open chooser"),
+        ("Click a defender, Enter", "its panel: tier, figures, upgrade, sell"),
+        ("U / S", "upgrade / sell the defender in the open panel"),
         ("Space", "call the wave"),
         ("F", "game speed: 1x, 2x, 3x"),
         ("Ctrl + 1 / 2 / 3", "game speed 1x / 2x / 3x"),
@@ -38,11 +40,15 @@ internal static class HelpPanel
     private static readonly Vector2 s_linesAt = new(60f, 120f);
     private static readonly Vector2 s_keys = new(440f, 52f);
     private static readonly Vector2 s_action = new(620f, 52f);
+    /// <summary>The room the lines may take in all: eleven at their full height; more close up to fit it.</summary>
+    private const float LinesRoom = 11 * (52f + LineGap);
 
     public static HelpOverlay Build(SceneObject canvas, (string Keys, string Action)[] lines, out UiButton close)
     {
         var panel = Widgets.Overlay(canvas, PanelName, Palette.Dim);
-        float height = 220f + lines.Length * (s_keys.Y + LineGap);
+        // Lines close up rather than let the card grow into the banner strip the main menu shows across the top.
+        float lineHeight = MathF.Min(s_keys.Y, LinesRoom / lines.Length - LineGap);
+        float height = 220f + lines.Length * (lineHeight + LineGap);
         var card = Widgets.Card(panel, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(1200f, height));
         Widgets.Text(card, "Title", HudTexts.HelpTitle, UiAnchor.Top, new Vector2(0f, 30f), new Vector2(1100f, 80f), 60f, Palette.Ink);
         // One line per control under the title: its keys on a dark cap, then what they do.
@@ -51,10 +57,12 @@ internal static class HelpPanel
         {
             string number = (i + 1).ToString(CultureInfo.InvariantCulture);
             var line = Widgets.Stack(list, "Line " + number, UiAnchor.Center, Vector2.Zero, UiDirection.Horizontal, KeysGap).Object;
-            var cap = Widgets.Item(line, "Keys " + number, s_keys);
+            var cap = Widgets.Item(line, "Keys " + number, s_keys with { Y = lineHeight });
             cap.AddComponent<UiImage>(img => img.Color = new Color(70, 62, 52));
-            Widgets.Text(cap, "Text", lines[i].Keys, UiAnchor.Center, Vector2.Zero, s_keys with { X = s_keys.X - 20f }, 30f, Palette.KeyCap);
-            Widgets.Text(line, "Action " + number, lines[i].Action, s_action, 32f, Palette.Ink, TextAlignment.Left);
+            Widgets.Text(cap, "Text", lines[i].Keys, UiAnchor.Center, Vector2.Zero, new Vector2(s_keys.X - 20f, lineHeight),
+                MathF.Min(30f, lineHeight * 0.6f), Palette.KeyCap);
+            Widgets.Text(line, "Action " + number, lines[i].Action, s_action with { Y = lineHeight }, MathF.Min(32f, lineHeight * 0.64f),
+                Palette.Ink, TextAlignment.Left);
         }
         var help = canvas.AddComponent<HelpOverlay>(h => h.Panel = panel);
         close = Widgets.Button(card, CloseName, GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(320f, 76f),

@@ -50,6 +50,8 @@ internal static class MainMenuScreen
         var settingsButton = Widgets.Button(buttons, "Settings button", HudTexts.Settings, s_buttonSize, Palette.Neutral, () => { });
         var quit = Widgets.Button(buttons, "Quit button", GameTexts.Quit, s_buttonSize, Palette.Leave, engine.Quit);
 
+        VersionLabel.Add(canvas);
+
         var featured = FullScreenPromo.Build(engine, settings, out var featuredClose);
         FullScreenPromo.AddShowButton(canvas, featured, UiAnchor.BottomRight, new Vector2(-60f, -340f));
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Palisade.Game.Battle.Defenders;
 using Palisade.Game.Battle.Deployment;
 using Palisade.Game.Battle.Enemies;
 using Palisade.Game.Battle.Wall;
@@ -40,7 +41,6 @@ public sealed class BattleDriver : IDisposable
         Host = new HeadlessHost(new EngineOptions { Seed = seed });
         Engine.SetService<IPreferenceStore>(store ?? new MemoryPreferenceStore());
         GameScenes.Register(Engine);
-        walkingenemy.ResetSharedStop();
     }
 
     public HeadlessHost Host { get; }
@@ -96,6 +96,45 @@ public sealed class BattleDriver : IDisposable
         if (Outcome != BattleOutcome.Undecided || !Shop.PlayerDeployPanel.IsActiveSelf || Shop.SelectedPoint != point)
             return false;
         Press(Shop.PlayersBtn[id].Object);
+        return true;
+    }
+
+    /// <summary>The open level's placed-defender panel.</summary>
+    public DefenderPanel DefenderPanel => Engine.FindFirst<DefenderPanel>()!;
+
+    /// <summary>The defender standing on <paramref name="point"/>, if any.</summary>
+    public DefenderTier? DefenderOn(SceneObject point)
+    {
+        var defenders = new List<DefenderTier>();
+        Engine.FindAll(defenders);
+        return defenders.FirstOrDefault(d => d.Point == point);
+    }
+
+    /// <summary>Clicks the defender where the camera shows it and waits for its panel; false when the panel did not open for it.</summary>
+    public bool OpenDefender(DefenderTier defender)
+    {
+        var at = ScreenPoint(defender.Transform.Position + new Vector3(0f, 1f, 0f));
+        Host.Click(at.X, at.Y);
+        Host.RunSeconds(0.3f);
+        return Outcome == BattleOutcome.Undecided && DefenderPanel.Defender == defender && DefenderPanel.Panel.IsActiveSelf;
+    }
+
+    /// <summary>Opens the defender's panel and presses Upgrade; false when the panel did not open or the tier did not rise.</summary>
+    public bool Upgrade(DefenderTier defender)
+    {
+        int tier = defender.Tier;
+        if (!OpenDefender(defender))
+            return false;
+        Press(DefenderPanel.UpgradeBtn.Object);
+        return defender.Tier > tier;
+    }
+
+    /// <summary>Opens the defender's panel and presses Sell; false when the panel did not open.</summary>
+    public bool Sell(DefenderTier defender)
+    {
+        if (!OpenDefender(defender))
+            return false;
+        Press(DefenderPanel.SellBtn.Object);
         return true;
     }
 
@@ -193,9 +232,6 @@ public sealed class BattleDriver : IDisposable
     public void Dispose()
     {
         Engine.GetSystem<PhysicsWorld>()?.Dispose();
-        walkingenemy.ResetSharedStop();
-        GameManager.ForgetInstance();
-        Preferences.UseStore(new MemoryPreferenceStore());
     }
 
     /// <summary>Screen pixel of a world point as the level's camera shows it, for building scripted runs.</summary>

@@ -29,6 +29,9 @@ public sealed class KindCheckTests
         { "row sends a kind the list lacks", "Level 1 sends enemy kind 'Stranger', which the enemy list does not hold" },
         { "row sends nobody", "Level 1 sends no enemy kind at all" },
         { "two kinds share a key", "Kind key 'Archer' is used by 2 kinds" },
+        { "free upgrade", "Defender kind 'Cannon' prices tier 3 at 0, not a positive price" },
+        { "tier that never pauses", "Defender kind 'Archer' has fire interval 0 at tier 2, not a positive one" },
+        { "refund above the cost", "Defender kind 'Rockets' refunds a share of 1.5, not one from 0 to 1" },
     };
 
     private static BattleKinds Make(string fault) => fault switch
@@ -44,6 +47,9 @@ public sealed class KindCheckTests
         "row sends a kind the list lacks" => WithLevelOne(r => r with { Mix = new((EnemyKinds.Raider, 2), (s_stranger, 1)) }),
         "row sends nobody" => WithLevelOne(r => r with { Mix = new((EnemyKinds.Raider, 0)) }),
         "two kinds share a key" => WithDefender(4, k => k with { Key = "Archer" }),
+        "free upgrade" => WithDefender(1, k => k with { Upgrades = [k.Upgrades[0], k.Upgrades[1] with { Price = 0 }] }),
+        "tier that never pauses" => WithDefender(0, k => k with { Upgrades = [k.Upgrades[0] with { FireInterval = 0f }, k.Upgrades[1]] }),
+        "refund above the cost" => WithDefender(4, k => k with { RefundAfterCall = 1.5f }),
         _ => throw new ArgumentException(fault),
     };
 

@@ -6,17 +6,11 @@ using Palisade.Platform.Input;
 
 namespace Palisade.Game.Tests.Battle.Content;
 
-public sealed class SandboxSceneTests : IDisposable
+public sealed class SandboxSceneTests
 {
     private readonly GameTestHost _game = new GameTestHost().WithGameScenes();
 
-    public SandboxSceneTests()
-    {
-        walkingenemy.ResetSharedStop();
-        _game.Load(GameScenes.Sandbox);
-    }
-
-    public void Dispose() => walkingenemy.ResetSharedStop();
+    public SandboxSceneTests() => _game.Load(GameScenes.Sandbox);
 
     [Fact]
     public void The_goblin_walks_where_it_faces_under_the_up_key_and_takes_the_numbered_moves_of_keys_and_mouse()

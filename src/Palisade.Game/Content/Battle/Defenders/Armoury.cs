@@ -1,3 +1,4 @@
+using Palisade.Game.Battle.Defenders;
 using Palisade.Game.Battle.Projectiles;
 using Palisade.Game.Hud;
 using Palisade.Platform.Scene;
@@ -26,6 +27,17 @@ internal sealed record Armoury(IReadOnlyList<DefenderKind> Kinds, SceneObject[] 
             {
                 t.Kind = kind.Name;
                 t.Shooter = shooter;
+            });
+            var marks = TierMarks.Add(template, kind);
+            int id = i;
+            template.AddComponent<DefenderTier>(t =>
+            {
+                t.Id = id;
+                t.Kind = kind.Name;
+                t.Figures = kind.Figures();
+                t.Marks = marks;
+                t.RefundBeforeCall = kind.RefundBeforeCall;
+                t.RefundAfterCall = kind.RefundAfterCall;
             });
             templates[i] = template;
         }

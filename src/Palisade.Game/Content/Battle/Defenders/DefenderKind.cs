@@ -1,3 +1,4 @@
+using Palisade.Game.Battle.Defenders;
 using Palisade.Platform.Graphics;
 using Palisade.Platform.Scene;
 
@@ -36,4 +37,37 @@ public sealed record DefenderKind
 
     /// <summary>Its price in coins where a level sets no price of its own for it, before the level's price factor.</summary>
     public required int BasePrice { get; init; }
+
+    /// <summary>How far the blast of its shots reaches other enemies at the first tier; none unless an upgrade adds it.</summary>
+    public float SplashReach { get; init; }
+
+    /// <summary>Degrees a second its shots turn toward their target at the first tier; they fly straight unless an upgrade adds it.</summary>
+    public float HomingTurnRate { get; init; }
+
+    /// <summary>The tiers above the first, in order (tier II first); each raises what the kind is for.</summary>
+    public IReadOnlyList<DefenderUpgrade> Upgrades { get; init; } = [];
+
+    /// <summary>The share of all it cost (price and upgrades) that a sale pays back before the wave is called.</summary>
+    public float RefundBeforeCall { get; init; } = 1f;
+
+    /// <summary>The share a sale pays back once the wave has been called.</summary>
+    public float RefundAfterCall { get; init; } = 0.6f;
+
+    /// <summary>The number of tiers, the first included.</summary>
+    public int Tiers => 1 + Upgrades.Count;
+
+    /// <summary>Its figures at each tier, the first at index 0: each upgrade's figures over the tier below's.</summary>
+    public TierFigures[] Figures()
+    {
+        var figures = new TierFigures[Tiers];
+        figures[0] = new TierFigures(Damage, FireInterval, SplashReach, HomingTurnRate);
+        for (int i = 0; i < Upgrades.Count; i++)
+        {
+            var below = figures[i];
+            var up = Upgrades[i];
+            figures[i + 1] = new TierFigures(up.Damage ?? below.Damage, up.FireInterval ?? below.FireInterval,
+                up.SplashReach ?? below.SplashReach, up.HomingTurnRate ?? below.HomingTurnRate);
+        }
+        return figures;
+    }
 }

@@ -17,6 +17,12 @@ public static class DefenderKinds
         Damage = 8f,
         FireInterval = 1.6f,
         BasePrice = 80,
+        // Archers are the quick shot: their tiers shorten the pause between arrows.
+        Upgrades =
+        [
+            new() { Price = 120, FireInterval = 1.2f },
+            new() { Price = 200, FireInterval = 0.9f },
+        ],
     };
 
     public static readonly DefenderKind Cannon = new()
@@ -28,6 +34,12 @@ public static class DefenderKinds
         Damage = 20f,
         FireInterval = 2.4f,
         BasePrice = 140,
+        // Cannons hit hard: their tiers make each ball hit harder.
+        Upgrades =
+        [
+            new() { Price = 180, Damage = 30f },
+            new() { Price = 280, Damage = 44f },
+        ],
     };
 
     public static readonly DefenderKind Catapult = new()
@@ -39,6 +51,12 @@ public static class DefenderKinds
         Damage = 50f,
         FireInterval = 4f,
         BasePrice = 210,
+        // Catapults are for crowds: their tiers spread each boulder's blast to the enemies around the one it hits.
+        Upgrades =
+        [
+            new() { Price = 220, SplashReach = 2.5f },
+            new() { Price = 320, SplashReach = 4f },
+        ],
     };
 
     public static readonly DefenderKind MultiCannon = new()
@@ -50,6 +68,12 @@ public static class DefenderKinds
         Damage = 6f,
         FireInterval = 0.7f,
         BasePrice = 320,
+        // The multi-cannon is the hail of small shots: its tiers spin the barrels faster.
+        Upgrades =
+        [
+            new() { Price = 300, FireInterval = 0.5f },
+            new() { Price = 420, FireInterval = 0.35f },
+        ],
     };
 
     public static readonly DefenderKind Rockets = new()
@@ -61,6 +85,12 @@ public static class DefenderKinds
         Damage = 100f,
         FireInterval = 3.2f,
         BasePrice = 180,
+        // Rockets hunt torches: their tiers make them home in on the torch and hit harder.
+        Upgrades =
+        [
+            new() { Price = 200, HomingTurnRate = 90f, Damage = 130f },
+            new() { Price = 300, HomingTurnRate = 200f, Damage = 170f },
+        ],
     };
 
     public static readonly IReadOnlyList<DefenderKind> All = [Archer, Cannon, Catapult, MultiCannon, Rockets];

@@ -50,6 +50,7 @@ internal static class LevelBattle
 
         var hints = templates.Armoury.Templates.Select(ChooserHints.Describe).ToArray();
         var controls = BattleScreen.Build(level, shop, wave, templates.Kinds.Defenders, row.Prices.For(templates.Kinds.Defenders), hints);
+        DefenderPanelView.Build(controls.Canvas, shop, wave, row.Prices.UpgradesFor(templates.Kinds.Defenders));
         Battlefield.Wall(level, controls.Health, theme);
         shop.Object.AddComponent<ChosenPointMark>(m => m.Shop = shop);
         shop.Object.AddComponent<TakenPointHint>(h =>
