@@ -33,10 +33,12 @@ public static class GameRun
             engine.AddSystem(new MusicDirector());
         if (engine.GetSystem<InterfaceSounds>() is null)
             engine.AddSystem(new InterfaceSounds());
-        engine.SetService(settings ?? engine.GetService<GameSettings>() ?? new GameSettings());
+        var game = settings ?? engine.GetService<GameSettings>() ?? new GameSettings();
+        engine.SetService(game);
         // A host that set up no ad networks gets networks that never fill, so every ad request finds nothing to show.
         var stage = engine.GetSystem<AdStage>() ?? AdServices.Register(engine, AdSettings.NothingFills);
         stage.UseCreatives(HouseAds.All);
+        stage.FullScreenGapSeconds = game.FullScreenAdGapSeconds;
     }
 
     /// <summary>The engine's preference store; a memory store is registered for an engine that has none.</summary>

@@ -14,6 +14,14 @@ public sealed partial class GameSettings
     /// <summary>The maker's site, an http or https address without a path.</summary>
     public string MakerSite { get; init; } = DefaultMakerSite;
 
+    /// <summary>
+    /// The maker's frequency cap on full-screen ads, as set on a mediation platform: after an interstitial or a splash
+    /// ad, the networks have none for this many seconds (rewarded videos are never held back). 0 caps nothing.
+    /// </summary>
+    public float FullScreenAdGapSeconds { get; init; } = DefaultFullScreenAdGapSeconds;
+
+    public const float DefaultFullScreenAdGapSeconds = 90f;
+
     /// <summary>The ad networks' identifiers of this app.</summary>
     public AdNetworkIds AdNetworks { get; init; } = new();
 

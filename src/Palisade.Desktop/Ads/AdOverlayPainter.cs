@@ -29,14 +29,14 @@ internal sealed class AdOverlayPainter(TextPainter text)
 
     private static readonly Rect _creative = new(360f, 170f, 1200f, 760f);
 
-    public void Draw(AdStage? stage, UiScale scale, int screenWidth, int screenHeight)
+    public void Draw(AdStage? stage, int screenWidth, int screenHeight)
     {
         if (stage is null)
             return;
         if (stage.Banner is { } banner)
-            DrawBanner(banner, scale);
+            DrawBanner(banner, AdLayout.Banner(banner.Position, screenWidth, screenHeight));
         if (stage.Current is { } ad)
-            DrawFullScreen(ad, scale, screenWidth, screenHeight);
+            DrawFullScreen(ad, AdLayout.FullScreen(screenWidth, screenHeight), screenWidth, screenHeight);
     }
 
     private void DrawBanner(ShownBanner banner, UiScale scale)

@@ -6,8 +6,9 @@ using Raylib_cs;
 namespace Palisade.Desktop.Diagnostics;
 
 /// <summary>
-/// The frame-time panel behind F3: times of the last second and the counts of the last frame, in two lines along the
-/// window's bottom edge, below every control of every screen.
+/// The frame-time panel behind F3: times of the last second and the counts of the last frame, in four short lines in
+/// the window's bottom-left corner, clear of the centred panels' buttons (Settings' Close) that reach the bottom edge
+/// at a large UI scale.
 /// </summary>
 internal sealed class StatsOverlay(TextPainter text)
 {
@@ -24,8 +25,10 @@ internal sealed class StatsOverlay(TextPainter text)
         float size = MathF.Max(12f, 20f * uiScale);
         string[] lines =
         [
-            F($"frame {stats.FrameMs,6:0.00} ms ({(stats.FrameMs > 0 ? 1000 / stats.FrameMs : 0),4:0} fps)  physics {stats.PhysicsMs,6:0.00} ms  draw {stats.DrawMs,6:0.00} ms  objects {Count(stats.Objects)}  widgets {stats.Widgets}"),
-            F($"parts {stats.Parts}  culled {stats.Culled}  calls {stats.DrawCalls}  tris {stats.Triangles}  labels {stats.Labels}  particles {stats.Particles}  shadows {stats.Shadows}"),
+            F($"frame {stats.FrameMs,6:0.00} ms ({(stats.FrameMs > 0 ? 1000 / stats.FrameMs : 0),4:0} fps)"),
+            F($"physics {stats.PhysicsMs,6:0.00} ms  draw {stats.DrawMs,6:0.00} ms"),
+            F($"objects {Count(stats.Objects)}  widgets {stats.Widgets}  parts {stats.Parts}  culled {stats.Culled}"),
+            F($"calls {stats.DrawCalls}  tris {stats.Triangles}  labels {stats.Labels}  particles {stats.Particles}  shadows {stats.Shadows}"),
         ];
         float width = lines.Max(l => text.MeasurePixels(l, size).X) + Margin * 2;
         if (width > screenWidth && screenWidth > 0)
@@ -36,7 +39,7 @@ internal sealed class StatsOverlay(TextPainter text)
         }
         float lineHeight = size * 1.25f;
         float height = lineHeight * lines.Length + Margin * 2;
-        float left = MathF.Max(0f, (screenWidth - width) / 2f);
+        float left = 4f;
         float top = MathF.Max(0f, screenHeight - height - 4f);
         Raylib.DrawRectangleRec(new Rectangle(left, top, width, height), new Color(12, 16, 24, 200));
         Raylib.DrawRectangleLinesEx(new Rectangle(left, top, width, height), 1f, new Color(120, 200, 255, 160));

@@ -13,16 +13,50 @@ internal interface IKeyboardDevice
 
     /// <summary>The next key pressed since the previous frame, in the order pressed; <see cref="KeyboardKey.Null"/> when none is left.</summary>
     KeyboardKey NextPress();
+
+    /// <summary>The frame has read everything: edges start again from nothing.</summary>
+    void FrameRead() { }
 }
 
-/// <summary>Raylib's keyboard. Window thread only.</summary>
+/// <summary>
+/// Raylib's keyboard, with the edges and the queued presses of every poll of the window's events between two frames
+/// gathered up (see <see cref="BetweenFrames"/>): each poll starts Raylib's own edges and queue afresh. Window thread only.
+/// </summary>
 internal sealed class RaylibKeyboard : IKeyboardDevice
 {
+    private readonly HashSet<KeyboardKey> _down = [];
+    private readonly HashSet<KeyboardKey> _up = [];
+    private readonly Queue<KeyboardKey> _presses = new();
+
     public bool IsDown(KeyboardKey key) => Raylib.IsKeyDown(key);
 
-    public bool WentDown(KeyboardKey key) => Raylib.IsKeyPressed(key);
+    public bool WentDown(KeyboardKey key) => _down.Contains(key) || Raylib.IsKeyPressed(key);
 
-    public bool WentUp(KeyboardKey key) => Raylib.IsKeyReleased(key);
+    public bool WentUp(KeyboardKey key) => _up.Contains(key) || Raylib.IsKeyReleased(key);
 
-    public KeyboardKey NextPress() => (KeyboardKey)Raylib.GetKeyPressed();
+    public KeyboardKey NextPress() => _presses.TryDequeue(out var key) ? key : (KeyboardKey)Raylib.GetKeyPressed();
+
+    /// <summary>Keeps what the poll just made of the window's events before the next poll replaces it.</summary>
+    public void Collect()
+    {
+        foreach (var (_, raylib) in RaylibKeys.All)
+        {
+            if (Raylib.IsKeyPressed(raylib))
+                _down.Add(raylib);
+            if (Raylib.IsKeyReleased(raylib))
+                _up.Add(raylib);
+        }
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            // More than a frame can take are a stuck queue, not a player.
+            if (_presses.Count < DesktopInput.MostQueuedPresses)
+                _presses.Enqueue(key);
+        }
+    }
+
+    public void FrameRead()
+    {
+        _down.Clear();
+        _up.Clear();
+    }
 }

@@ -69,7 +69,7 @@ internal sealed class DesktopFrameRenderer(
         }
         if (engine.GetSystem<GuiSystem>() is { } immediate)
             gui.Draw(immediate.Commands);
-        ads.Draw(engine.GetSystem<AdStage>(), window.Scale, window.Width, window.Height);
+        ads.Draw(engine.GetSystem<AdStage>(), window.Width, window.Height);
         stats.Objects = engine.Stats.ObjectCount;
         notice.Draw(window.Width, window.Height, window.Scale.Factor);
         overlay.Draw(stats, window.Scale.Factor, window.Width, window.Height);

@@ -128,7 +128,8 @@ internal static class EngineSceneReader
             LabelAlignment.Right => 1f,
             _ => 0.5f,
         };
-        labels.Add(label.Text, t.Position, label.ReadingDirection, t.Up, height, start, label.DrawColor);
+        float factor = float.IsFinite(label.SizeFactor) && label.SizeFactor > 0f ? label.SizeFactor : 1f;
+        labels.Add(label.Text, t.Position, label.ReadingDirection, t.Up, height, start, label.DrawColor, label.FacesCamera, factor);
     }
 
     private static SceneLighting LightingOf(DirectionalLight sun)

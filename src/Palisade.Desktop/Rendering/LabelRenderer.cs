@@ -15,6 +15,9 @@ internal sealed class LabelRenderer(FontCache fonts)
 {
     private const float ShadowAlpha = 0.7f;
     private const float ShadowOffset = 0.05f;
+    /// <summary>How far the dark outline reaches round each letter, as a share of the line's height.</summary>
+    private const float OutlineWidth = 0.045f;
+    private const float OutlineAlpha = 0.95f;
     private const float BackingAlpha = 0.82f;
     /// <summary>The least height of a label as a share of its distance: about 20 pixels in a 720-pixel-high view.</summary>
     private const float LeastHeightPerDistance = 0.026f;
@@ -24,30 +27,34 @@ internal sealed class LabelRenderer(FontCache fonts)
 
     private readonly List<Label> _labels = [];
 
+    /// <summary>The eight directions the outline is drawn in, a unit's reach each.</summary>
+    private static readonly (float X, float Y)[] s_outline =
+        [(1f, 0f), (-1f, 0f), (0f, 1f), (0f, -1f), (0.7f, 0.7f), (-0.7f, 0.7f), (0.7f, -0.7f), (-0.7f, -0.7f)];
+
     public int LabelCount => _labels.Count;
 
     /// <summary>
     /// Queues a line <paramref name="height"/> world units tall, running along <paramref name="reading"/> with its
     /// tops toward <paramref name="up"/>, centred vertically on <paramref name="anchor"/>; <paramref name="start"/> is
-    /// where the anchor falls along the line (0 at its start, 0.5 in the middle, 1 at its end).
+    /// where the anchor falls along the line (0 at its start, 0.5 in the middle, 1 at its end). A <paramref name="facing"/>
+    /// line is drawn square to the camera instead; <paramref name="factor"/> multiplies the height after the least
+    /// readable size is kept.
     /// </summary>
-    public void Add(string text, Vector3 anchor, Vector3 reading, Vector3 up, float height, float start, Color color)
+    public void Add(string text, Vector3 anchor, Vector3 reading, Vector3 up, float height, float start, Color color,
+        bool facing = false, float factor = 1f)
     {
         if (text.Length > 0 && color.A > 0 && height > 0 && float.IsFinite(height))
-            _labels.Add(new Label(text, anchor, reading, up, height, start, color));
+            _labels.Add(new Label(text, anchor, reading, up, height, start, color, facing, factor));
     }
-
-    /// <summary>Queues a line that faces the camera, centred on <paramref name="center"/>.</summary>
-    public void AddFacing(in CameraBasis camera, string text, Vector3 center, float height, Color color) =>
-        Add(text, center, camera.Right, camera.Up, height, 0.5f, color);
 
     /// <summary>
     /// Draws and clears the queue; call inside the 3D mode, after the opaque scene. Far and faded labels go first, each
     /// on a dark plate that fades with it, so the freshest label of a stack lies on top, whole and readable over any
     /// ground, and the older ones shrink behind it instead of smearing into one block.
     /// </summary>
-    public void Draw(Vector3 cameraPosition)
+    public void Draw(in CameraBasis camera)
     {
+        var cameraPosition = camera.Position;
         if (_labels.Count == 0)
             return;
         var font = fonts.ForLabels();
@@ -61,11 +68,12 @@ internal sealed class LabelRenderer(FontCache fonts)
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         uint plain = Rlgl.GetTextureIdDefault();
-        foreach (var (text, anchor, reading, up, fullHeight, start, color) in _labels)
+        foreach (var (text, anchor, laidReading, laidUp, fullHeight, start, color, facing, factor) in _labels)
         {
+            var (reading, up) = facing ? (camera.Right, camera.Up) : (laidReading, laidUp);
             float opacity = color.A / 255f;
             float least = Vector3.Distance(anchor, cameraPosition) * LeastHeightPerDistance;
-            float height = MathF.Max(fullHeight, least) * (FadedHeight + (1f - FadedHeight) * opacity);
+            float height = MathF.Max(fullHeight, least) * factor * (FadedHeight + (1f - FadedHeight) * opacity);
             float scale = height / font.BaseSize;
             float width = Raylib.MeasureTextEx(font, text, font.BaseSize, 0).X * scale;
             var origin = anchor - reading * (width * start) + up * (height / 2f);
@@ -79,9 +87,14 @@ internal sealed class LabelRenderer(FontCache fonts)
 
             Rlgl.SetTexture(font.Texture.Id);
             Rlgl.Begin(DrawMode.Quads);
-            // A dark copy just below and behind keeps the letters apart from the plate's edge and the ground around it.
+            // A dark copy just below and behind keeps the letters apart from the plate's edge and the ground around it,
+            // and a dark outline all round keeps light letters readable on light ground (sand, grass) and dark alike.
             var shadow = new Raylib_cs.Color(0, 0, 0, (int)(color.A * ShadowAlpha));
             EmitGlyphs(font, text, origin + (reading - up) * (height * ShadowOffset), reading, up, scale, shadow);
+            var outline = new Raylib_cs.Color(0, 0, 0, (int)(color.A * OutlineAlpha));
+            float reach = height * OutlineWidth;
+            foreach (var (dx, dy) in s_outline)
+                EmitGlyphs(font, text, origin + reading * (dx * reach) + up * (dy * reach), reading, up, scale, outline);
             EmitGlyphs(font, text, origin, reading, up, scale, color.ToRaylib());
             Rlgl.End();
         }
@@ -116,5 +129,6 @@ internal sealed class LabelRenderer(FontCache fonts)
         }
     }
 
-    private readonly record struct Label(string Text, Vector3 Anchor, Vector3 Reading, Vector3 Up, float Height, float Start, Color Color);
+    private readonly record struct Label(string Text, Vector3 Anchor, Vector3 Reading, Vector3 Up, float Height, float Start, Color Color,
+        bool Facing, float Factor);
 }

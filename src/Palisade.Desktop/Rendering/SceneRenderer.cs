@@ -59,7 +59,7 @@ internal sealed class SceneRenderer : IDisposable
         Shadows.Draw();
         Particles.Draw(view.Basis);
         BarRenderer.Draw(Bars, view.Basis);
-        Labels.Draw(view.Position);
+        Labels.Draw(view.Basis);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();

@@ -183,7 +183,10 @@ internal static class DesktopRunner
         using var pictures = new PictureTextures();
         using var audio = GameAudio.ForWindow(options.RecordAudio, log.Info);
         using var screenSaver = new ScreenSaverGuard();
-        var input = new DesktopInput();
+        var keyboard = new RaylibKeyboard();
+        var pointer = new RaylibPointer();
+        var input = new DesktopInput(keyboard, pointer);
+        var betweenFrames = new BetweenFrames(keyboard, pointer);
         InteractionSystems.AddTo(engine, input, audio.Backend);
         var audioSystem = engine.GetSystem<AudioSystem>();
         var stats = new FrameTimes();
@@ -213,8 +216,6 @@ internal static class DesktopRunner
             screenSaver.Update(engine.NeverSleep);
             engine.ScreenWidth = window.Width;
             engine.ScreenHeight = window.Height;
-            if (Raylib.IsKeyPressed(KeyboardKey.F3) || commands.Any(c => c is ScriptCommand.Tap { Key: Key.F3 }))
-                overlay.Toggle();
             settings?.Update();
             if (audioSystem is not null)
                 audioSystem.WindowInBackground = window.InBackground;
@@ -225,13 +226,18 @@ internal static class DesktopRunner
                 pacer.FullFps = engine.GetService<PlayerSettings>()?.FrameRateCap ?? GameWindow.TargetFps;
                 pacer.Update(window.IsFocused, window.IsMinimised, engine.Clock.TimeScale == 0f, acted, Raylib.GetFrameTime());
                 // Set every frame, over the player's cap that the settings apply: the pacer starts from that cap.
-                GameWindow.SetFrameRateCap(pacer.TargetFps);
+                window.FrameRateCap = pacer.TargetFps;
                 renderer.Suspended = !pacer.Draws;
             }
             if (frame == options.Frames && options.Screenshot is { } finalShot)
                 renderer.CaptureNextFrame(finalShot);
 
             engine.RunFrame(options.FixedDt || script.SteadySteps ? FixedStep : MathF.Min(Raylib.GetFrameTime(), LongestStep));
+            // Read from the frame's input, queued presses and script taps alike, so a short press is never missed.
+            if (inputState?.GetKeyDown(Key.F3) == true)
+                overlay.Toggle();
+            betweenFrames.Cap = window.FrameRateCap;
+            betweenFrames.WaitForNextFrame();
 
             if (frame == 1)
             {

@@ -28,7 +28,7 @@ internal sealed class DesktopSettings(PlayerSettings settings, GameWindow window
 
         if (_cap != settings.FrameRateCap)
         {
-            GameWindow.SetFrameRateCap(settings.FrameRateCap);
+            window.FrameRateCap = settings.FrameRateCap;
             _cap = settings.FrameRateCap;
         }
 

@@ -59,7 +59,9 @@ internal sealed class GameWindow : IDisposable
         }
         // Escape belongs to the game (back, pause), not to a quit that skips saving.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(capFrameRate ? TargetFps : 0);
+        // The runner waits out each frame itself, reading input meanwhile (see BetweenFrames); Raylib's wait would not.
+        Raylib.SetTargetFPS(0);
+        FrameRateCap = capFrameRate ? TargetFps : 0;
         Width = Raylib.GetScreenWidth();
         Height = Raylib.GetScreenHeight();
         Scale = UiScale.For(Width, Height);
@@ -76,8 +78,12 @@ internal sealed class GameWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
     }
 
-    /// <summary>Frames per second at most; 0 for no cap.</summary>
-    public static void SetFrameRateCap(int fps) => Raylib.SetTargetFPS(Math.Max(0, fps));
+    /// <summary>Frames per second at most; 0 for no cap. The runner keeps to it between frames.</summary>
+    public int FrameRateCap
+    {
+        get;
+        set => field = Math.Max(0, value);
+    }
 
     /// <summary>The monitors' rectangles on the desktop, the first one first.</summary>
     public static List<ScreenArea> Screens()

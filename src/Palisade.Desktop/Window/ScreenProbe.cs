@@ -67,11 +67,15 @@ internal static partial class ScreenProbe
             }
         }
         if (monitors.Count == 0)
-        {
-            int screen = XDefaultScreen(display);
-            monitors.Add(new ScreenArea(0, 0, XDisplayWidth(display, screen), XDisplayHeight(display, screen)));
-        }
+            monitors.Add(WholeScreen(display));
         return monitors;
+    }
+
+    /// <summary>The display's default screen as a whole, from its top-left corner.</summary>
+    public static ScreenArea WholeScreen(nint display)
+    {
+        int screen = XDefaultScreen(display);
+        return new ScreenArea(0, 0, XDisplayWidth(display, screen), XDisplayHeight(display, screen));
     }
 
     // Asking a server without RandR 1.5 for its monitors would end in Xlib's default error handler, which exits.

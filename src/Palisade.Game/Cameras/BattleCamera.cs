@@ -1,5 +1,6 @@
 using System.Numerics;
 using Palisade.Game.Hud;
+using Palisade.Platform.Graphics;
 using Palisade.Platform.Input;
 using Palisade.Platform.Scene;
 using Palisade.Platform.UI;
@@ -42,10 +43,20 @@ public sealed partial class BattleCamera : Component
     public float DoubleClickSeconds = 0.35f;
     /// <summary>The battle screen: the view answers the player only while it shows, not under a pause or end panel.</summary>
     public SceneObject? AnswersWhileShown;
+    /// <summary>
+    /// Objects with this tag (the deployment points) must all be in the start view: on a window narrower than the
+    /// level's pose was made for, the start view draws back along its line of sight until they are.
+    /// </summary>
+    public string? KeepInView;
+    /// <summary>How far inside the window's edges the kept objects must stand, as a share of its width and height.</summary>
+    public float KeepInViewMargin = 0.07f;
+
 
     private InputState? _input;
     private UiSystem? _ui;
     private MenuFocus? _menus;
+    private OrbitPose _levelPose;
+    private (int Width, int Height) _fittedTo;
     private OrbitPose _home;
     private OrbitPose _current;
     private OrbitPose _target;
@@ -73,10 +84,23 @@ public sealed partial class BattleCamera : Component
     {
         if (!_ready)
         {
-            _home = OrbitPose.From(Transform.Position, Transform.Rotation);
+            _levelPose = OrbitPose.From(Transform.Position, Transform.Rotation);
+            _home = FitKept(_levelPose);
             _current = _target = _home;
             Remember();
             _ready = true;
+        }
+        else if (KeepInView is not null && (Engine.ScreenWidth, Engine.ScreenHeight) != _fittedTo)
+        {
+            // The window changed shape: the start view is fitted again, and a view still standing at it goes along.
+            bool atHome = _target == _home;
+            var (position, rotation) = (Transform.Position, Transform.Rotation);
+            var (levelPosition, levelRotation) = _levelPose.ToPose();
+            Transform.SetPositionAndRotation(levelPosition, levelRotation);
+            _home = FitKept(_levelPose);
+            Transform.SetPositionAndRotation(position, rotation);
+            if (atHome)
+                _target = _home;
         }
         else if (Transform.Position != _writtenPosition || Transform.Rotation != _writtenRotation)
         {
@@ -89,6 +113,18 @@ public sealed partial class BattleCamera : Component
         if (_input is not null && (AnswersWhileShown is null || AnswersWhileShown.IsActiveInTree))
             ReadInput(dt);
         Ease(dt);
+    }
+
+    /// <summary>
+    /// The level's start pose, drawn back as far as it takes to show every kept object; the camera must stand at
+    /// <paramref name="pose"/> when called, and is left at the pose returned.
+    /// </summary>
+    private OrbitPose FitKept(OrbitPose pose)
+    {
+        if (KeepInView is null || GetComponent<Camera>() is not { } camera)
+            return pose;
+        _fittedTo = (Engine.ScreenWidth, Engine.ScreenHeight);
+        return ViewFit.DrawBack(camera, pose, KeepInView, KeepInViewMargin);
     }
 
     /// <summary>Sends the view back to the start view (eased).</summary>

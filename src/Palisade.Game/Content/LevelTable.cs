@@ -1,4 +1,5 @@
 using System.Globalization;
+using Palisade.Game.Content.Battle.Enemies;
 using static Palisade.Game.Content.Battle.Defenders.DefenderKinds;
 using static Palisade.Game.Content.Battle.Enemies.EnemyKinds;
 
@@ -12,6 +13,26 @@ namespace Palisade.Game.Content;
 public sealed record LevelRow(int Number, float SpawnDelay, int EnemyCount, EnemyMix Mix, string Mission, DefenderPrices Prices)
 {
     public string MissionText => string.Format(CultureInfo.InvariantCulture, Mission, EnemyCount);
+
+    /// <summary>The kind that comes as the wave's last enemy instead of one drawn from the mix; none when null.</summary>
+    public EnemyKind? Boss { get; init; }
+
+    /// <summary>How much wall a win must keep for each number of stars.</summary>
+    public StarThresholds Stars { get; init; } = StarThresholds.Start;
+}
+
+/// <summary>
+/// The stars a won level earns by the wall it kept, in percent: three from <paramref name="Three"/>, two from
+/// <paramref name="Two"/>, one below that (a win is always worth a star).
+/// </summary>
+public sealed record StarThresholds(float Three, float Two)
+{
+    public const int Most = 3;
+
+    /// <summary>The thresholds every level starts from: 90 % for three stars, 50 % for two.</summary>
+    public static readonly StarThresholds Start = new(90f, 50f);
+
+    public int For(float wallLeft) => wallLeft >= Three ? 3 : wallLeft >= Two ? 2 : 1;
 }
 
 /// <summary>
@@ -30,8 +51,8 @@ public static class LevelTable
             DefenderPrices.Base),
         new(4, 4f, 14, new((Raider, 2), (Brute, 1), (Firebrand, 1)), "Night is falling and {0} enemies march on the gate. Cannons hit hard: use them.",
             DefenderPrices.Base),
-        new(5, 3.6f, 17, new((Raider, 1), (Firebrand, 2)), "Firebrands run ahead of the warband. Rockets hunt their torches: hold the wall against {0} attackers.",
-            new(1.4f, (Archer, 110), (Cannon, 200), (Catapult, 290), (MultiCannon, 440), (Rockets, 240))),
+        new(5, 3.6f, 17, new((Raider, 1), (Firebrand, 2)), "Firebrands run ahead of the warband, its chieftain behind them. Rockets hunt their torches: hold the wall against {0} attackers.",
+            new(1.4f, (Archer, 110), (Cannon, 200), (Catapult, 290), (MultiCannon, 440), (Rockets, 240))) { Boss = Chieftain },
         new(6, 3.2f, 21, new((Raider, 1), (Brute, 2)), "They come in greater numbers now. {0} enemies: spend your coins before the wall takes damage.",
             new(1.5f, (Archer, 120), (Cannon, 220), (Catapult, 310), (MultiCannon, 480), (Rockets, 260))),
         new(7, 2.6f, 27, new((Raider, 2), (Brute, 1), (Firebrand, 1)), "Their chieftain watches from the hill. Break {0} of his fighters and he may turn back.",
@@ -40,8 +61,8 @@ public static class LevelTable
             new(1.7f, (Archer, 140), (Cannon, 240), (Catapult, 350), (MultiCannon, 540), (Rockets, 300))),
         new(9, 2.1f, 38, new((Raider, 2), (Brute, 3), (Firebrand, 1)), "The last villages have fled behind your wall. Keep all {0} attackers out.",
             new(1.8f, (Archer, 140), (Cannon, 260), (Catapult, 380), (MultiCannon, 580), (Rockets, 320))),
-        new(10, 2f, 45, new((Raider, 2), (Brute, 4), (Firebrand, 1)), "The whole horde is here. Defeat {0} enemies and the valley is safe.",
-            new(1.9f, (Archer, 150), (Cannon, 270), (Catapult, 390), (MultiCannon, 600), (Rockets, 330))),
+        new(10, 2f, 45, new((Raider, 2), (Brute, 4), (Firebrand, 1)), "The whole horde is here, the chieftain behind it. Defeat {0} enemies and the valley is safe.",
+            new(1.9f, (Archer, 150), (Cannon, 270), (Catapult, 390), (MultiCannon, 600), (Rockets, 330))) { Boss = Chieftain },
     ];
 
     /// <summary>The number of levels of the game.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Palisade.Game.Battle.Enemies;
+using Palisade.Game.Battle.Waves;
 using Palisade.Game.Settings;
 using Palisade.Platform.Graphics;
 using Palisade.Platform.Scene;
@@ -15,6 +16,8 @@ public sealed class EnemyHealthBars : Component
 {
     /// <summary>The wave's enemy parent: its children are the enemies in the scene.</summary>
     public SceneObject EnemyParent = null!;
+    /// <summary>The wave, whose boss has his bar across the top of the screen instead of one over his head.</summary>
+    public EnemyGenerator? Wave;
     /// <summary>How far above an enemy's root its bar floats, in world units.</summary>
     public float Height = 2.6f;
     public float Width = 1.8f;
@@ -48,7 +51,7 @@ public sealed class EnemyHealthBars : Component
             var child = EnemyParent.GetChild(i);
             if (!child.IsActiveInTree || child.GetComponent<EnemyAI>() is not { } enemy)
                 continue;
-            if (FractionShown(enemy) is not { } fraction)
+            if (FractionShown(enemy) is not { } fraction || (Wave != null && ReferenceEquals(Wave.BossOnField, enemy)))
                 continue;
             _bars.Add(child.Transform.Position + new Vector3(0f, Height, 0f), Width, Thickness, fraction,
                 HealthColors.For(fraction, safe), HealthColors.Back);

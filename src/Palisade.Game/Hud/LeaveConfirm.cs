@@ -5,17 +5,19 @@ using Palisade.Platform.Scene;
 namespace Palisade.Game.Hud;
 
 /// <summary>
-/// Asks once before the pause panel's Main Menu leaves a battle whose wave is under way; before the call, or once the
-/// battle is decided, it leaves at once. Leaving goes through the level controller's own main-menu handler.
+/// Asks once before a pause-panel button throws away a battle whose wave is under way (Main Menu, Restart); before the
+/// call, or once the battle is decided, it goes on at once. Going on runs the level controller's own handler.
 /// </summary>
 public sealed class LeaveConfirm : Component
 {
     public SceneObject Question = null!;
     public GameManager Manager = null!;
+    /// <summary>The controller's handler the question stands before; its main-menu handler when left empty.</summary>
+    public Action? Proceed;
 
     private EnemyGenerator? _wave;
 
-    /// <summary>Bound to the pause panel's Main Menu button.</summary>
+    /// <summary>Bound to the pause panel's button.</summary>
     public void Ask()
     {
         if (_wave == null)
@@ -24,14 +26,16 @@ public sealed class LeaveConfirm : Component
         if (underWay)
             Question.SetActive(true);
         else
-            Manager.btn_MainMenu();
+            Go();
     }
 
     public void Leave()
     {
         Question.SetActive(false);
-        Manager.btn_MainMenu();
+        Go();
     }
+
+    private void Go() => (Proceed ?? Manager.btn_MainMenu)();
 
     public void Stay() => Question.SetActive(false);
 }

@@ -65,7 +65,10 @@ public sealed partial class GameManager
     {
         var ads = NimbraSdk.Instance;
         if (ads is not null && ads.isRewardedAvailable())
+        {
             ads.ShowSequence(3);
+            StartRoutine(watchVideo());
+        }
         else
             StartRoutine(textoff());
     }

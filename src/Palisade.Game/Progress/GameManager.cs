@@ -23,8 +23,11 @@ public sealed partial class GameManager : Component
     private const int RewardCoins = 100;
     private const float EndPanelAdDelay = 2f;
     private const float MainMenuDelay = 0.5f;
-    private const float RewardedTextSeconds = 1.5f;
-    private const float RewardTextSeconds = 1f;
+    /// <summary>
+    /// How long a store message stays: long enough to read, counted in real seconds while the game runs, so neither a
+    /// fast game speed cuts it short nor a pause lets it pass unseen.
+    /// </summary>
+    private const float MessageSeconds = 3f;
 
     public SceneObject pnLevelComplete = null!;
     public SceneObject pnGamePlay = null!;
@@ -45,6 +48,10 @@ public sealed partial class GameManager : Component
     public SceneObject RewardText = null!;
     /// <summary>Shown for a second and a half after a rewarded video paid its coins.</summary>
     public SceneObject RewardedTextshow = null!;
+    /// <summary>Shown after a rewarded video closed before its end: it pays only when watched through.</summary>
+    public SceneObject? SkippedText;
+
+    private int _rewardsPaid;
 
     private AudioSystem? _audio;
 
@@ -117,6 +124,7 @@ public sealed partial class GameManager : Component
     /// <summary>A rewarded video was watched to the end: pays at once, shows the message from the next frame.</summary>
     public void rewarded()
     {
+        _rewardsPaid++;
         Prefs.AddCoins(RewardCoins);
         ShowCoins();
         StartRoutine(rewardedtext());
@@ -133,7 +141,8 @@ public sealed partial class GameManager : Component
         pnLevelComplete.SetActive(true);
         if (p.Level >= LevelCount)
             nextButton.SetActive(false);
-        yield return Wait.Seconds(EndPanelAdDelay);
+        // The panel stops game time over the field, so its ad waits real seconds.
+        yield return Wait.RealSeconds(EndPanelAdDelay);
         NimbraSdk.Instance?.ShowSequence(2);
         // Stays paused until the next scene that wants sound (the next level or the main menu) resumes it.
         _audio?.PauseAll();
@@ -143,30 +152,49 @@ public sealed partial class GameManager : Component
     {
         pnGameOver.SetActive(true);
         pnGamePlay.SetActive(false);
-        yield return Wait.Seconds(EndPanelAdDelay);
+        // The panel stops the battle (game time stands still behind it), so its ad waits real seconds.
+        yield return Wait.RealSeconds(EndPanelAdDelay);
         NimbraSdk.Instance?.ShowSequence(2);
     }
 
     private IEnumerator<object?> lateMenuGo()
     {
         pnPleaseWait.SetActive(true);
-        yield return Wait.Seconds(MainMenuDelay);
+        // Real seconds: pressed on a panel that holds game time (an end panel), the menu must still come.
+        yield return Wait.RealSeconds(MainMenuDelay);
         Engine.Scenes.Load(MainMenuSceneName);
     }
 
-    private IEnumerator<object?> rewardedtext()
+    private IEnumerator<object?> rewardedtext() => message(RewardedTextshow);
+
+    private IEnumerator<object?> textoff() => message(RewardText);
+
+    /// <summary>Shows a store message from the next frame on, for <see cref="MessageSeconds"/> of the game running.</summary>
+    private IEnumerator<object?> message(SceneObject box)
     {
         yield return Wait.Seconds(0f);
-        RewardedTextshow.SetActive(true);
-        yield return Wait.Seconds(RewardedTextSeconds);
-        RewardedTextshow.SetActive(false);
+        box.SetActive(true);
+        for (float shown = 0f; shown < MessageSeconds;)
+        {
+            yield return Wait.Frame;
+            if (Clock.TimeScale > 0f && !Clock.IsHeld)
+                shown += Clock.UnscaledDeltaTime;
+        }
+        box.SetActive(false);
     }
 
-    private IEnumerator<object?> textoff()
+    /// <summary>
+    /// Follows a rewarded video put up for the store: once the game runs again (the video is closed), a video that
+    /// paid nothing was skipped, and the player learns that it pays only when watched to its end.
+    /// </summary>
+    private IEnumerator<object?> watchVideo()
     {
-        yield return Wait.Seconds(0f);
-        RewardText.SetActive(true);
-        yield return Wait.Seconds(RewardTextSeconds);
-        RewardText.SetActive(false);
+        int paid = _rewardsPaid;
+        bool shown = Engine.Suspended;
+        yield return Wait.Frame;
+        // A reward handed over from the network at the close arrives within a frame.
+        yield return Wait.Frame;
+        if (shown && _rewardsPaid == paid && SkippedText is { } skipped)
+            StartRoutine(message(skipped));
     }
 }

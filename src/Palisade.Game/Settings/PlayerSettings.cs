@@ -22,6 +22,7 @@ public sealed class PlayerSettings
         KeyPrefix + "MasterVolume", KeyPrefix + "SoundEffects", KeyPrefix + "FloatingLabels", KeyPrefix + "LabelSize",
         KeyPrefix + "UiScale", KeyPrefix + "ColourBlindPalette", KeyPrefix + "FullScreen", KeyPrefix + "FrameRateCap",
         KeyPrefix + "FrameOverlay", KeyPrefix + "MusicVolume", KeyPrefix + "EffectsVolume", KeyPrefix + "MuteInBackground",
+        KeyPrefix + "Difficulty",
     ];
 
     private readonly IPreferenceStore _store;
@@ -37,6 +38,7 @@ public sealed class PlayerSettings
     private int _musicVolume = DefaultMusicVolume;
     private int _effectsVolume = 100;
     private bool _muteInBackground = true;
+    private Difficulty _difficulty = Difficulty.Normal;
 
     /// <summary>The music starts below the effects, so the battle's sounds stand out over it.</summary>
     public const int DefaultMusicVolume = 70;
@@ -65,6 +67,7 @@ public sealed class PlayerSettings
         s._musicVolume = Read(store, 9, DefaultMusicVolume, IsPercent);
         s._effectsVolume = Read(store, 10, 100, IsPercent);
         s._muteInBackground = Read(store, 11, 1, IsFlag) == 1;
+        s._difficulty = (Difficulty)Read(store, 12, (int)Difficulty.Normal, v => Enum.IsDefined((Difficulty)v));
         return s;
     }
 
@@ -147,6 +150,13 @@ public sealed class PlayerSettings
         set => Set(ref _frameOverlay, value);
     }
 
+    /// <summary>The difficulty the next battle is played on.</summary>
+    public Difficulty Difficulty
+    {
+        get => _difficulty;
+        set => Set(ref _difficulty, Enum.IsDefined(value) ? value : Difficulty.Normal);
+    }
+
     private void Set<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value))
@@ -170,6 +180,7 @@ public sealed class PlayerSettings
         _store.SetInt(s_keys[9], _musicVolume);
         _store.SetInt(s_keys[10], _effectsVolume);
         _store.SetInt(s_keys[11], _muteInBackground ? 1 : 0);
+        _store.SetInt(s_keys[12], (int)_difficulty);
         _store.Flush();
     }
 

@@ -7,7 +7,9 @@ namespace Palisade.Game.Settings;
 /// <summary>
 /// The settings panel, opened from the main menu and the pause panel: each row's button shows a setting's value and
 /// a click moves it to the next choice (volume and UI scale step with their minus and plus buttons). Every change is
-/// written at once. The panel reads the values again whenever it opens, so it never shows a stale one.
+/// written at once. The panel reads the values again whenever it opens and whenever a setting changes from elsewhere
+/// (F3, F11), so it never shows a stale one. A change of UI scale re-lays the panel at the new size; the card then
+/// moves so that the button just pressed stays under the pointer, and the next click at the same spot presses it again.
 /// </summary>
 public sealed class SettingsScreen : Component
 {
@@ -27,13 +29,36 @@ public sealed class SettingsScreen : Component
     public UiText FullScreen = null!;
     public UiText FrameCap = null!;
     public UiText Overlay = null!;
+    public UiText Difficulty = null!;
 
     private PlayerSettings? _settings;
+    private PlayerSettings? _watched;
+    private SceneObject? _keptButton;
+    private System.Numerics.Vector2 _keptAt;
+    private System.Numerics.Vector2? _cardHome;
 
     private PlayerSettings? Settings => _settings ??= Engine.GetService<PlayerSettings>();
 
+    protected override void OnFirstFrame()
+    {
+        _watched = Settings;
+        if (_watched is not null)
+            _watched.Changed += Refresh;
+    }
+
+    protected override void OnDestroyed()
+    {
+        // The settings outlive the scene; this panel must not.
+        if (_watched is not null)
+            _watched.Changed -= Refresh;
+    }
+
+    private UiRect? Card => Panel.FindChild("Card")?.GetComponent<UiRect>();
+
     public void Open()
     {
+        if (_cardHome is { } home && Card is { } card)
+            card.Position = home;
         Panel.SetActive(true);
         Refresh();
     }
@@ -60,9 +85,42 @@ public sealed class SettingsScreen : Component
 
     public void NextLabelSize() => Change(s => s.LabelSize = Next(PlayerSettings.LabelSizes, s.LabelSize));
 
-    public void UiScaleDown() => Change(s => s.UiScale -= UiScaleStep);
+    public void UiScaleDown()
+    {
+        KeepUnderPointer("UI scale down button");
+        Change(s => s.UiScale -= UiScaleStep);
+    }
 
-    public void UiScaleUp() => Change(s => s.UiScale += UiScaleStep);
+    public void UiScaleUp()
+    {
+        KeepUnderPointer("UI scale up button");
+        Change(s => s.UiScale += UiScaleStep);
+    }
+
+    /// <summary>Notes where the pressed button is on the screen now, to bring it back there once the new scale is laid out.</summary>
+    private void KeepUnderPointer(string buttonName)
+    {
+        _keptButton = Panel.FindChild("Card")?.FindDescendant(buttonName);
+        if (_keptButton is not null && Engine.GetSystem<UiSystem>()?.GetScreenRect(_keptButton) is { } rect)
+            _keptAt = rect.Center;
+        else
+            _keptButton = null;
+    }
+
+    protected override void OnAfterFrame()
+    {
+        if (_keptButton is null || Engine.GetSystem<UiSystem>() is not { } ui || Settings is not { } s)
+            return;
+        // The new scale reaches the layout at the start of a frame.
+        if (MathF.Abs(ui.Zoom - Palisade.Platform.UI.UiScale.ValidZoom(s.UiScale / 100f)) > 1e-4f)
+            return;
+        var button = _keptButton;
+        _keptButton = null;
+        if (Card is not { } card || ui.GetScreenRect(button) is not { } now)
+            return;
+        _cardHome ??= card.Position;
+        card.Position += (_keptAt - now.Center) / ui.Scale.Factor;
+    }
 
     public void TogglePalette() => Change(s => s.ColourBlindPalette = !s.ColourBlindPalette);
 
@@ -71,6 +129,8 @@ public sealed class SettingsScreen : Component
     public void NextFrameCap() => Change(s => s.FrameRateCap = Next(PlayerSettings.FrameRateCaps, s.FrameRateCap));
 
     public void ToggleOverlay() => Change(s => s.FrameOverlay = !s.FrameOverlay);
+
+    public void NextDifficulty() => Change(s => s.Difficulty = Content.DifficultyTable.Next(s.Difficulty));
 
     private void Change(Action<PlayerSettings> change)
     {
@@ -96,6 +156,7 @@ public sealed class SettingsScreen : Component
         FullScreen.Text = OnOff(s.FullScreen);
         FrameCap.Text = s.FrameRateCap == 0 ? "Uncapped" : s.FrameRateCap.ToString(CultureInfo.InvariantCulture) + " fps";
         Overlay.Text = OnOff(s.FrameOverlay);
+        Difficulty.Text = s.Difficulty.ToString();
     }
 
     private static int Next(int[] choices, int current) => choices[(Array.IndexOf(choices, current) + 1) % choices.Length];

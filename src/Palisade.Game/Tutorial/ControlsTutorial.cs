@@ -1,3 +1,4 @@
+using Palisade.Game.Content;
 using Palisade.Platform.Animation;
 using Palisade.Platform.Scene;
 using Palisade.Platform.UI;
@@ -8,8 +9,8 @@ namespace Palisade.Game.Tutorial;
 /// The hands-off introduction of the level scene: with the tutorial camera on and the mission button away, the one
 /// message line fades through four messages, then seven explanation panels grow, hold and shrink one after another,
 /// a closing message fades in and out, and the view goes back to the player. Every step starts the next from a tween's
-/// completion, so the whole chain runs on game time and stands still while the game is paused. Nothing is stored:
-/// it plays on every start of a level whose content holds it.
+/// completion, so the whole chain runs on game time and stands still while the game is paused. It stores nothing
+/// itself (<see cref="FirstVisitOnly"/> decides whether it starts); the help overlay may replay it.
 /// </summary>
 public sealed class ControlsTutorial : Component
 {
@@ -36,12 +37,42 @@ public sealed class ControlsTutorial : Component
     public SceneObject TutorialCam = null!;
     public SceneObject MissionBtn = null!;
 
+    private bool _begun;
+
     protected override void OnFirstFrame()
     {
+        if (!_begun)
+            Begin();
+    }
+
+    private void Begin()
+    {
+        _begun = true;
         MissionBtn.SetActive(false);
         PlayerCam.SetActive(false);
         TutorialCam.SetActive(true);
         Welcome();
+    }
+
+    /// <summary>
+    /// Plays the tutorial again from its start: a chain still running behind a skip is stopped first, so only the new
+    /// one moves the line and the cards.
+    /// </summary>
+    public void Replay()
+    {
+        var tweens = Tweens.Of(Engine);
+        tweens.KillTweensOf(WelcomeText);
+        WelcomeText.Alpha = 0f;
+        WelcomeText.Text = TutorialTexts.Opening;
+        WelcomeText.Object.SetActive(true);
+        foreach (var panel in (SceneObject[])[AboutCoins, AboutWallHealth, AboutCallEnemy, AboutZoomOut, AboutZoomIn, AboutRotateScreen, AboutSwipeScreen])
+        {
+            tweens.KillTweensOf(panel.Transform);
+            panel.Transform.LocalScale = new System.Numerics.Vector3(PanelGoneScale);
+            panel.SetActive(false);
+        }
+        Object.SetActive(true);
+        Begin();
     }
 
     /// <summary>Hands the view back to the player at once; the chain of tweens runs on behind the hidden tutorial.</summary>

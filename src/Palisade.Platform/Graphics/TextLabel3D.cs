@@ -27,6 +27,16 @@ public sealed class TextLabel3D : Component, IFadable
     public float FontSize = 0.5f;
     public LabelAlignment Alignment = LabelAlignment.Center;
     public bool Visible = true;
+    /// <summary>
+    /// Drawn square to the camera and upright on the screen whatever its object's rotation, as a label meant to be
+    /// read at a glance is; otherwise it lies in its object's plane.
+    /// </summary>
+    public bool FacesCamera;
+    /// <summary>
+    /// Multiplies the drawn height after the renderer has kept the label to its least readable size, so that a size
+    /// chosen by the player shows at every distance (the font size alone would vanish under that least size).
+    /// </summary>
+    public float SizeFactor = 1f;
 
     private float _alpha = 1f;
 

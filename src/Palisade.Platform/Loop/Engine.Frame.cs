@@ -80,6 +80,12 @@ public sealed partial class Engine
         int cap = MaxPhysicsStepsPerFrame * (int)MathF.Ceiling(Clock.Speed);
         while (_physicsDebt + tolerance >= GameClock.PhysicsStep)
         {
+            // A hold taken inside a step (the step that decides the battle) stops the steps still owed this frame.
+            if (Clock.IsHeld)
+            {
+                _physicsDebt = 0;
+                break;
+            }
             if (steps == cap)
             {
                 _physicsDebt = 0;

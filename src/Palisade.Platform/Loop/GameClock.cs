@@ -11,6 +11,7 @@ public sealed class GameClock
 
     private float _timeScale = 1f;
     private float _speed = 1f;
+    private readonly List<object> _holders = [];
 
     /// <summary>Multiplies the passage of game time; 0 pauses game time, physics, routines and scheduled calls.</summary>
     public float TimeScale
@@ -29,6 +30,24 @@ public sealed class GameClock
         get => _speed;
         set => _speed = float.IsFinite(value) && value > 0f ? value : 1f;
     }
+
+    /// <summary>
+    /// Game time stands still while anything holds it (a panel over the field, a decided battle), without touching
+    /// <see cref="TimeScale"/> or <see cref="Speed"/>: what set those keeps its own values, and the last release lets
+    /// time run at them again. Holding twice with the same holder counts once.
+    /// </summary>
+    public bool IsHeld => _holders.Count > 0;
+
+    public void Hold(object holder)
+    {
+        if (!_holders.Contains(holder))
+            _holders.Add(holder);
+    }
+
+    public void Release(object holder) => _holders.Remove(holder);
+
+    /// <summary>A scene load ends every hold of the scene it replaces.</summary>
+    internal void ReleaseAll() => _holders.Clear();
 
     /// <summary>Scaled seconds since start, kept in double so long runs do not drift.</summary>
     public double TimeExact { get; private set; }
@@ -68,7 +87,7 @@ public sealed class GameClock
         FrameCount++;
         UnscaledDeltaTime = unscaledDelta;
         UnscaledTime += unscaledDelta;
-        FrameDelta = standStill ? 0f : unscaledDelta * _timeScale * _speed;
+        FrameDelta = standStill || IsHeld ? 0f : unscaledDelta * _timeScale * _speed;
         TimeExact += FrameDelta;
     }
 }

@@ -66,7 +66,7 @@ internal sealed class RoutineRunner(GameClock clock, CallbackInvoker invoker)
                 return false;
             }
         }
-        return clock.TimeExact >= routine.ResumeAt;
+        return (routine.ResumesOnRealTime ? clock.UnscaledTime : clock.TimeExact) >= routine.ResumeAt;
     }
 
     private void Advance(TimedRoutine routine)
@@ -94,12 +94,17 @@ internal sealed class RoutineRunner(GameClock clock, CallbackInvoker invoker)
     {
         routine.ResumeFrame = clock.FrameCount + 1;
         routine.ResumeAt = clock.TimeExact;
+        routine.ResumesOnRealTime = false;
         routine.Condition = null;
         routine.AwaitedRoutine = null;
         switch (wait)
         {
             case WaitSeconds seconds:
                 routine.ResumeAt = clock.TimeExact + Math.Max(0f, seconds.Duration);
+                break;
+            case WaitRealSeconds real:
+                routine.ResumeAt = clock.UnscaledTime + Math.Max(0f, real.Duration);
+                routine.ResumesOnRealTime = true;
                 break;
             case WaitUntil until:
                 routine.Condition = until;

@@ -14,6 +14,8 @@ public sealed class TimedRoutine
     internal Component Owner { get; }
     internal IEnumerator<object?> Body { get; }
     internal double ResumeAt { get; set; }
+    /// <summary><see cref="ResumeAt"/> is on the unscaled clock.</summary>
+    internal bool ResumesOnRealTime { get; set; }
     internal int ResumeFrame { get; set; }
     internal WaitUntil? Condition { get; set; }
     internal TimedRoutine? AwaitedRoutine { get; set; }

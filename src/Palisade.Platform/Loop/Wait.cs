@@ -29,11 +29,23 @@ public abstract class Wait
     private const int RecentSlotBits = 4;
     private static readonly WaitSeconds?[] s_recentSeconds = new WaitSeconds?[1 << RecentSlotBits];
 
+    /// <summary>
+    /// A wait of <paramref name="seconds"/> of real time: it runs on while game time is held, paused or sped up, for
+    /// what must happen behind a panel that stops the game (the ad after a battle's end, leaving for the menu).
+    /// </summary>
+    public static WaitRealSeconds RealSeconds(float seconds) => new(seconds);
+
     public static WaitUntil Until(Func<bool> condition) => new(condition);
 }
 
 /// <summary>Waits a number of seconds of game time; stands still while the time scale is 0.</summary>
 public sealed class WaitSeconds(float seconds) : Wait
+{
+    public float Duration { get; } = seconds;
+}
+
+/// <summary>Waits a number of seconds of real (unscaled) time.</summary>
+public sealed class WaitRealSeconds(float seconds) : Wait
 {
     public float Duration { get; } = seconds;
 }

@@ -77,6 +77,7 @@ public sealed class SceneLoader
         _pendingIndex = -1;
         _engine.UnloadScene();
         _engine.Clock.Speed = 1f;
+        _engine.Clock.ReleaseAll();
         var scene = _scenes[index];
         CurrentName = scene.Name;
         CurrentIndex = index;

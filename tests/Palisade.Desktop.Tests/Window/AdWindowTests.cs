@@ -154,6 +154,51 @@ public class AdWindowTests(XServerFixture x)
         Assert.Equal("Yes Reward Awailable", ScreenText.Read(main, run, 640, 765, 640, 96));
     }
 
+    /// <summary>
+    /// At every UI scale above normal a mouse click once missed the splash ad's close button; and on a window taller
+    /// than 16:9 the banner hung in the middle of the window. The close button is clicked where it shows (script places
+    /// are in the UI's own zoomed layout, so the ad's place is divided by the zoom), and the menu's banner is looked for
+    /// at the window's top edge.
+    /// </summary>
+    [SkippableTheory(Timeout = 240_000)]
+    [InlineData(130, 800, 1000)]
+    [InlineData(150, 1280, 720)]
+    [InlineData(110, 2100, 900)]
+    public async Task The_splash_ad_closes_with_a_click_on_its_button_at_any_ui_scale_and_the_banner_keeps_to_the_window_top(
+        int uiScale, int width, int height)
+    {
+        Skip.If(x.SkipReason is not null, x.SkipReason);
+        using var run = ProgramRun.InFreshFolder();
+        Directory.CreateDirectory(run.DataDir);
+        using (var store = new Palisade.Platform.Services.SqlitePreferenceStore(run.DataDir, new Palisade.Platform.Services.MemoryLog()))
+        {
+            store.SetInt(Palisade.Game.Settings.PlayerSettings.KeyPrefix + "UiScale", uiScale);
+            store.Flush();
+        }
+        float zoom = uiScale / 100f;
+        string close = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{1770f / zoom:0} {82f / zoom:0}");
+        File.WriteAllText(run.PathOf("ads.txt"), $"""
+            at 2 resize {width} {height}
+            at 150 screenshot 01-splash.png
+            at 160 click {close}
+            at 190 screenshot 02-menu.png
+            """);
+        await Task.Run(() => run.Run(x.Display, [.. s_filledAds, "--script", "ads.txt", "--scene", "MainMenu", "--frames", "195"]));
+        ReferenceShot.KeepIfAsked(run, KeepShotsVariable);
+        Assert.True(run.ExitCode == 0, run.Transcript);
+
+        var splash = ReferenceShot.Load(run, "01-splash.png");
+        Assert.Equal((width, height), (splash.Png.Width, splash.Png.Height));
+        splash.Expect("creative card", 400, 200, 60, 300, IsCard, 0.9);
+        var menu = Png.Load(run.PathOf("02-menu.png"));
+        var shot = new ReferenceShot("02-menu.png", menu);
+        shot.Expect("no ad any more", 400, 200, 60, 300, IsCard, 0.1, atMost: true);
+        float f = Math.Min(width / 1920f, height / 1080f);
+        int strip = (int)(80 * f);
+        Assert.True(menu.Share(0, 0, width, strip, IsNight) >= 0.6, $"no banner at the window's top edge; {menu.At(width / 2, strip / 2)}");
+        Assert.Equal(1, Lines(run).Count(l => l == "Ad shown: splash ad (StartApp)"));
+    }
+
     private static bool IsNight((byte R, byte G, byte B) p) => p.R is > 12 and < 34 && p.G is > 20 and < 42 && p.B is > 38 and < 60;
 
     private static bool IsCard((byte R, byte G, byte B) p) => p.R > 235 && p.G > 230 && p.B > 215;

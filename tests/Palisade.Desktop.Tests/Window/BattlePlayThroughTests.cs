@@ -16,7 +16,8 @@ public class BattlePlayThroughTests(XServerFixture x)
     private static readonly int[] s_pointX = [389, 617, 846, 1074, 1303, 1531];
     private const int PointY = 938;
 
-    private const string Script = """
+    /// <summary>From level selection to the defence deployed, shared with the other tests that play this battle.</summary>
+    internal const string LevelOneDefence = """
         at 10 click 280 485         # level 1
         at 45 click 210 772         # the briefing's Close
         at 52 click 960 198         # Skip tutorial
@@ -26,6 +27,10 @@ public class BattlePlayThroughTests(XServerFixture x)
         at 140 click 230 582        # Archer
         at 160 click 846 938        # the point on the road's left edge
         at 190 click 230 582        # Archer
+
+        """;
+
+    private const string Script = LevelOneDefence + """
         at 215 screenshot 01-deployed.png
         at 220 click 1680 670       # Call the enemy
         at 900 screenshot 02-battle.png

@@ -36,16 +36,17 @@ public class ExtrasWindowTests(XServerFixture x)
         at 850 click 1835 85        # pause
         at 870 screenshot 05-pause.png
         at 880 click 960 510        # Restart
-        at 940 screenshot 06-restarted.png
+        at 900 click 1180 670       # Restart, answering the question it asks mid-wave
+        at 960 screenshot 06-restarted.png
         """;
 
     private const string Menu = """
         at 10 click 440 815         # Settings
         at 30 screenshot 11-settings.png
-        at 40 click 1230 705        # Colours: colour-blind safe
-        at 50 click 1230 597        # Label size: 125 %
+        at 40 click 1230 650        # Colours: colour-blind safe
+        at 50 click 1230 546        # Label size: 125 %
         at 60 screenshot 12-changed.png
-        at 70 click 960 971         # Close
+        at 70 click 960 930         # Close
         at 80 move 200 150
         at 90 resize 1000 600
         at 110 screenshot 13-moved.png
@@ -60,7 +61,7 @@ public class ExtrasWindowTests(XServerFixture x)
 
         // Without ads, which would cover the screens looked at here (AdWindowTests look at the ads).
         await Task.Run(() => run.Run(x.Display, "--scene", "GamePlay", "--level", "5", "--seed", "11", "--fixed-dt", "--ad-fill", "0", "--script", "battle.txt",
-            "--frames", "945"));
+            "--frames", "965"));
         ReferenceShot.KeepIfAsked(run, KeepShotsVariable);
         Assert.True(run.ExitCode == 0, run.Transcript);
         string[] lines = run.Output.Split('\n', StringSplitOptions.TrimEntries);
@@ -75,7 +76,7 @@ public class ExtrasWindowTests(XServerFixture x)
         ReferenceShot.Load(run, "02-hover-defender.png").Expect("defender card frame", 880, 871, 500, 4, IsGold, 0.9);
         var point = ReferenceShot.Load(run, "03-hover-point.png");
         point.Expect("point card frame", 650, 871, 500, 4, IsGold, 0.9);
-        ReferenceShot.Load(run, "04-help.png").Expect("help card", 380, 100, 100, 60, IsCard, 0.95);
+        ReferenceShot.Load(run, "04-help.png").Expect("help card", 380, 220, 100, 60, IsCard, 0.95);
         var pause = ReferenceShot.Load(run, "05-pause.png");
         pause.Expect("Restart button", 780, 470, 40, 15, IsBlue, 0.9);
         ReferenceShot.Load(run, "06-restarted.png").Expect("briefing again", 45, 724, 330, 8, IsCard, 0.95);
@@ -94,7 +95,7 @@ public class ExtrasWindowTests(XServerFixture x)
         Assert.True(run.ExitCode == 0, run.Transcript);
         var settings = ReferenceShot.Load(run, "11-settings.png");
         settings.Expect("settings card", 430, 130, 100, 60, IsCard, 0.95);
-        settings.Expect("a value button", 1030, 580, 100, 30, IsBlue, 0.9);
+        settings.Expect("a value button", 1030, 530, 100, 30, IsBlue, 0.9);
 
         using (var store = new SqlitePreferenceStore(run.DataDir, new MemoryLog()))
         {

@@ -61,7 +61,7 @@ public class PanelLayoutTests(XServerFixture x)
         var overlay = ReferenceShot.Load(run, "03-overlay.png");
         overlay.Expect("coin box edge", 40, 31, 300, 5, IsGold, 0.9);
         overlay.Expect("Store button", 40, 160, 200, 20, IsGold, 0.8);
-        overlay.Expect("frame-time overlay", 700, 1040, 500, 20, p => p.R < 60 && p.G < 60 && p.B < 80, 0.5);
+        overlay.Expect("frame-time overlay", 20, 1040, 300, 20, p => p.R < 60 && p.G < 60 && p.B < 80, 0.5);
 
         // The dim darkens the view everywhere, the bands beside and above the layout included.
         ExpectDimmedEverywhere(run, "04-running-1024.png", "05-paused-1024.png");

@@ -30,6 +30,9 @@ public sealed class ProgramRun : IDisposable
 
     private readonly Dictionary<string, string> _environment = [];
 
+    /// <summary>Called with each line the program prints, as it prints it (on a reader thread), for tests that act on a run under way.</summary>
+    public Action<string>? OnLine { get; set; }
+
     /// <summary>Allows a long run (a minute of play or more at the window's 60 frames a second) more time to finish.</summary>
     public ProgramRun WithTimeout(TimeSpan timeout)
     {
@@ -98,7 +101,14 @@ public sealed class ProgramRun : IDisposable
         using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
         var output = new StringBuilder();
         var errors = new StringBuilder();
-        process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null)
+                return;
+            lock (output)
+                output.AppendLine(e.Data);
+            OnLine?.Invoke(e.Data);
+        };
         process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (errors) errors.AppendLine(e.Data); };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();

@@ -11,13 +11,13 @@ public class SoundWindowTests(XServerFixture x)
     private const string TurnMusicDown = """
         at 10 click 440 815         # Settings
         at 200 screenshot settings.png
-        at 201 click 1059 437       # Music volume -
-        at 204 click 1059 437
-        at 207 click 1059 437
-        at 210 click 1059 437
-        at 213 click 1059 437
-        at 216 click 1059 437
-        at 219 click 1059 437
+        at 201 click 1059 390       # Music volume -
+        at 204 click 1059 390
+        at 207 click 1059 390
+        at 210 click 1059 390
+        at 213 click 1059 390
+        at 216 click 1059 390
+        at 219 click 1059 390
         """;
 
     [SkippableFact(Timeout = 240_000)]

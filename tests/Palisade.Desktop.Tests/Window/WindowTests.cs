@@ -84,8 +84,10 @@ public class WindowTests(XServerFixture x)
         var png = Png.Load(run.PathOf("full.png"));
         if (!x.OwnServer)
         {
-            // A server of any size: the window has grown past its 1280x720 one way or the other.
-            Assert.True(png.Width > 1280 || png.Height > 720, $"{png.Width}x{png.Height}");
+            // A display of any size, even one of the window's own 1280x720: full screen is the whole of it.
+            var screen = FakeX.ScreenSize(x.Display!);
+            Skip.If(screen is null, "the display's size cannot be read");
+            Assert.Equal(screen.Value, (png.Width, png.Height));
             return;
         }
 

@@ -14,6 +14,8 @@ public sealed class AdTestScreenTests
     private static GameTestHost Screen(AdSettings ads, string scene = GameScenes.AdTestMain)
     {
         var game = GameTestHost.WithAds(ads).WithGameScenes();
+        // These look at which sequence each button asks for; the networks' cap on full-screen ads is tested apart.
+        game.Stage.FullScreenGapSeconds = 0f;
         game.Load(scene);
         game.RunSeconds(1f);
         return game;

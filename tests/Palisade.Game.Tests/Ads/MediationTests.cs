@@ -25,6 +25,8 @@ public sealed class MediationTests
     {
         NimbraSdk? mediator = null;
         var game = GameTestHost.WithAds(ads, replace).WithScene("Ads", e => mediator = AddMediator(e, sequence));
+        // The mediation's own rules, without the networks' cap on full-screen ads (tested apart).
+        game.Stage.FullScreenGapSeconds = 0f;
         game.Load("Ads");
         return (game, mediator!);
     }

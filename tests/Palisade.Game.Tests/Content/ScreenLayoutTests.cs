@@ -22,6 +22,7 @@ public sealed class ScreenLayoutTests
         { GameScenes.GamePlay, ["Level complete panel"], "Level complete panel/Card" },
         { GameScenes.GamePlay, ["Game over panel"], "Game over panel/Card" },
         { GameScenes.GamePlay, ["Leave question"], "Leave question/Card" },
+        { GameScenes.GamePlay, ["Mission panel"], "Mission panel" },
         { GameScenes.GamePlay, ["Levels/Level 1", "Levels/Level 1/Deploy panel"], "Levels/Level 1/Deploy panel" },
         { GameScenes.GamePlay, ["Levels/Level 1", "Levels/Level 1/Cutter panel"], "Levels/Level 1/Shown part" },
         { GameScenes.AdTestMain, [], "Ad test screen/Card" },

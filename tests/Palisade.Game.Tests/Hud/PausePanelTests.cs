@@ -25,7 +25,9 @@ public sealed class PausePanelTests
         battle.Host.RunSeconds(3f);
         Pause(battle);
         var before = battle.Manager;
-        var restart = battle.Manager.pnPause.FindDescendant("Restart button")!;
+        PressOnPause(battle, "Restart button");
+        // Mid-wave it asks first; the answer restarts.
+        var restart = battle.Engine.FindByName("Restart question")!.FindDescendant("Restart button")!;
 
         battle.Host.ClickWidget(restart);
         battle.Host.RunFrames(1);
@@ -67,15 +69,18 @@ public sealed class PausePanelTests
         Assert.Equal(0f, battle.Engine.Clock.TimeScale);
     }
 
-    [Fact]
-    public void Main_menu_mid_wave_asks_first_and_staying_keeps_the_battle()
+    [Theory]
+    [InlineData("Main menu button", "Leave question")]
+    [InlineData("Restart button", "Restart question")]
+    public void Main_menu_or_restart_mid_wave_asks_first_and_staying_keeps_the_battle(string button, string questionName)
     {
         using var battle = new BattleDriver().Start(1);
         battle.CallWave();
         Pause(battle);
+        var manager = battle.Manager;
 
-        PressOnPause(battle, "Main menu button");
-        var question = battle.Engine.FindByName("Leave question")!;
+        PressOnPause(battle, button);
+        var question = battle.Engine.FindByName(questionName)!;
         Assert.True(question.IsActiveSelf);
         Assert.Contains("already saved", question.FindDescendant("Text")!.GetComponent<Platform.UI.UiText>()!.Text);
         battle.Host.RunSeconds(1f);
@@ -86,6 +91,21 @@ public sealed class PausePanelTests
         Assert.True(battle.Manager.pnPause.IsActiveSelf);
         battle.Host.RunSeconds(1f);
         Assert.Equal(GameScenes.GamePlay, battle.Engine.Scenes.CurrentName);
+        Assert.Same(manager, battle.Manager);
+        Assert.True(battle.Wave.WaveCalled);
+    }
+
+    [Fact]
+    public void Before_the_wave_is_called_restart_replays_without_a_question()
+    {
+        using var battle = new BattleDriver().Start(1);
+        Pause(battle);
+        var before = battle.Manager;
+
+        PressOnPause(battle, "Restart button");
+
+        Assert.Null(battle.Engine.FindByName("Restart question"));
+        Assert.True(battle.Host.RunUntil(() => GameManager.Instance is { } now && now != before, 120));
     }
 
     [Fact]

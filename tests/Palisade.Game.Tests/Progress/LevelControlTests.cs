@@ -75,25 +75,29 @@ public sealed class LevelControlTests
         Assert.True(f.Shows(f.Manager.RewardedTextshow));
 
         f.Game.Click("Resume button");
-        f.Game.RunSeconds(1.4f);
+        f.Game.RunSeconds(2.9f);
         Assert.True(f.Shows(f.Manager.RewardedTextshow));
         f.Game.RunSeconds(0.2f);
         Assert.False(f.Shows(f.Manager.RewardedTextshow));
     }
 
     [Fact]
-    public void Asking_for_a_video_when_none_is_available_shows_the_message_for_one_second_and_changes_nothing()
+    public void Asking_for_a_video_when_none_is_available_shows_the_message_for_three_seconds_at_any_speed_and_changes_nothing()
     {
         var f = LevelFixture.Start();
         f.Game.Click("Store button");
         Assert.True(f.Shows(f.Manager.StorePanel));
         int flushes = f.Game.Store.FlushCount;
+        // The fastest game speed must not hurry the message off.
+        f.Game.Engine.Clock.Speed = 3f;
 
         f.Game.Click("Reward video button");
         Assert.False(f.Shows(f.Manager.RewardText));
         f.Game.RunFrames(1);
         Assert.True(f.Shows(f.Manager.RewardText));
-        f.Game.RunSeconds(1.1f);
+        f.Game.RunSeconds(2.9f);
+        Assert.True(f.Shows(f.Manager.RewardText));
+        f.Game.RunSeconds(0.2f);
 
         Assert.False(f.Shows(f.Manager.RewardText));
         Assert.Equal(500, f.Prefs.Coins);

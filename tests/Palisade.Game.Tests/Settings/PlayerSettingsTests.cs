@@ -28,12 +28,13 @@ public sealed class PlayerSettingsTests
         s.MusicVolume = 20;
         s.EffectsVolume = 60;
         s.MuteInBackground = false;
+        s.Difficulty = Difficulty.Veteran;
 
         var again = PlayerSettings.Load(store);
         Assert.Equal((20, 60, false), (again.MusicVolume, again.EffectsVolume, again.MuteInBackground));
-        Assert.Equal((40, false, LabelMode.Reduced, 150, 130, true, true, 0, true),
+        Assert.Equal((40, false, LabelMode.Reduced, 150, 130, true, true, 0, true, Difficulty.Veteran),
             (again.MasterVolume, again.SoundEffects, again.FloatingLabels, again.LabelSize, again.UiScale, again.ColourBlindPalette,
-                again.FullScreen, again.FrameRateCap, again.FrameOverlay));
+                again.FullScreen, again.FrameRateCap, again.FrameOverlay, again.Difficulty));
         Assert.Equal(1234, store.GetInt("coins", 0));
         Assert.Equal(1, store.GetInt("PolicyAgreed", 0));
         foreach (string key in s_progressKeys.Except(["coins", "PolicyAgreed"]))
@@ -72,6 +73,8 @@ public sealed class PlayerSettingsTests
     [InlineData("MusicVolume", 101)]
     [InlineData("EffectsVolume", -1)]
     [InlineData("MuteInBackground", 3)]
+    [InlineData("Difficulty", 3)]
+    [InlineData("Difficulty", -1)]
     public void A_damaged_value_reads_as_its_default_and_the_others_are_kept(string name, int damaged)
     {
         var store = new MemoryPreferenceStore();
@@ -88,6 +91,7 @@ public sealed class PlayerSettingsTests
         written.MusicVolume = 10;
         written.EffectsVolume = 40;
         written.MuteInBackground = false;
+        written.Difficulty = Difficulty.Casual;
         store.SetInt(PlayerSettings.KeyPrefix + name, damaged);
 
         var read = PlayerSettings.Load(store);
@@ -100,12 +104,19 @@ public sealed class PlayerSettingsTests
     }
 
     [Fact]
+    public void A_first_run_plays_on_normal()
+    {
+        Assert.Equal(Difficulty.Normal, PlayerSettings.Load(new MemoryPreferenceStore()).Difficulty);
+    }
+
+    [Fact]
     public void Values_out_of_range_are_kept_within_it()
     {
         var s = PlayerSettings.Load(new MemoryPreferenceStore());
         s.MasterVolume = 250;
         s.UiScale = 20;
         s.FrameRateCap = 144;
-        Assert.Equal((100, PlayerSettings.MinUiScale, 60), (s.MasterVolume, s.UiScale, s.FrameRateCap));
+        s.Difficulty = (Difficulty)7;
+        Assert.Equal((100, PlayerSettings.MinUiScale, 60, Difficulty.Normal), (s.MasterVolume, s.UiScale, s.FrameRateCap, s.Difficulty));
     }
 }

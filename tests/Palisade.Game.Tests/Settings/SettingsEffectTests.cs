@@ -65,7 +65,7 @@ public sealed class SettingsEffectTests
             foreach (var label in now)
             {
                 if (label.Name == Palisade.Game.Battle.Hitpoints.HPScript.LabelChildName && seen.Add(label))
-                    fontSize = label.FontSize;
+                    fontSize = label.FontSize * label.SizeFactor;
             }
         }
         return (seen.Count, battle.Outcome, BattleDriver.Prefs.Coins, battle.Wall.health, fontSize);

@@ -90,7 +90,7 @@ public sealed class LevelOneTutorialTests
     }
 
     [Fact]
-    public void The_tutorial_ends_on_the_player_camera_and_plays_again_on_the_next_start_storing_nothing()
+    public void The_tutorial_ends_on_the_player_camera_and_the_next_start_opens_there_remembering_only_the_visit()
     {
         var f = LevelFixture.Start();
         var stored = new Dictionary<string, int>(f.Game.Store.Flushed);
@@ -101,7 +101,35 @@ public sealed class LevelOneTutorialTests
         f.Game.Load(Palisade.Game.Content.GameScenes.GamePlay);
         f.Game.RunFrames(2);
 
-        Assert.Equal((false, true, false, true, ControlsTutorialScreen.CameraName), State(f));
-        Assert.Equal(stored, f.Game.Store.Flushed);
+        Assert.Null(f.Game.Engine.FindFirst<ControlsTutorial>());
+        Assert.Equal("Player", Camera.Active(f.Game.Engine)!.Object.Name);
+        Assert.True(f.Shows(f.Manager.btnMission));
+        // The first visit is all it keeps, under a key of its own; progress is as it was.
+        Assert.Equal(1, f.Game.Store.Flushed[FirstVisitOnly.Key]);
+        Assert.Equal(stored.Where(p => p.Key != FirstVisitOnly.Key), f.Game.Store.Flushed.Where(p => p.Key != FirstVisitOnly.Key));
+    }
+
+    [Fact]
+    public void Replay_tutorial_in_the_help_plays_it_again_from_its_start_with_the_camera_still()
+    {
+        var f = LevelFixture.Start();
+        f.Game.Click(ControlsTutorialScreen.SkipButtonName);
+        f.Game.RunSeconds(1f);
+        f.Game.Load(Palisade.Game.Content.GameScenes.GamePlay);
+        f.Game.RunFrames(2);
+        Assert.Null(f.Game.Engine.FindFirst<ControlsTutorial>());
+
+        f.Game.Click("Help button");
+        f.Game.RunFrames(2);
+        f.Game.Click("Replay tutorial button");
+        f.Game.RunFrames(2);
+
+        var tutorial = TutorialOf(f);
+        Assert.Equal((false, true, false, true, ControlsTutorialScreen.CameraName), State(f, tutorial));
+        Assert.Equal(Palisade.Game.Content.TutorialTexts.Opening, tutorial.WelcomeText.Text);
+        var pose = (tutorial.TutorialCam.Transform.Position, tutorial.TutorialCam.Transform.Rotation);
+        f.Game.RunSeconds(16f);
+        Assert.Equal(pose, (tutorial.TutorialCam.Transform.Position, tutorial.TutorialCam.Transform.Rotation));
+        Assert.Equal(ControlsTutorial.Message2, tutorial.WelcomeText.Text);
     }
 }

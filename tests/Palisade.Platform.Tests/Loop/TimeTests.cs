@@ -85,6 +85,67 @@ public class TimeTests
     }
 
     [Fact]
+    public void A_hold_stops_game_time_steps_and_game_waits_but_not_real_waits_and_leaves_the_time_scale_alone()
+    {
+        Ticker? ticker = null;
+        var host = TestHost.WithScene(e => ticker = e.CreateObject("T").AddComponent<Ticker>());
+        var steps = new List<string>();
+        ticker!.StartRoutine(Waiting(steps, Wait.Seconds(1f), "game"));
+        ticker.StartRoutine(Waiting(steps, Wait.RealSeconds(1f), "real"));
+        var panel = new object();
+        host.Clock.Speed = 2f;
+
+        host.Clock.Hold(panel);
+        host.Clock.Hold(panel);
+        double time = host.Clock.TimeExact;
+        long physics = host.Clock.PhysicsStepCount;
+        host.RunSeconds(1.1f);
+
+        Assert.Equal(["real"], steps);
+        Assert.Equal(time, host.Clock.TimeExact);
+        Assert.Equal(physics, host.Clock.PhysicsStepCount);
+        Assert.Equal((1f, 2f), (host.Clock.TimeScale, host.Clock.Speed));
+
+        // One release ends the hold however often the same holder took it.
+        host.Clock.Release(panel);
+        host.RunSeconds(0.55f);
+        Assert.Equal(["real", "game"], steps);
+        Assert.True(host.Clock.PhysicsStepCount > physics);
+
+        static IEnumerator<object?> Waiting(List<string> steps, Wait wait, string name)
+        {
+            yield return wait;
+            steps.Add(name);
+        }
+    }
+
+    [Fact]
+    public void A_hold_taken_inside_a_physics_step_stops_the_steps_still_owed_that_frame()
+    {
+        Holder? holder = null;
+        var host = TestHost.WithScene(e => holder = e.CreateObject("H").AddComponent<Holder>());
+        host.RunFrames(1);
+        long before = host.Clock.PhysicsStepCount;
+        holder!.HoldOnNextStep = true;
+
+        // A frame of a fifth of a second owes ten steps; the first one holds the clock.
+        host.Engine.RunFrame(0.2f);
+
+        Assert.Equal(before + 1, host.Clock.PhysicsStepCount);
+    }
+
+    private sealed class Holder : Component
+    {
+        public bool HoldOnNextStep;
+
+        protected internal override void OnPhysicsStep()
+        {
+            if (HoldOnNextStep)
+                Clock.Hold(this);
+        }
+    }
+
+    [Fact]
     public void Routines_waiting_different_lengths_over_and_over_each_wait_their_own()
     {
         Ticker? ticker = null;

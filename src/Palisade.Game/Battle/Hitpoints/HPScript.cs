@@ -56,8 +56,9 @@ public sealed partial class HPScript : Component
         {
             text3D.Text = text;
             text3D.Color = color;
-            if (_settings is { LabelSize: not 100 } sized)
-                text3D.FontSize *= sized.LabelSize / 100f;
+            // Past the font size: at battle distances the renderer's least readable size would swallow it.
+            if (_settings is { } sized)
+                text3D.SizeFactor = sized.LabelSize / 100f;
         }
         var random = Engine.Random;
         float r1 = random.Range(-scatter, scatter);

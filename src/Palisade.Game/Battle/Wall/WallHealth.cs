@@ -1,5 +1,6 @@
 using Palisade.Game.Sound;
 using System.Globalization;
+using Palisade.Game.Battle.Waves;
 using Palisade.Game.Progress;
 using Palisade.Platform.Physics;
 using Palisade.Platform.Scene;
@@ -9,7 +10,7 @@ namespace Palisade.Game.Battle.Wall;
 
 /// <summary>
 /// The defended wall. Every physics step, each enemy collider still touching it takes <see cref="DrainPerStep"/>
-/// from its health, the label shows the health as a percentage, and at 0 or below the level is lost. Nothing raises
+/// (times the difficulty's drain) from its health, the label shows the health as a percentage, and at 0 or below the level is lost. Nothing raises
 /// the health again. Runs in the physics callbacks of the main loop.
 /// </summary>
 public sealed class WallHealth : Component
@@ -25,6 +26,8 @@ public sealed class WallHealth : Component
     /// <summary>The remaining health in percent; the scene sets the starting value.</summary>
     public float health;
     public UiText Healthtxt = null!;
+    /// <summary>Scales the drain by the battle's difficulty; without it the wall drains as tuned.</summary>
+    public DifficultyInPlay? Difficulty;
     private decimal? _shown;
     private string? _shownText;
 
@@ -32,7 +35,7 @@ public sealed class WallHealth : Component
     {
         if (collision.Other.Tag != EnemyTag)
             return;
-        health -= DrainPerStep;
+        health -= Difficulty is null ? DrainPerStep : DrainPerStep * Difficulty.Factors.Drain;
         GameSound.Play(this, Sounds.WallBlow, collision.Other.Transform.Position);
         ShowHealth();
         if (health <= 0f)

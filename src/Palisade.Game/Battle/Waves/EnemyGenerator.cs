@@ -1,3 +1,4 @@
+using Palisade.Game.Battle.Enemies;
 using Palisade.Game.Progress;
 using Palisade.Game.Sound;
 using Palisade.Platform.Scene;
@@ -8,7 +9,7 @@ namespace Palisade.Game.Battle.Waves;
 /// The level's wave. When the player calls it, it announces the enemy and, every interval of the level, lights a
 /// random spawn point's warning marker and copies a random enemy kind there two seconds later, until the level's
 /// quota has been chosen. Then it checks once a second and completes the level as soon as no enemy is left under
-/// <see cref="EnemyParent"/>. Everything runs as scheduled calls on game time, on the main thread.
+/// <see cref="EnemyParent"/>. A level with a boss sends him as its last enemy. Everything runs as scheduled calls on game time, on the main thread.
 /// </summary>
 public sealed class EnemyGenerator : Component
 {
@@ -32,12 +33,23 @@ public sealed class EnemyGenerator : Component
     /// <summary>The wave announcement, removed five seconds after the first call.</summary>
     public SceneObject EnemyComingTxt = null!;
     public SceneObject playerPanel = null!;
+    /// <summary>The level's boss: when set, the quota's last choice sends him instead of a kind of the mix.</summary>
+    public SceneObject? Boss;
+    /// <summary>Scales every enemy sent; fixed when the wave is called. Without it the enemies keep their kinds' figures.</summary>
+    public DifficultyInPlay? Difficulty;
+    private int _spawned;
 
     /// <summary>Enemies chosen so far in this battle.</summary>
     internal int ChosenCount => count;
 
     /// <summary>The player has called the wave.</summary>
     internal bool WaveCalled { get; private set; }
+
+    /// <summary>The boss once he is on the field, until his object is removed; his death shows in <see cref="EnemyAI.IsDead"/>.</summary>
+    public EnemyAI? BossOnField { get; private set; }
+
+    /// <summary>The boss is on the field and alive: what the screen's boss bar and the music follow.</summary>
+    public bool BossAlive => BossOnField is { IsDead: false } boss && boss != null;
 
     /// <summary>Bound to the battle screen's call-the-enemy control.</summary>
     public void StartGenerate()
@@ -50,6 +62,7 @@ public sealed class EnemyGenerator : Component
         if (!WaveCalled)
             GameSound.Play(this, Sounds.WaveCall);
         WaveCalled = true;
+        Difficulty?.Fix();
 
         int index = Preferences.Instance.Level - 1;
         if (!HasEntry(TotalNoOfEnemyGenerate, index) || count >= TotalNoOfEnemyGenerate[index])
@@ -89,7 +102,18 @@ public sealed class EnemyGenerator : Component
     {
         var point = spawnPoints[RandomSpawnId];
         Marker(RandomSpawnId).SetActive(false);
-        Instantiate(Enemies[RandomEnemyId], point.Transform.Position, Orientation.FromEulerDegrees(0f, -90f, 0f), EnemyParent);
+        // Each choice schedules one spawn, so the quota's spawn is the wave's last, whatever order spawns due together
+        // run in. The boss takes it; his choice still drew a kind, so a level with a boss draws as it would without.
+        _spawned++;
+        bool boss = Boss != null && _spawned == count && count == Quota();
+        var template = boss ? Boss! : Enemies[RandomEnemyId];
+        var enemy = Instantiate(template, point.Transform.Position, Orientation.FromEulerDegrees(0f, -90f, 0f), EnemyParent)
+            .GetComponent<EnemyAI>();
+        if (enemy is null)
+            return;
+        Difficulty?.Scale(enemy);
+        if (boss)
+            BossOnField = enemy;
     }
 
     // Never cancelled: the level controller acts on the first completion only.
@@ -97,6 +121,12 @@ public sealed class EnemyGenerator : Component
     {
         if (EnemyParent.ChildCount == 0)
             GameManager.Instance?.LevelComplete();
+    }
+
+    private int Quota()
+    {
+        int index = Preferences.Instance.Level - 1;
+        return HasEntry(TotalNoOfEnemyGenerate, index) ? TotalNoOfEnemyGenerate[index] : 0;
     }
 
     private SceneObject Marker(int spawnIndex) => spawnPoints[spawnIndex].GetChild(0);

@@ -51,6 +51,40 @@ internal static class Pictures
         return c.ToPicture();
     }
 
+    /// <summary>
+    /// A five-pointed star with a dark rim: gold for a star earned, a pale grey outline of one for a star still to
+    /// earn, so that two of three read at a glance.
+    /// </summary>
+    public static Picture Star(bool earned)
+    {
+        const int size = 64;
+        var c = new PictureCanvas(size, size);
+        var rim = earned ? new Color(140, 90, 10) : new Color(90, 90, 100, 220);
+        var face = earned ? new Color(255, 204, 40) : new Color(200, 200, 210, 90);
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float px = x + 0.5f - size / 2f, py = y + 0.5f - size / 2f - 2f;
+                if (InStar(px, py, 30f))
+                    c.Set(x, y, InStar(px, py, 23f) ? face : rim);
+            }
+        }
+        return c.ToPicture();
+    }
+
+    // A point of a star of outer radius r pointing up: inside when within the star's edge at the point's angle.
+    private static bool InStar(float x, float y, float r)
+    {
+        float inner = r * 0.45f;
+        float angle = MathF.Atan2(x, -y);
+        float sector = MathF.PI / 5f;
+        float local = MathF.Abs(((angle % (2f * sector)) + 2f * sector) % (2f * sector) - sector) / sector;
+        // 1 at a tip, 0 at an inner corner; the edge's distance between them, taken as linear, bows the sides in a little.
+        float edge = inner + (r - inner) * local;
+        return MathF.Sqrt(x * x + y * y) <= edge;
+    }
+
     /// <summary>A gold coin with a rim and a stamped square.</summary>
     public static Picture Coin()
     {

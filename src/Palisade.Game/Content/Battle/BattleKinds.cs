@@ -1,3 +1,4 @@
+using Palisade.Game.Battle.Wall;
 using Palisade.Game.Content.Battle.Defenders;
 using Palisade.Game.Content.Battle.Enemies;
 using Palisade.Game.Hud;
@@ -25,7 +26,7 @@ public sealed record BattleKinds(IReadOnlyList<DefenderKind> Defenders, IReadOnl
     /// <summary>
     /// What is wrong with the set, one line each naming the kind and the row: a kind without a model builder, a key
     /// used twice, a price or a health that is not positive, a row that names a kind the lists do not hold, misses a
-    /// defender kind's price or brings no enemy at all. Empty when the set can be played.
+    /// defender kind's price, brings no enemy at all or ends with a boss the list lacks or a cutter pass kills. Empty when the set can be played.
     /// </summary>
     public IReadOnlyList<string> Faults()
     {
@@ -103,6 +104,14 @@ public sealed record BattleKinds(IReadOnlyList<DefenderKind> Defenders, IReadOnl
         }
         if (!Enemies.Any(e => row.Mix.WeightOf(e) > 0))
             faults.Add($"Level {row.Number} sends no enemy kind at all");
+        if (row.Boss is { } boss)
+        {
+            if (!Enemies.Any(e => e.Key == boss.Key))
+                faults.Add($"Level {row.Number} ends with enemy kind '{boss.Key}', which the enemy list does not hold");
+            // A boss is a fight, not one more body for the blades.
+            if (!(boss.Health > Cutter.BladeDamage))
+                faults.Add($"Level {row.Number} ends with enemy kind '{boss.Key}', whose health {boss.Health} one cutter pass takes");
+        }
     }
 
     /// <summary>Refuses a set with faults, all of them in the message.</summary>

@@ -43,6 +43,9 @@ internal sealed class BattleTemplates
         throw new KeyNotFoundException($"No enemy kind '{key}'");
     }
 
+    /// <summary>The template of the level's boss, the wave's last enemy; null for a level without one.</summary>
+    public SceneObject? BossFor(int level) => Kinds.Level(level).Boss is { } boss ? Enemy(boss.Key) : null;
+
     /// <summary>
     /// The wave's kinds for a level, one entry per share of its mix in the kinds' order: the wave draws an entry
     /// uniformly, so a kind listed twice comes twice as often.

@@ -5,6 +5,7 @@ using Palisade.Game.Content.Battle;
 using Palisade.Game.Content.Battle.Levels;
 using Palisade.Game.Content.Ui;
 using Palisade.Game.Hud;
+using Palisade.Game.Tutorial;
 using Palisade.Platform.Graphics;
 using Palisade.Platform.Scene;
 using Palisade.Platform.UI;
@@ -19,6 +20,7 @@ namespace Palisade.Game.Content.Scenes;
 internal static class BattleExtras
 {
     public const string HelpButtonName = "Help button";
+    public const string ReplayTutorialName = "Replay tutorial button";
 
     /// <summary>What the Escape key needs: the help overlay's close button and each level's chooser and cutter-panel close buttons.</summary>
     public sealed record Result(UiButton HelpClose, UiButton[] ChooserCloses);
@@ -56,6 +58,8 @@ internal static class BattleExtras
         Widgets.KeyCap(panels.MissionClose.Object, "Esc");
         Widgets.KeyCap(panels.StoreClose.Object, "Esc");
         var help = HelpPanel.Build(panels.Canvas, HelpPanel.Battle(battles.Templates.Kinds.Defenders.Count), out var helpClose);
+        help.Panel.AddComponent<FieldCover>();
+        ReplayTutorialButton(help, levels[0]);
         var helpButton = Widgets.Button(hudPanel, HelpButtonName, "?", UiAnchor.TopRight, new Vector2(-30f, 160f), new Vector2(110f, 110f),
             Palette.Neutral, help.Toggle, 56f);
         Widgets.KeyCap(helpButton.Object, "H");
@@ -63,6 +67,30 @@ internal static class BattleExtras
         HoverCard(hud, hudPanel, levels);
         FocusRing.Build(panels.Cover, [[helpClose], .. panels.Menus, .. defenderGroups]);
         return new Result(helpClose, [.. chooserCloses]);
+    }
+
+    /// <summary>
+    /// The help card's "Replay tutorial": it closes the help and plays the controls tutorial again. Only the first
+    /// level holds the tutorial, so the button shows only while that level is the one on the field.
+    /// </summary>
+    private static void ReplayTutorialButton(HelpOverlay help, SceneObject firstLevel)
+    {
+        var tutorial = firstLevel.FindInTree<ControlsTutorial>(includeInactive: true);
+        if (tutorial is null)
+            return;
+        var card = help.Panel.FindChild("Card")!;
+        var button = Widgets.Button(card, ReplayTutorialName, HudTexts.ReplayTutorial, UiAnchor.Bottom, new Vector2(-400f, -24f),
+            new Vector2(340f, 76f), Palette.Neutral, () =>
+            {
+                help.Close();
+                tutorial.Replay();
+            }, 32f);
+        button.Object.SetActive(false);
+        firstLevel.AddComponent<ShownWith>(s =>
+        {
+            s.Source = firstLevel;
+            s.Target = button.Object;
+        });
     }
 
     /// <summary>

@@ -12,7 +12,7 @@ using Palisade.Platform.UI;
 namespace Palisade.Game.Content.Scenes;
 
 /// <summary>
-/// The controls tutorial inside a level's content: its own camera, which drifts slowly over the field, and a canvas
+/// The controls tutorial inside a level's content: its own camera, standing still over the field, and a canvas
 /// above the battle screen and below the level's panels with the one message line on a dark strip, the seven
 /// explanation cards (each a drawing beside a title and a few lines) and the skip button. Only the skip button takes
 /// presses: the battle can be set up while the tutorial talks.
@@ -43,7 +43,9 @@ internal static class ControlsTutorialScreen
             c.FieldOfView = 50f;
         });
         camera.Transform.SetPositionAndRotation(Field.ViewFrom, Orientation.LookRotation(Field.ViewTo - Field.ViewFrom));
-        camera.AddComponent<TutorialCameraDrift>();
+        // It holds still: the tutorial asks the player to click the glowing points, which must not slide away; on a
+        // narrow window it stands back far enough to show them all.
+        camera.AddComponent<Palisade.Game.Cameras.KeepsInView>(k => k.KeptTag = Palisade.Game.Battle.Deployment.DeployDefender.PositionTag);
         camera.SetActive(false);
 
         var canvas = root.CreateChild("Tutorial canvas");
@@ -60,6 +62,7 @@ internal static class ControlsTutorialScreen
             48f, new Color(255, 244, 214, 0));
         strip.AddComponent<AlphaFollower>(f => f.Source = welcome);
 
+        root.AddComponent<FirstVisitOnly>();
         var tutorial = root.AddComponent<ControlsTutorial>(t =>
         {
             t.WelcomeText = welcome;

@@ -61,10 +61,12 @@ internal static class GamePlayPanels
             new Vector2(240f, 70f), Palette.Leave, manager.CloseStorePanel, 34f);
 
         var briefing = SidePanel(canvas, "Mission panel", GameTexts.MissionTitle, null, out var briefingCard);
-        var missionText = Widgets.Text(briefingCard, "Mission text", "", UiAnchor.Top, new Vector2(0f, 96f), new Vector2(SideSize.X - 40f, 190f),
-            30f, Palette.Ink, TextAlignment.Top);
+        var missionText = Widgets.Text(briefingCard, "Mission text", "", UiAnchor.Top, new Vector2(0f, 96f), new Vector2(SideSize.X - 40f, 200f),
+            // Small enough that the longest briefing (level 2's) ends above the Close button.
+            26f, Palette.Ink, TextAlignment.Top);
         var missionClose = Widgets.Button(briefingCard, "Mission close button", GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -20f),
             new Vector2(240f, 76f), Palette.Go, mission.btnCloseBriefing, 34f);
+        var difficulty = BriefingDifficultyButton.Build(briefingCard, missionClose);
         var slot = canvas.AddComponent<PanelSlot>(p => p.Panels = [store, briefing, .. levelPanels]);
 
         var complete = Modal(canvas, "Level complete panel", GameTexts.LevelCompleteTitle, GameTexts.LevelCompleteBody,
@@ -84,13 +86,20 @@ internal static class GamePlayPanels
 
         // Over the pause panel: the settings and the question before leaving a battle under way.
         var settings = SettingsPanel.Build(canvas, out var settingsClose);
+        settings.Panel.AddComponent<FieldCover>();
         settingsButton.OnClick[0] = settings.Open;
-        var leave = LeaveQuestion(canvas, manager, out var leaveButtons);
+        var leave = Question(canvas, manager, "Leave question", GameTexts.MainMenu, HudTexts.LeaveQuestion,
+            ("Leave button", HudTexts.LeaveYes), manager.btn_MainMenu, out var leaveButtons);
         pauseMenu.OnClick[0] = leave.Ask;
+        // Restart throws the battle away as Main Menu does, so it asks the same way first.
+        var again = Question(canvas, manager, "Restart question", HudTexts.Restart, HudTexts.RestartQuestion,
+            ("Restart button", HudTexts.Restart), manager.btn_Replay, out var restartButtons);
+        restart.OnClick[0] = again.Ask;
 
         var messages = Widgets.Canvas(engine, "Message canvas", 20);
         var noVideo = Message(messages, "Reward text", GameTexts.NoVideo, Palette.Warning);
         var paid = Message(messages, "Rewarded text", GameTexts.VideoReward, Palette.Good);
+        var skipped = Message(messages, "Skipped text", HudTexts.VideoSkipped, Palette.Warning);
 
         var cover = Widgets.Canvas(engine, "Please wait canvas", 30);
         var wait = Widgets.Overlay(cover, "Please wait", new Color(14, 18, 30, 235));
@@ -109,6 +118,8 @@ internal static class GamePlayPanels
             f.FinaleGap = 440f - s_endButton.X;
         });
 
+        StarsPanel.Build(canvas, complete.Panel, complete.Card, over.Panel, over.Card);
+
         slot.ClosedBy = [pause.Panel, complete.Panel, over.Panel];
 
         manager.pnPause = pause.Panel;
@@ -118,6 +129,7 @@ internal static class GamePlayPanels
         manager.pnGameOver = over.Panel;
         manager.RewardText = noVideo;
         manager.RewardedTextshow = paid;
+        manager.SkippedText = skipped;
         manager.pnPleaseWait = wait;
         mission.panelMission = briefing;
         mission.txtMission = missionText;
@@ -126,9 +138,10 @@ internal static class GamePlayPanels
             Menus =
             [
                 leaveButtons,
+                restartButtons,
                 [settingsClose],
                 [storeClose],
-                [missionClose],
+                [missionClose, difficulty],
                 [resume, restart, settingsButton, pauseMenu],
                 [next, completeReplay, completeMenu],
                 [overReplay, overMenu],
@@ -136,18 +149,20 @@ internal static class GamePlayPanels
         };
     }
 
-    /// <summary>The hidden question asked before the pause panel's Main Menu leaves a battle under way.</summary>
-    private static LeaveConfirm LeaveQuestion(SceneObject canvas, GameManager manager, out UiButton[] buttons)
+    /// <summary>The hidden question asked before a pause-panel button throws away a battle under way.</summary>
+    private static LeaveConfirm Question(SceneObject canvas, GameManager manager, string name, string title, string text,
+        (string Name, string Label) yes, Action proceed, out UiButton[] buttons)
     {
-        var question = Modal(canvas, "Leave question", GameTexts.MainMenu, HudTexts.LeaveQuestion, new Vector2(1100f, 460f));
+        var question = Modal(canvas, name, title, text, new Vector2(1100f, 460f));
         var confirm = canvas.AddComponent<LeaveConfirm>(c =>
         {
             c.Question = question.Panel;
             c.Manager = manager;
+            c.Proceed = proceed;
         });
         var answers = Widgets.Stack(question.Card, "Answers", UiAnchor.Bottom, new Vector2(0f, -50f), UiDirection.Horizontal, PairGap).Object;
         var stay = Widgets.Button(answers, "Stay button", HudTexts.LeaveNo, s_pairButton with { Y = 100f }, Palette.Go, confirm.Stay);
-        var go = Widgets.Button(answers, "Leave button", HudTexts.LeaveYes, s_pairButton with { Y = 100f }, Palette.Leave, confirm.Leave);
+        var go = Widgets.Button(answers, yes.Name, yes.Label, s_pairButton with { Y = 100f }, Palette.Leave, confirm.Leave);
         buttons = [stay, go];
         return confirm;
     }
@@ -188,6 +203,7 @@ internal static class GamePlayPanels
     private static ModalParts Modal(SceneObject canvas, string name, string title, string? body, Vector2 size)
     {
         var panel = Widgets.Overlay(canvas, name, Palette.Dim);
+        panel.AddComponent<FieldCover>();
         var card = Widgets.Card(panel, "Card", UiAnchor.Center, Vector2.Zero, size);
         var heading = Widgets.Text(card, "Title", title, UiAnchor.Top, new Vector2(0f, 40f), new Vector2(size.X - 80f, 90f), 64f, Palette.Ink);
         var text = body is null ? null

@@ -53,6 +53,7 @@ internal static class GamePlayScene
         var mission = engine.CreateObject("MissionUI").AddComponent<MissionUI>(m => m.missions = LevelTable.Missions());
 
         var pause = GamePlayHud.Build(engine, manager, mission);
+        BossBanner.Build(manager.pnGamePlay);
         var battles = BattleContent.Build(engine, levels, spawns, manager.CoinsTxt, manager.pnGamePlay);
         ControlsTutorialScreen.Build(levels[0], player, manager.btnMission);
         TuningTools.Build(engine, player, manager.Object, manager.pnGamePlay, battles.Templates);
@@ -60,7 +61,7 @@ internal static class GamePlayScene
         var panels = GamePlayPanels.Build(engine, manager, mission, [.. shops.Select(s => s.CutterPanel), .. shops.Select(s => s.PlayerDeployPanel)]);
         var extras = BattleExtras.Build(manager.pnGamePlay, levels, battles, panels);
         engine.CreateObject("Escape key").AddComponent<EscapeKey>(k =>
-            k.buttons = [extras.HelpClose, panels.LeaveStay, panels.SettingsClose, panels.StoreClose, panels.MissionClose,
+            k.buttons = [extras.HelpClose, panels.LeaveStay, panels.RestartStay, panels.SettingsClose, panels.StoreClose, panels.MissionClose,
                 .. extras.ChooserCloses, panels.Resume, pause]);
     }
 
@@ -84,4 +85,6 @@ internal sealed record PanelButtons(UiButton Resume, UiButton StoreClose, UiButt
     public UiButton[][] Menus { get; init; } = [];
 
     public UiButton LeaveStay => Menus[0][0];
+
+    public UiButton RestartStay => Menus[1][0];
 }

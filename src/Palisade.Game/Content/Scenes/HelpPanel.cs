@@ -33,36 +33,40 @@ internal static class HelpPanel
         ("Point at a defender", "its kind, target, shots and kills"),
         ("F11, Alt + Enter", "full screen"),
         ("H, F1", "this help"),
+        ("Wheel, + / -", "zoom the view in and out"),
+        ("Right drag, Q / E", "turn the view about the field"),
+        ("Drag the ground, WASD", "slide the view (arrows, middle drag too)"),
+        ("Home, double click", "back to the start view"),
     ];
 
-    private const float LineGap = 10f;
-    private const float KeysGap = 30f;
-    private static readonly Vector2 s_linesAt = new(60f, 120f);
-    private static readonly Vector2 s_keys = new(440f, 52f);
-    private static readonly Vector2 s_action = new(620f, 52f);
-    /// <summary>The room the lines may take in all: eleven at their full height; more close up to fit it.</summary>
-    private const float LinesRoom = 11 * (52f + LineGap);
+    /// <summary>Two lines to a row, so the whole list fits the layout's height at the largest UI scale (720 of 1080 at 150 %).</summary>
+    private const int Columns = 2;
+    private const float KeysGap = 16f;
+    private const float ListTop = 104f;
+    private const float BelowList = 112f;
+    private static readonly Vector2 s_line = new(600f, 50f);
+    private static readonly Vector2 s_spacing = new(20f, 4f);
+    private static readonly Vector2 s_keys = new(250f, 50f);
+    private static readonly Vector2 s_action = new(334f, 50f);
 
     public static HelpOverlay Build(SceneObject canvas, (string Keys, string Action)[] lines, out UiButton close)
     {
         var panel = Widgets.Overlay(canvas, PanelName, Palette.Dim);
-        // Lines close up rather than let the card grow into the banner strip the main menu shows across the top.
-        float lineHeight = MathF.Min(s_keys.Y, LinesRoom / lines.Length - LineGap);
-        float height = 220f + lines.Length * (lineHeight + LineGap);
-        var card = Widgets.Card(panel, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(1200f, height));
-        Widgets.Text(card, "Title", HudTexts.HelpTitle, UiAnchor.Top, new Vector2(0f, 30f), new Vector2(1100f, 80f), 60f, Palette.Ink);
-        // One line per control under the title: its keys on a dark cap, then what they do.
-        var list = Widgets.Stack(card, "Lines", UiAnchor.TopLeft, s_linesAt, UiDirection.Vertical, LineGap, UiAlignment.Start).Object;
+        int rows = (lines.Length + Columns - 1) / Columns;
+        float height = ListTop + rows * s_line.Y + (rows - 1) * s_spacing.Y + BelowList;
+        float width = Columns * s_line.X + (Columns - 1) * s_spacing.X + 60f;
+        var card = Widgets.Card(panel, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(width, height));
+        Widgets.Text(card, "Title", HudTexts.HelpTitle, UiAnchor.Top, new Vector2(0f, 20f), new Vector2(width - 100f, 76f), 56f, Palette.Ink);
+        // One line per control under the title, two to a row: its keys on a dark cap, then what they do.
+        var list = Widgets.Grid(card, "Lines", UiAnchor.Top, new Vector2(0f, ListTop), Columns, s_line, s_spacing).Object;
         for (int i = 0; i < lines.Length; i++)
         {
             string number = (i + 1).ToString(CultureInfo.InvariantCulture);
             var line = Widgets.Stack(list, "Line " + number, UiAnchor.Center, Vector2.Zero, UiDirection.Horizontal, KeysGap).Object;
-            var cap = Widgets.Item(line, "Keys " + number, s_keys with { Y = lineHeight });
+            var cap = Widgets.Item(line, "Keys " + number, s_keys);
             cap.AddComponent<UiImage>(img => img.Color = new Color(70, 62, 52));
-            Widgets.Text(cap, "Text", lines[i].Keys, UiAnchor.Center, Vector2.Zero, new Vector2(s_keys.X - 20f, lineHeight),
-                MathF.Min(30f, lineHeight * 0.6f), Palette.KeyCap);
-            Widgets.Text(line, "Action " + number, lines[i].Action, s_action with { Y = lineHeight }, MathF.Min(32f, lineHeight * 0.64f),
-                Palette.Ink, TextAlignment.Left);
+            Widgets.Text(cap, "Text", lines[i].Keys, UiAnchor.Center, Vector2.Zero, s_keys with { X = s_keys.X - 14f }, 22f, Palette.KeyCap);
+            Widgets.Text(line, "Action " + number, lines[i].Action, s_action, 22f, Palette.Ink, TextAlignment.Left);
         }
         var help = canvas.AddComponent<HelpOverlay>(h => h.Panel = panel);
         close = Widgets.Button(card, CloseName, GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(320f, 76f),

@@ -15,7 +15,7 @@ namespace Palisade.Game.Content.Scenes;
 
 /// <summary>
 /// Level selection: one button per level in a grid of five columns, each with its own picture, its number and a
-/// "lock" child that the screen hides for the levels the player may choose, and a back button.
+/// "lock" child that the screen hides for the levels the player may choose, the best stars under it, and a back button.
 /// </summary>
 internal static class LevelSelectionScreen
 {
@@ -25,6 +25,7 @@ internal static class LevelSelectionScreen
     private static readonly Vector2 s_buttonSize = new(300f, 230f);
     private static readonly Vector2 s_spacing = new(40f, 60f);
     private static readonly Vector2 s_gridAt = new(0f, 50f);
+    private static readonly Vector2 s_star = new(48f, 48f);
 
     public static void Build(Engine engine, GameSettings settings)
     {
@@ -48,6 +49,12 @@ internal static class LevelSelectionScreen
         for (int i = 0; i < levels.Length; i++)
             levels[i] = LevelButton(grid, selection, i + 1);
         selection.levels = levels;
+        canvas.AddComponent<LevelStarBoard>(b =>
+        {
+            b.Rows = levels.Select(StarRow).ToArray();
+            b.EarnedStar = Pictures.Star(earned: true);
+            b.EmptyStar = Pictures.Star(earned: false);
+        });
 
         // Below the banner strip, which the menu shows and which stays up here.
         var back = Widgets.Button(canvas, "Back button", GameTexts.Back, UiAnchor.TopLeft, new Vector2(40f, BattleLayout.BannerRoom), new Vector2(280f, 64f),
@@ -61,6 +68,18 @@ internal static class LevelSelectionScreen
             h.Levels = levels;
             h.Toast = toast;
         });
+    }
+
+    /// <summary>Three stars in the gap under a level's button, drawn over the board and never taking a press.</summary>
+    private static UiImage[] StarRow(UiButton button)
+    {
+        var row = Widgets.Stack(button.Object, "Stars", UiAnchor.Bottom, new Vector2(0f, s_star.Y + 6f), UiDirection.Horizontal, 0f).Object;
+        return Enumerable.Range(0, StarThresholds.Most).Select(i =>
+            Widgets.Item(row, "Star " + (i + 1).ToString(CultureInfo.InvariantCulture), s_star).AddComponent<UiImage>(im =>
+            {
+                im.PreserveAspect = true;
+                im.BlocksPointer = false;
+            })).ToArray();
     }
 
     private static UiButton LevelButton(SceneObject grid, LevelSelection selection, int level)

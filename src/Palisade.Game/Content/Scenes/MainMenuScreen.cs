@@ -37,7 +37,7 @@ internal static class MainMenuScreen
             m.Promo = promo;
         });
 
-        var column = Widgets.Card(canvas, "Menu panel", UiAnchor.Left, new Vector2(160f, 40f), new Vector2(560f, 760f),
+        var column = Widgets.Card(canvas, "Menu panel", UiAnchor.Left, new Vector2(160f, 40f), new Vector2(560f, 800f),
             new Color(28, 36, 56, 230), new Color(200, 160, 80));
         // The title and subtitle, then the buttons: one column down the card, in the order they read.
         var lines = Widgets.Stack(column, "Column", UiAnchor.Top, Vector2.Zero, UiDirection.Vertical, padding: new UiPadding(0f, 40f, 0f, 0f)).Object;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Palisade.Game.Battle;
 using Palisade.Game.Content.Ui;
 using Palisade.Game.Hud;
 using Palisade.Game.Settings;
@@ -17,20 +16,24 @@ internal static class SettingsPanel
     public const string PanelName = "Settings panel";
     public const string CloseName = "Settings close button";
 
+    // Thirteen rows between the title and the close button.
     private const float RowGap = 4f;
-    private static readonly Vector2 s_rowsAt = new(0f, 130f);
-    private static readonly Vector2 s_row = new(960f, 50f);
-    private static readonly Vector2 s_name = new(460f, 50f);
-    private static readonly Vector2 s_choice = new(420f, 50f);
-    private static readonly Vector2 s_step = new(80f, 50f);
-    private static readonly Vector2 s_value = new(220f, 50f);
+    private static readonly Vector2 s_rowsAt = new(0f, 110f);
+    private static readonly Vector2 s_row = new(960f, 48f);
+    private static readonly Vector2 s_name = new(460f, 48f);
+    private static readonly Vector2 s_choice = new(420f, 48f);
+    private static readonly Vector2 s_step = new(80f, 48f);
+    private static readonly Vector2 s_value = new(220f, 48f);
     private const float StepGap = 20f;
 
     public static SettingsScreen Build(SceneObject canvas, out UiButton close)
     {
         var panel = Widgets.Overlay(canvas, PanelName, Palette.Dim);
-        var card = Widgets.Card(panel, "Card", UiAnchor.Center, BattleLayout.BelowBanner, new Vector2(1100f, 940f));
-        Widgets.Text(card, "Title", HudTexts.Settings, UiAnchor.Top, new Vector2(0f, 36f), new Vector2(1000f, 90f), 64f, Palette.Ink);
+        // Centred and 880 high, so it starts below the banner's room at the top of the layout and fits whole up to
+        // 120 % UI scale (a zoomed layout shrinks a larger card to the window). Centred, a UI scale change moves the
+        // card's rows least, so the scale's own button stays near the pointer (the screen moves it the rest of the way).
+        var card = Widgets.Card(panel, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(1100f, 880f));
+        Widgets.Text(card, "Title", HudTexts.Settings, UiAnchor.Top, new Vector2(0f, 20f), new Vector2(1000f, 86f), 64f, Palette.Ink);
         var screen = canvas.AddComponent<SettingsScreen>(s => s.Panel = panel);
 
         // One row per setting under the title, in the order they are listed here.
@@ -47,8 +50,9 @@ internal static class SettingsPanel
         screen.FullScreen = Choice(rows, "Full screen", screen.ToggleFullScreen);
         screen.FrameCap = Choice(rows, "Frame-rate cap", screen.NextFrameCap);
         screen.Overlay = Choice(rows, "Frame overlay", screen.ToggleOverlay);
+        screen.Difficulty = Choice(rows, "Difficulty", screen.NextDifficulty);
 
-        close = Widgets.Button(card, CloseName, GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -36f), new Vector2(380f, 96f),
+        close = Widgets.Button(card, CloseName, GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(380f, 72f),
             Palette.Go, screen.Close);
         Widgets.KeyCap(close.Object, "Esc");
         panel.SetActive(false);

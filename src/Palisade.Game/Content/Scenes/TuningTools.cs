@@ -23,7 +23,11 @@ internal static class TuningTools
 
     public static void Build(Engine engine, SceneObject player, SceneObject levelController, SceneObject battleHud, BattleTemplates templates)
     {
-        var battleCamera = player.AddComponent<BattleCamera>(c => c.AnswersWhileShown = battleHud);
+        var battleCamera = player.AddComponent<BattleCamera>(c =>
+        {
+            c.AnswersWhileShown = battleHud;
+            c.KeepInView = Palisade.Game.Battle.Deployment.DeployDefender.PositionTag;
+        });
         var panels = engine.CreateObject(PanelsName);
         var views = panels.CreateChild(ViewsName);
         var viewList = new List<SceneObject>

@@ -14,7 +14,7 @@ internal sealed class AdMobInterstitialStandIn(AdStage stage, string adUnitId) :
             _loaded = true;
     });
 
-    public bool IsLoaded() => _loaded && !_destroyed;
+    public bool IsLoaded() => _loaded && !_destroyed && !stage.Capped(AdFormat.Interstitial);
 
     public void Show()
     {

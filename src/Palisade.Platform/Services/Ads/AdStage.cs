@@ -18,6 +18,7 @@ public sealed class AdStage(AdSettings settings) : EngineSystem
     private IReadOnlyList<AdCreative> _creatives = [new("Advertisement", "")];
     private int _nextCreative;
     private InputState? _input;
+    private double? _lastFullScreenAt;
 
     public AdSettings Settings { get; } = settings;
 
@@ -29,6 +30,20 @@ public sealed class AdStage(AdSettings settings) : EngineSystem
 
     /// <summary>Real seconds the stage has run; its timers count on this clock.</summary>
     public double Now { get; private set; }
+
+    /// <summary>
+    /// The frequency cap that a mediation platform applies on the networks' side: after an interstitial or a splash ad,
+    /// none of either for this many seconds, whichever network is asked (0, the default, caps nothing). Each network
+    /// answers a request inside that time as having no fill, so the mediation's own rules see an ordinary empty
+    /// network. Rewarded videos, which the player asks for, are never capped.
+    /// </summary>
+    public float FullScreenGapSeconds { get; set; }
+
+    /// <summary>An interstitial or splash ad was shown less than <see cref="FullScreenGapSeconds"/> ago.</summary>
+    public bool FullScreenCapped => _lastFullScreenAt is { } at && Now - at < FullScreenGapSeconds;
+
+    /// <summary>Whether an ad of <paramref name="format"/> is held back by the cap now.</summary>
+    public bool Capped(AdFormat format) => format is AdFormat.Interstitial or AdFormat.Splash && FullScreenCapped;
 
     /// <summary>Raises the AdMob stand-in's events; waited for at every frame start.</summary>
     public WorkerEvents Workers { get; private set; } = null!;
@@ -51,8 +66,10 @@ public sealed class AdStage(AdSettings settings) : EngineSystem
     /// <summary>Puts a full-screen ad up; false (and nothing shown) while another one is up.</summary>
     public bool Show(FullScreenAd ad)
     {
-        if (Current is not null)
+        if (Current is not null || Capped(ad.Format))
             return false;
+        if (ad.Format is AdFormat.Interstitial or AdFormat.Splash)
+            _lastFullScreenAt = Now;
         ad.Creative = NextCreative();
         Current = ad;
         Engine.Suspended = true;
@@ -84,7 +101,8 @@ public sealed class AdStage(AdSettings settings) : EngineSystem
     protected internal override void OnFrameStart()
     {
         Advance();
-        if (Banner is { Clicked: { } clicked } banner && PressedAt() is { } at && AdLayout.Banner(banner.Position).Contains(at))
+        if (Banner is { Clicked: { } clicked } banner && PressedAt() is { } at
+            && AdLayout.OnBanner(at, banner.Position, Engine.ScreenWidth, Engine.ScreenHeight))
             clicked();
     }
 
@@ -94,20 +112,20 @@ public sealed class AdStage(AdSettings settings) : EngineSystem
         if (Current is not { } ad || Settings.ClosesByItself)
             return;
         var at = PressedAt();
-        if (at is { } point && AdLayout.CloseButton.Contains(point) || _input?.GetKeyDown(Key.Escape) == true)
+        if (at is { } point && AdLayout.OnCloseButton(point, Engine.ScreenWidth, Engine.ScreenHeight) || _input?.GetKeyDown(Key.Escape) == true)
             TryClose();
         else if (at is not null)
             ad.Clicked?.Invoke();
     }
 
-    /// <summary>Where the primary button went down this frame, in the reference layout, or null.</summary>
+    /// <summary>Where the primary button went down this frame, in screen pixels, or null.</summary>
     private System.Numerics.Vector2? PressedAt()
     {
         _input ??= Engine.GetSystem<InputState>();
         if (_input is null)
             return null;
         _input.EnsureSampled();
-        return _input.GetPointerDown(0) ? _input.PointerReference : null;
+        return _input.GetPointerDown(0) ? _input.PointerPosition : null;
     }
 
     private void Advance()

@@ -61,7 +61,7 @@ internal sealed class AudienceInterstitialStandIn(AdStage stage, string placemen
 
     public void LoadAd() => stage.After(stage.Settings.LoadDelay, () =>
     {
-        if (stage.RollFill())
+        if (!stage.Capped(AdFormat.Interstitial) && stage.RollFill())
         {
             _loaded = true;
             Deliver(Loaded);
@@ -74,7 +74,7 @@ internal sealed class AudienceInterstitialStandIn(AdStage stage, string placemen
 
     public bool Show()
     {
-        if (!_loaded || IsDisposed)
+        if (!_loaded || IsDisposed || stage.Capped(AdFormat.Interstitial))
             return false;
         bool shown = stage.Show(new FullScreenAd
         {

@@ -34,11 +34,11 @@ public sealed class InterstitialAdsStandIn(AdStage stage) : IInterstitialAdsClie
         });
     }
 
-    public bool HasPreloadedInterstitial() => _loaded;
+    public bool HasPreloadedInterstitial() => _loaded && !stage.Capped(AdFormat.Interstitial);
 
     public void ShowInterstitial()
     {
-        if (_loaded && stage.Show(new FullScreenAd
+        if (HasPreloadedInterstitial() && stage.Show(new FullScreenAd
         {
             Format = AdFormat.Interstitial,
             Network = NetworkName,

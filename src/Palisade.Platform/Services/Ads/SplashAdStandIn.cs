@@ -15,7 +15,7 @@ public sealed class SplashAdStandIn(AdStage stage) : ISplashAdClient
         if (_asked)
             return;
         _asked = true;
-        if (!stage.RollFill())
+        if (stage.Capped(AdFormat.Splash) || !stage.RollFill())
             return;
         stage.Show(new FullScreenAd
         {

@@ -29,7 +29,8 @@ public sealed class VideoAdsStandIn(AdStage stage) : IVideoAdsClient
         Load(RewardedPlacement);
     }
 
-    public bool IsReady(string placementId) => _ready.GetValueOrDefault(placementId);
+    public bool IsReady(string placementId) =>
+        _ready.GetValueOrDefault(placementId) && !(placementId != RewardedPlacement && stage.Capped(AdFormat.Interstitial));
 
     public void Show(string placementId) => Show(placementId, null);
 

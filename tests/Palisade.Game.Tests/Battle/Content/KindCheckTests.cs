@@ -32,6 +32,8 @@ public sealed class KindCheckTests
         { "free upgrade", "Defender kind 'Cannon' prices tier 3 at 0, not a positive price" },
         { "tier that never pauses", "Defender kind 'Archer' has fire interval 0 at tier 2, not a positive one" },
         { "refund above the cost", "Defender kind 'Rockets' refunds a share of 1.5, not one from 0 to 1" },
+        { "row ends with a boss the list lacks", "Level 1 ends with enemy kind 'Stranger', which the enemy list does not hold" },
+        { "row ends with a boss one pass kills", "Level 1 ends with enemy kind 'Raider', whose health 100 one cutter pass takes" },
     };
 
     private static BattleKinds Make(string fault) => fault switch
@@ -41,7 +43,7 @@ public sealed class KindCheckTests
             Prices = new(null, (DefenderKinds.Archer, 80), (DefenderKinds.Cannon, 140), (DefenderKinds.Catapult, 210), (DefenderKinds.MultiCannon, 320)),
         }),
         "defender without a builder" => WithDefender(2, k => k with { Model = null }),
-        "enemy without a builder" => s_game with { Enemies = [EnemyKinds.Raider, EnemyKinds.Brute with { Model = null }, EnemyKinds.Firebrand] },
+        "enemy without a builder" => s_game with { Enemies = [EnemyKinds.Raider, EnemyKinds.Brute with { Model = null }, EnemyKinds.Firebrand, EnemyKinds.Chieftain] },
         "base price of nothing" => WithDefender(1, k => k with { BasePrice = 0 }),
         "row price below nothing" => WithLevelOne(r => r with { Prices = new(1f, (DefenderKinds.Archer, -10)) }),
         "row sends a kind the list lacks" => WithLevelOne(r => r with { Mix = new((EnemyKinds.Raider, 2), (s_stranger, 1)) }),
@@ -50,6 +52,8 @@ public sealed class KindCheckTests
         "free upgrade" => WithDefender(1, k => k with { Upgrades = [k.Upgrades[0], k.Upgrades[1] with { Price = 0 }] }),
         "tier that never pauses" => WithDefender(0, k => k with { Upgrades = [k.Upgrades[0] with { FireInterval = 0f }, k.Upgrades[1]] }),
         "refund above the cost" => WithDefender(4, k => k with { RefundAfterCall = 1.5f }),
+        "row ends with a boss the list lacks" => WithLevelOne(r => r with { Boss = s_stranger }),
+        "row ends with a boss one pass kills" => WithLevelOne(r => r with { Boss = EnemyKinds.Raider }),
         _ => throw new ArgumentException(fault),
     };
 

@@ -54,7 +54,7 @@ public sealed class TemplateContentTests
     {
         var kinds = s_templates.Enemies;
 
-        Assert.Equal(3, kinds.Select(k => k.GetComponent<EnemyAI>()!.Speed).Distinct().Count());
+        Assert.Equal(kinds.Length, kinds.Select(k => k.GetComponent<EnemyAI>()!.Speed).Distinct().Count());
         var fire = kinds.Select(k => k.FindDescendant("Flame")).Single(f => f is not null)!;
         Assert.Equal(rocket.TargetTag, fire.Tag);
         Assert.True(fire.IsActiveSelf);

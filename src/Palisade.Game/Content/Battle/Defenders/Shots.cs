@@ -95,6 +95,8 @@ internal static class Shots
         {
             t.FontSize = 0.55f;
             t.Color = Color.White;
+            // Read at a glance: square to the camera, never tilted with the drifting label.
+            t.FacesCamera = true;
         });
         return root;
     }

@@ -6,6 +6,7 @@ namespace Palisade.Game.Content.Battle.Enemies;
 /// The enemies, told apart by build, colour and pace: the raider (a soldier with an axe and a round shield, at a
 /// march), the brute (a hulking green ogre with a club, slow), and the firebrand (a small hooded runner with a torch
 /// whose flame the rocket launcher hunts, fast). A wave draws from them in this order, weighted by its level's mix.
+/// The chieftain is in no mix: he comes as the last enemy of the levels whose row names him as their boss.
 /// </summary>
 public static class EnemyKinds
 {
@@ -36,5 +37,20 @@ public static class EnemyKinds
         Speed = 0.14f,
     };
 
-    public static readonly IReadOnlyList<EnemyKind> All = [Raider, Brute, Firebrand];
+    /// <summary>
+    /// The warband's leader: twice a raider's height, a dozen times his health and a slow stride, so that he is the
+    /// battle's last long fight rather than one more body; a cutter pass takes a tenth of him.
+    /// </summary>
+    public static readonly EnemyKind Chieftain = new()
+    {
+        Key = "Chieftain",
+        Name = "Chieftain",
+        Color = new Color(150, 30, 36),
+        Model = EnemyModels.Chieftain,
+        Health = 1200f,
+        Speed = 0.05f,
+        Bounty = 150,
+    };
+
+    public static readonly IReadOnlyList<EnemyKind> All = [Raider, Brute, Firebrand, Chieftain];
 }

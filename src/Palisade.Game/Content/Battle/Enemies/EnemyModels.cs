@@ -7,7 +7,7 @@ namespace Palisade.Game.Content.Battle.Enemies;
 /// <summary>
 /// The enemy kinds' figures, each on the rig every enemy shares, its main colour the kind's own: the raider's axe and
 /// round shield, the brute's club, and the firebrand's torch, whose flame is tagged "fire", which is what the rocket
-/// launcher hunts.
+/// launcher hunts; and the chieftain, twice a raider's size, in a red cloak and a horned helm with a great axe.
 /// </summary>
 internal static class EnemyModels
 {
@@ -84,6 +84,37 @@ internal static class EnemyModels
             .Add(PrimitiveShape.Cone, new Vector3(0f, 0.16f, 0f), new Vector3(0.16f, 0.26f, 0.16f), new Color(255, 220, 80), glow: 1f));
         flame.Tag = FireTag;
         rig.Animate(body, legLeft, legRight, arm, stride: 1.6f);
+        return rig.Root;
+    }
+
+    public static SceneObject Chieftain(EnemyKind kind, SceneObject hitLabel)
+    {
+        var rig = EnemyRig.Create(kind, 0.8f, 3.6f, hitLabel);
+        var cloak = kind.Color;
+        var gold = new Color(224, 180, 60);
+        var mail = new Color(120, 124, 132);
+        var horn = new Color(236, 226, 196);
+        var body = Shapes.Part(rig.Figure, "Body", new Vector3(0f, 1.75f, 0f), m => m
+            .Add(PrimitiveShape.Box, new Vector3(0f, 0.6f, 0f), new Vector3(1.35f, 1.4f, 0.8f), mail)
+            .Add(PrimitiveShape.Box, new Vector3(0f, 0.55f, -0.46f), new Vector3(1.5f, 1.7f, 0.14f), cloak)
+            .Add(PrimitiveShape.Box, new Vector3(0f, 1.2f, 0f), new Vector3(1.6f, 0.26f, 0.9f), cloak)
+            .Add(PrimitiveShape.Box, new Vector3(0f, 0.0f, 0f), new Vector3(1.4f, 0.22f, 0.86f), gold)
+            .Add(PrimitiveShape.Sphere, new Vector3(0f, 1.7f, 0.04f), new Vector3(0.8f), s_skin)
+            .Add(PrimitiveShape.Box, new Vector3(0f, 1.5f, 0.34f), new Vector3(0.56f, 0.34f, 0.2f), new Color(150, 100, 60))
+            .Add(PrimitiveShape.Sphere, new Vector3(0f, 1.86f, 0f), new Vector3(0.88f, 0.52f, 0.88f), s_steel)
+            .Add(PrimitiveShape.Cylinder, new Vector3(0f, 1.68f, 0f), new Vector3(0.9f, 0.1f, 0.9f), gold)
+            .Add(PrimitiveShape.Cone, new Vector3(-0.52f, 2.12f, 0f), new Vector3(0.2f, 0.6f, 0.2f), horn)
+            .Add(PrimitiveShape.Cone, new Vector3(0.52f, 2.12f, 0f), new Vector3(0.2f, 0.6f, 0.2f), horn)
+            .Add(PrimitiveShape.Sphere, new Vector3(-0.16f, 1.74f, 0.38f), new Vector3(0.1f), new Color(255, 200, 60), glow: 0.8f)
+            .Add(PrimitiveShape.Sphere, new Vector3(0.16f, 1.74f, 0.38f), new Vector3(0.1f), new Color(255, 200, 60), glow: 0.8f));
+        var legLeft = rig.Leg("LegL", new Vector3(-0.34f, 1.75f, 0f), new Vector3(0.46f, 1.7f, 0.5f), new Color(70, 50, 36), new Color(40, 28, 20));
+        var legRight = rig.Leg("LegR", new Vector3(0.34f, 1.75f, 0f), new Vector3(0.46f, 1.7f, 0.5f), new Color(70, 50, 36), new Color(40, 28, 20));
+        var arm = Shapes.Part(rig.Figure, "AxeArm", new Vector3(0.86f, 3.1f, 0f), m => m
+            .Add(PrimitiveShape.Box, new Vector3(0f, -0.55f, 0f), new Vector3(0.34f, 1.2f, 0.38f), cloak)
+            .Add(PrimitiveShape.Cylinder, new Vector3(0f, -1.1f, 0.7f), new Vector3(0.12f, 1.9f, 0.12f), s_wood, Shapes.AlongZ)
+            .Add(PrimitiveShape.Box, new Vector3(0f, -0.9f, 1.6f), new Vector3(0.08f, 0.9f, 0.6f), s_steel)
+            .Add(PrimitiveShape.Box, new Vector3(0f, -0.9f, 1.3f), new Vector3(0.1f, 0.3f, 0.16f), gold));
+        rig.Animate(body, legLeft, legRight, arm, stride: 0.5f);
         return rig.Root;
     }
 }

@@ -144,7 +144,8 @@ internal static class BattleScreen
         Widgets.Text(shown, "Text", "One sweep clears every enemy on its way.", UiAnchor.Top, new Vector2(0f, 80f), new Vector2(320f, 80f), 28f,
             new Color(220, 210, 180));
         var buttons = Widgets.Stack(shown, "Blades", UiAnchor.Top, new Vector2(0f, 180f), UiDirection.Vertical, 20f).Object;
-        string price = " · " + DeployDefender.CutterPrice.ToString(CultureInfo.InvariantCulture) + " coins";
+        // On a line of its own under each blade's name, so both buttons read alike instead of one wrapping.
+        string price = "\n" + DeployDefender.CutterPrice.ToString(CultureInfo.InvariantCulture) + " coins";
         buyLeft = Widgets.Button(buttons, "Buy left cutter button", "Left blade" + price, s_bladeButton, s_cutter, () => shop.BuyCutter(0), 30f);
         buyRight = Widgets.Button(buttons, "Buy right cutter button", "Right blade" + price, s_bladeButton, s_cutter, () => shop.BuyCutter(1), 30f);
         close = Widgets.Button(shown, "Close cutter button", GameTexts.Close, UiAnchor.Bottom, new Vector2(0f, -30f), new Vector2(300f, 84f),

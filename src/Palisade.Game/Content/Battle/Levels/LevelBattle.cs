@@ -29,17 +29,24 @@ internal static class LevelBattle
         var points = Battlefield.Points(level, theme);
         var spawns = Battlefield.SpawnPoints(level);
         var enemyParent = level.CreateChild(EnemyParentName);
+        var difficulty = level.AddComponent<DifficultyInPlay>();
 
         var wave = level.CreateChild("EnemyGenerator").AddComponent<EnemyGenerator>(g =>
         {
             g.Enemies = templates.EnemiesFor(number);
+            g.Boss = templates.BossFor(number);
             g.spawnPoints = spawns;
             g.SpawnDelay = LevelTable.SpawnDelays();
             g.TotalNoOfEnemyGenerate = LevelTable.EnemyCounts();
             g.EnemyParent = enemyParent;
+            g.Difficulty = difficulty;
         });
         // On the content object itself: the bars add no object of their own to the battle.
-        level.AddComponent<EnemyHealthBars>(b => b.EnemyParent = enemyParent);
+        level.AddComponent<EnemyHealthBars>(b =>
+        {
+            b.EnemyParent = enemyParent;
+            b.Wave = wave;
+        });
         var shop = level.CreateChild("DeployDefender").AddComponent<DeployDefender>(d =>
         {
             d.Players = templates.Armoury.Templates;
@@ -51,7 +58,7 @@ internal static class LevelBattle
         var hints = templates.Armoury.Templates.Select(ChooserHints.Describe).ToArray();
         var controls = BattleScreen.Build(level, shop, wave, templates.Kinds.Defenders, row.Prices.For(templates.Kinds.Defenders), hints);
         DefenderPanelView.Build(controls.Canvas, shop, wave, row.Prices.UpgradesFor(templates.Kinds.Defenders));
-        Battlefield.Wall(level, controls.Health, theme);
+        Battlefield.Wall(level, controls.Health, theme).Difficulty = difficulty;
         shop.Object.AddComponent<ChosenPointMark>(m => m.Shop = shop);
         shop.Object.AddComponent<TakenPointHint>(h =>
         {
