@@ -91,6 +91,8 @@ internal static class BattleSummary
             RunBare(battle, FramesPerRound, bareNoShotsTimes, withShots: false);
         }
 
+        // Taken now: the physics world's own timings would go on adding up over the continuous run.
+        string? breakdownReport = phases?.Report(rounds * FramesPerRound);
         Console.Error.WriteLine($"// {enemies} enemies: {ContinuousFrames} continuous frames");
         CollectEverything();
         var continuousTimes = new List<double>(ContinuousFrames);
@@ -112,8 +114,8 @@ internal static class BattleSummary
             $"continuous_worst_ms={continuousTimes[^1]:0.00} load_start={load}");
         Console.Error.WriteLine($"// {enemies} enemies at the end: {battle.Count("Enemy")} enemies, " +
             $"{battle.Count("Projectile")} shots, {battle.Labels} labels, {battle.Physics.BodyCount} bodies");
-        if (phases is not null)
-            Console.Error.WriteLine(phases.Report(rounds * FramesPerRound));
+        if (breakdownReport is not null)
+            Console.Error.WriteLine(breakdownReport);
         return line;
     }
 

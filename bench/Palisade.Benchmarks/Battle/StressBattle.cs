@@ -1,6 +1,7 @@
 using System.Numerics;
 using Palisade.Game.Battle.Deployment;
 using Palisade.Game.Battle.Hitpoints;
+using Palisade.Game.Battle.Pooling;
 using Palisade.Game.Battle.Projectiles;
 using Palisade.Game.Battle.Wall;
 using Palisade.Game.Battle.Waves;
@@ -62,9 +63,9 @@ internal sealed class StressBattle : IDisposable
 
     public PhysicsWorld Physics => Engine.GetSystem<PhysicsWorld>()!;
 
-    public int Count(string tag) => Engine.Objects.Count(o => !o.IsDestroyed && o.Tag == tag);
+    public int Count(string tag) => Engine.Objects.Count(o => !o.IsDestroyed && o.IsActiveInTree && o.Tag == tag);
 
-    public int Labels => Engine.Objects.Count(o => !o.IsDestroyed && o.GetComponent<HPParticleScript>() is not null);
+    public int Labels => Engine.Objects.Count(o => !o.IsDestroyed && o.IsActiveInTree && o.GetComponent<HPParticleScript>() is not null);
 
     private void Build(Engine e, SceneObject[] enemyKinds, SceneObject[] defenderKinds)
     {
@@ -72,6 +73,8 @@ internal sealed class StressBattle : IDisposable
         camera.Tag = Camera.MainCameraTag;
         camera.Transform.SetPositionAndRotation(new Vector3(-14f, 24f, 0f), Orientation.LookRotation(new Vector3(28f, -24f, 0f)));
         camera.AddComponent<Camera>();
+        // As in a level: the shots, labels and bursts are taken from the scene's pool and go back to it.
+        e.CreateObject(nameof(SpawnPool)).AddComponent<SpawnPool>();
 
         var ground = e.CreateObject("Ground collider");
         ground.Transform.Position = new Vector3(100f, -0.6f, 0f);

@@ -245,6 +245,8 @@ internal static class DesktopRunner
                 // The labels' large atlas takes tens of milliseconds to rasterise. Made here, it holds the first
                 // screen, where nothing moves yet, that much longer, instead of stalling the frame of a battle's first hit.
                 fonts.ForLabels();
+                // Likewise the drawing of labels, bursts and bars, which a battle first needs at its first hit.
+                DrawWarmUp.Run(scene);
             }
             long now = Stopwatch.GetTimestamp();
             stats.Record(FrameTimes.Milliseconds(previous, now), engine.Stats.PhysicsMs, renderer.LastDrawMs);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Palisade.Game.Battle.Hitpoints;
+using Palisade.Game.Battle.Pooling;
 using Palisade.Platform.Graphics;
 using Palisade.Platform.Scene;
 using Palisade.Platform.UI;
@@ -9,7 +10,9 @@ namespace Palisade.Game.Cameras;
 /// <summary>
 /// A developer panel at the left edge that tunes the floating hit-point labels: their fade speed on the label
 /// template, and the label style, colour and push of the object that makes them. Every GUI pass writes the values it
-/// shows, whether or not they changed; a style chosen with the arrows takes effect from the next pass.
+/// shows, whether or not they changed; a style chosen with the arrows takes effect from the next pass. A fade speed
+/// that differs from the template's empties the spawn pool of its parked labels, so only labels made afterwards fade
+/// at the new speed.
 /// </summary>
 public sealed class GUIHPParticleScript : Component
 {
@@ -32,6 +35,7 @@ public sealed class GUIHPParticleScript : Component
 
     private HPParticleScript? _label;
     private PlayerCollisionScript? _maker;
+    private readonly SpawnPoolLink _pool = new();
 
     protected override void OnFirstFrame()
     {
@@ -48,8 +52,11 @@ public sealed class GUIHPParticleScript : Component
         Gui.Label(new Rect(20, Row(20), 200, 25), "HP Particle Settings");
         Gui.Label(new Rect(20, Row(60), 200, 25), "FadeSpeed");
         FadeSpeed = Gui.HorizontalSlider(new Rect(20, Row(80), 100, 25), FadeSpeed, 0.1f, 10f);
-        if (_label is not null)
+        if (_label is not null && _label.FadeSpeed != FadeSpeed)
+        {
             _label.FadeSpeed = FadeSpeed;
+            _pool.Of(this)?.Forget(HPP);
+        }
 
         StyleBlock();
 

@@ -1,3 +1,4 @@
+using Palisade.Game.Battle.Pooling;
 using Palisade.Game.Battle.Projectiles;
 using Palisade.Platform.Scene;
 using Palisade.Platform.UI;
@@ -8,7 +9,8 @@ namespace Palisade.Game.Cameras;
 /// A developer panel at the right, under the camera panel, that tunes one shooter's rate of fire and the damage
 /// of a projectile template. The rate slider's left end is the slower rate, so moving it right fires faster; the
 /// template gets the damage as a whole number, halves going to the even one, while the panel keeps the slider's own
-/// value. Every GUI pass writes both.
+/// value. Every GUI pass writes both; a damage that differs from the template's empties the spawn pool of its
+/// parked copies, so the shots fired from then on carry it and those in flight keep theirs.
 /// </summary>
 public sealed class GUIProjectileSettingsScript : Component
 {
@@ -24,6 +26,7 @@ public sealed class GUIProjectileSettingsScript : Component
 
     private ProjectileScript? _shot;
     private ProjectileShooterScript? _shooter;
+    private readonly SpawnPoolLink _pool = new();
 
     protected override void OnFirstFrame()
     {
@@ -43,7 +46,11 @@ public sealed class GUIProjectileSettingsScript : Component
             _shooter.Rate = Rate;
         Gui.Label(new Rect(w - 140, y + 90, 500, 500), "Damage | Heal");
         Damage = Gui.HorizontalSlider(new Rect(w - 130, y + 110, 100, 25), Damage, -10f, 10f);
-        if (_shot is not null)
-            _shot.Damage = MathF.Round(Damage, MidpointRounding.ToEven);
+        float damage = MathF.Round(Damage, MidpointRounding.ToEven);
+        if (_shot is not null && _shot.Damage != damage)
+        {
+            _shot.Damage = damage;
+            _pool.Of(this)?.Forget(Projectile);
+        }
     }
 }

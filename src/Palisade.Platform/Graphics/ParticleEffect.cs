@@ -88,6 +88,13 @@ public sealed class ParticleEffect : Component
             Play();
     }
 
+    /// <summary>Used again, it bursts again, as a new copy would on its creation.</summary>
+    protected internal override void OnReused()
+    {
+        if (PlayOnCreated)
+            Play();
+    }
+
     protected internal override void OnActivated() => ParticleEffects.Of(Engine).Register(this);
 
     protected internal override void OnDeactivated()

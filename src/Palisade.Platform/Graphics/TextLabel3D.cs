@@ -40,6 +40,10 @@ public sealed class TextLabel3D : Component, IFadable
 
     private float _alpha = 1f;
 
+    // What the label was made with, put back each time a spawn pool hands it out again.
+    [NotCopied]
+    private (string Text, Color Color, float FontSize, LabelAlignment Alignment, bool Visible, bool FacesCamera, float SizeFactor, float Alpha) _asCreated;
+
     /// <summary>Opacity in [0, 1] that multiplies the colour's own alpha; tweens fade it.</summary>
     public float Alpha
     {
@@ -49,6 +53,10 @@ public sealed class TextLabel3D : Component, IFadable
 
     /// <summary>The colour to draw with: <see cref="Color"/> with its alpha multiplied by <see cref="Alpha"/>.</summary>
     public Color DrawColor => Color.WithAlpha(Color.Alpha * _alpha);
+
+    protected internal override void OnCreated() => _asCreated = (Text, Color, FontSize, Alignment, Visible, FacesCamera, SizeFactor, _alpha);
+
+    protected internal override void OnReused() => (Text, Color, FontSize, Alignment, Visible, FacesCamera, SizeFactor, _alpha) = _asCreated;
 
     /// <summary>The world direction in which the text reads, for a viewer on the label's front side.</summary>
     public Vector3 ReadingDirection => -Transform.Right;

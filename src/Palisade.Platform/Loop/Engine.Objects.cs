@@ -5,7 +5,7 @@ namespace Palisade.Platform.Loop;
 
 public sealed partial class Engine
 {
-    private readonly List<(EngineObject Target, double At)> _delayedDestroys = [];
+    private readonly List<(EngineObject Target, double At, int Use)> _delayedDestroys = [];
     private readonly TemplateCopier _copier = new();
 
     /// <summary>Creates an object in the running scene, at the scene root or under <paramref name="parent"/>.</summary>
@@ -56,7 +56,7 @@ public sealed partial class Engine
         if (target.IsDestroyed)
             return;
         if (delay > 0f)
-            _delayedDestroys.Add((target, Clock.TimeExact + delay));
+            _delayedDestroys.Add((target, Clock.TimeExact + delay, UseOf(target)));
         else
             Lifecycle.Destroy(target);
     }
@@ -108,8 +108,9 @@ public sealed partial class Engine
             return;
         for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
         {
-            var (target, at) = _delayedDestroys[i];
-            if (target.IsDestroyed)
+            var (target, at, use) = _delayedDestroys[i];
+            // A parked object has begun another use: the destroy asked for in an earlier one no longer applies.
+            if (target.IsDestroyed || UseOf(target) != use)
                 _delayedDestroys.RemoveAt(i);
             else if (Clock.TimeExact >= at)
             {
@@ -118,4 +119,11 @@ public sealed partial class Engine
             }
         }
     }
+
+    private static int UseOf(EngineObject target) => target switch
+    {
+        SceneObject obj => obj.Use,
+        Component component => component.Object.Use,
+        _ => 0,
+    };
 }

@@ -36,7 +36,7 @@ internal sealed class RoutineRunner(GameClock clock, CallbackInvoker invoker)
             var routine = _routines[i];
             if (routine.IsFinished)
                 continue;
-            if (!routine.Owner.IsLive || !routine.Owner.Object.IsActiveInTree)
+            if (!routine.Owner.IsLive || !routine.Owner.Object.IsActiveInTree || routine.Owner.Object.Use != routine.Use)
             {
                 routine.Stop();
                 continue;

@@ -18,6 +18,7 @@ internal sealed class Scheduler(GameClock clock, CallbackInvoker invoker, ILog l
         public required string Name;
         public required Action<Component> Call;
         public required string Label;
+        public int Use;
         public double DueAt;
         public float Interval;
         public int NotBeforeFrame;
@@ -44,6 +45,7 @@ internal sealed class Scheduler(GameClock clock, CallbackInvoker invoker, ILog l
             Name = methodName,
             Call = call,
             Label = "scheduled call " + methodName,
+            Use = owner.Object.Use,
             DueAt = clock.TimeExact + Math.Max(0f, delay),
             Interval = interval,
             NotBeforeFrame = clock.FrameCount + 1,
@@ -78,7 +80,7 @@ internal sealed class Scheduler(GameClock clock, CallbackInvoker invoker, ILog l
             var entry = _entries[i];
             if (entry.Cancelled)
                 continue;
-            if (!entry.Owner.IsLive)
+            if (!entry.Owner.IsLive || entry.Owner.Object.Use != entry.Use)
             {
                 Drop(entry);
                 continue;

@@ -9,7 +9,11 @@ public sealed class TimedRoutine
     {
         Owner = owner;
         Body = body;
+        Use = owner.Object.Use;
     }
+
+    /// <summary>The use of the owner's object the routine was started in; it ends when that use does.</summary>
+    internal int Use { get; }
 
     internal Component Owner { get; }
     internal IEnumerator<object?> Body { get; }

@@ -11,6 +11,8 @@ public sealed class BoxCollider : Collider
     internal override RigidBodyShape CreateShape(Vector3 scale) =>
         new BoxShape(ShapeSizes.Positive(Size.X * scale.X), ShapeSizes.Positive(Size.Y * scale.Y), ShapeSizes.Positive(Size.Z * scale.Z));
 
+    internal override Vector4 SizeKey => new(Size, 0f);
+
     internal override Bounds ComputeBounds()
     {
         var half = Vector3.Abs(Size * Transform.WorldScale) * 0.5f;

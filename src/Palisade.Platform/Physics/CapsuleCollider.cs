@@ -14,5 +14,7 @@ public sealed class CapsuleCollider : Collider
 
     internal override RigidBodyShape CreateShape(Vector3 scale) => CapsuleShapes.Create(Radius, Height, scale);
 
+    internal override Vector4 SizeKey => new(Radius, Height, 0f, 0f);
+
     internal override Bounds ComputeBounds() => CapsuleShapes.Bounds(Radius, Height, Center, Transform);
 }

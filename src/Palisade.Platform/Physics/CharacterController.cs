@@ -43,6 +43,8 @@ public sealed class CharacterController : Collider
 
     internal override RigidBodyShape CreateShape(Vector3 scale) => CapsuleShapes.Create(Radius, Height, scale);
 
+    internal override Vector4 SizeKey => new(Radius, Height, 0f, 0f);
+
     internal override Bounds ComputeBounds() => CapsuleShapes.Bounds(Radius, Height, Center, Transform, upright: true);
 
     /// <summary>

@@ -25,6 +25,10 @@ public abstract partial class Collider : Component
 
     internal ref ColliderLink Link => ref _link;
 
+    /// <summary>The shape this collider last joined with, and what it was made for; the next join takes it again if it still fits.</summary>
+    [NotCopied]
+    internal (RigidBodyShape? Shape, KeptShape For) Kept;
+
     /// <summary>
     /// The body this collider moves with: the one it joined the world on, or, before it joins, the nearest enabled
     /// <see cref="Rigidbody"/> on its object or a parent. Null for a static collider.
@@ -42,6 +46,9 @@ public abstract partial class Collider : Component
 
     /// <summary>The collision shape at the origin of the collider's frame, sized for <paramref name="scale"/>.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
+
+    /// <summary>The collider's own size fields, as far as they shape what <see cref="CreateShape"/> makes.</summary>
+    internal abstract Vector4 SizeKey { get; }
 
     internal abstract Bounds ComputeBounds();
 

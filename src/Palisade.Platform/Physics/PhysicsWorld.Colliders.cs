@@ -8,8 +8,9 @@ namespace Palisade.Platform.Physics;
 
 /// <summary>
 /// Colliders joining and leaving. A solid collider becomes a shape on the body it rides on, or a body of its own
-/// (static, or kinematic for a character); a trigger keeps its shape out of the Jitter world. Shapes are made anew on
-/// every join, sized and placed from the collider's fields and transform at that moment.
+/// (static, or kinematic for a character); a trigger keeps its shape out of the Jitter world. Shapes are sized and
+/// placed from the collider's fields and transform at each join; a collider that joins again as it was takes back the
+/// shape it had.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -118,7 +119,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private static RigidBodyShape PlaceShape(Collider collider, SceneObject frame)
     {
-        var shape = collider.CreateShape(collider.AbsoluteScale());
+        var scale = collider.AbsoluteScale();
         var own = collider.Transform;
         Vector3 offset;
         var turn = Quaternion.Identity;
@@ -130,9 +131,17 @@ public sealed partial class PhysicsWorld
             offset = Vector3.Transform(own.LocalToWorldPoint(collider.Center) - frame.Transform.Position, inverse);
             turn = Quaternion.Normalize(inverse * own.Rotation);
         }
-        if (offset.LengthSquared() < 1e-12f && MathF.Abs(MathF.Abs(turn.W) - 1f) < 1e-7f)
-            return shape;
-        JVector translation = offset;
-        return new TransformedShape(shape, translation, JMatrix.CreateFromQuaternion(turn));
+        var wanted = new KeptShape(collider.SizeKey, scale, offset, turn);
+        // A shape is off every body once its collider has left; one that still fits is as good as a new one.
+        if (collider.Kept.Shape is { RigidBody: null } kept && collider.Kept.For == wanted)
+            return kept;
+        var shape = collider.CreateShape(scale);
+        if (offset.LengthSquared() >= 1e-12f || MathF.Abs(MathF.Abs(turn.W) - 1f) >= 1e-7f)
+        {
+            JVector translation = offset;
+            shape = new TransformedShape(shape, translation, JMatrix.CreateFromQuaternion(turn));
+        }
+        collider.Kept = (shape, wanted);
+        return shape;
     }
 }

@@ -13,8 +13,9 @@ namespace Palisade.Platform.Physics;
 /// that leaves and comes back starts afresh.
 /// <para>
 /// The table is looked up by the pair's two shape ids, the key Jitter2's contacts carry, and holds the two colliders:
-/// a pair that goes on touching costs one look-up a step. A shape is made anew on every join, so its id stands for
-/// one join of one collider just as the join serial does.
+/// a pair that goes on touching costs one look-up a step. A collider that joins again may bring back its old shape,
+/// so a shape id outlives a join: an entry counts only while its join-serial key is still that of the two colliders
+/// (pairs of colliders that leave are dropped as they go, so this is a guard, not the rule).
 /// </para>
 /// <para>
 /// Jitter2 keeps its contacts in an order that comes from hashing body pairs with the runtime's per-process hash, so
@@ -95,6 +96,11 @@ public sealed partial class PhysicsWorld
             ref var touching = ref CollectionsMarshal.GetValueRefOrNullRef(_touching, shapes);
             bool existed = !Unsafe.IsNullRef(ref touching);
             Collider a, b;
+            if (existed && !IsSameJoin(ref touching))
+            {
+                _touching.Remove(shapes);
+                existed = false;
+            }
             if (existed)
             {
                 (a, b) = key1 <= key2 ? (touching.Low, touching.High) : (touching.High, touching.Low);
@@ -135,6 +141,9 @@ public sealed partial class PhysicsWorld
                 _touching.Remove(pair.Key);
         }
     }
+
+    /// <summary>Whether an entry still names the joins its colliders are in now, not an earlier one of either.</summary>
+    private static bool IsSameJoin(ref TouchingPair entry) => entry.Pair == PairKey(entry.Low.Link.Id, entry.High.Link.Id);
 
     /// <summary>A new entry for a pair the table does not hold yet, to be stamped by the caller.</summary>
     private ref TouchingPair Track(ShapePair shapes, Collider low, Collider high)

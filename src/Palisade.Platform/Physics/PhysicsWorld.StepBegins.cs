@@ -131,6 +131,11 @@ public sealed partial class PhysicsWorld
                 continue;
             ref var touching = ref CollectionsMarshal.GetValueRefOrNullRef(_touching, begin.Shapes);
             bool existed = !Unsafe.IsNullRef(ref touching);
+            if (existed && !IsSameJoin(ref touching))
+            {
+                _touching.Remove(begin.Shapes);
+                existed = false;
+            }
             if (existed && touching.Seen == stamp)
                 continue;
             if (!existed)

@@ -273,6 +273,13 @@ public sealed class Rigidbody : Component
         _link.HasTargetRotation = true;
     }
 
+    /// <summary>A body used again starts at rest, with nothing given to it in its last use waiting to join.</summary>
+    protected internal override void OnReused()
+    {
+        _link.Velocity = _link.AngularVelocity = _link.PendingImpulse = Vector3.Zero;
+        _link.HasTargetPosition = _link.HasTargetRotation = false;
+    }
+
     /// <summary>Engine-side: finds the physics world once and asks to join it at the next step.</summary>
     protected internal override void OnActivated()
     {

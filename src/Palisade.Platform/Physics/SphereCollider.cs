@@ -11,6 +11,8 @@ public sealed class SphereCollider : Collider
     internal override RigidBodyShape CreateShape(Vector3 scale) =>
         new SphereShape(ShapeSizes.Positive(Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z))));
 
+    internal override Vector4 SizeKey => new(Radius, 0f, 0f, 0f);
+
     internal override Bounds ComputeBounds()
     {
         var scale = Vector3.Abs(Transform.WorldScale);

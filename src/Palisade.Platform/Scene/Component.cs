@@ -94,6 +94,13 @@ public abstract partial class Component : EngineObject
     /// <summary>Runs when the component leaves the scene (destroyed, or its scene unloaded).</summary>
     protected internal virtual void OnDestroyed() { }
 
+    /// <summary>
+    /// Runs when a spawn pool hands its parked object out again (see <see cref="Engine.Reuse"/>), before the object
+    /// turns active: put back whatever the last use changed that a new copy would not have. The before-first-frame
+    /// call runs again afterwards; the created call does not.
+    /// </summary>
+    protected internal virtual void OnReused() { }
+
     /// <summary>Engine-side hook: the component became active and enabled in a running scene (e.g. a body joins the world).</summary>
     protected internal virtual void OnActivated() { }
 

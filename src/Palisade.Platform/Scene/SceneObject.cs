@@ -38,6 +38,16 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>Creation order among live objects: lookups return the earliest created match.</summary>
     internal long Serial { get; set; }
 
+    /// <summary>
+    /// Which use of the object this is: parking it for a spawn pool ends one (see <see cref="Loop.Engine.Park"/>).
+    /// What the engine defers on an object's behalf (a delayed destroy, a timed routine, a scheduled call, a body's
+    /// place in the physics world) belongs to the use it was made in, and lapses with it.
+    /// </summary>
+    public int Use { get; internal set; }
+
+    /// <summary>The physics step whose changes let a parked object's bodies go; it is not handed out again before.</summary>
+    internal long ParkedUntilStep { get; set; }
+
     /// <summary>Kept through scene loads (set on the root of a tree through <see cref="Loop.Engine.KeepAcrossLoads"/>).</summary>
     public bool SurvivesLoads
     {

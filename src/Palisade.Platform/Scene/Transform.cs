@@ -18,6 +18,10 @@ public sealed class Transform : EngineObject
     private long _changes;
     // The revision the cached world values were worked out at: any change here or above moves the revision on.
     private long _cachedAt = -1;
+    // The inverse of the world matrix, worked out only when asked for (every move by code of a child under this
+    // transform needs it, and a crowd's parent seldom moves) and kept while the revision stays.
+    private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
+    private long _inverseAt = -1;
 
     internal Transform(SceneObject owner) => _owner = owner;
 
@@ -97,8 +101,7 @@ public sealed class Transform : EngineObject
                 LocalPosition = value;
                 return;
             }
-            Matrix4x4.Invert(parent.LocalToWorld, out var toLocal);
-            LocalPosition = Vector3.Transform(value, toLocal);
+            LocalPosition = Vector3.Transform(value, parent.WorldToLocal);
         }
     }
 
@@ -141,6 +144,21 @@ public sealed class Transform : EngineObject
         }
     }
 
+    /// <summary>The inverse of <see cref="LocalToWorld"/> (what the inversion gives for a matrix without one).</summary>
+    internal Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            long now = Revision;
+            if (now != _inverseAt)
+            {
+                Matrix4x4.Invert(LocalToWorld, out _worldToLocal);
+                _inverseAt = now;
+            }
+            return _worldToLocal;
+        }
+    }
+
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -151,11 +169,7 @@ public sealed class Transform : EngineObject
 
     public Vector3 LocalToWorldDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
-    public Vector3 WorldToLocalPoint(Vector3 world)
-    {
-        Matrix4x4.Invert(LocalToWorld, out var toLocal);
-        return Vector3.Transform(world, toLocal);
-    }
+    public Vector3 WorldToLocalPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
 
     public Vector3 WorldToLocalDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Palisade.Game.Battle.Deployment;
 using Palisade.Game.Battle.Hitpoints;
+using Palisade.Game.Battle.Pooling;
 using Palisade.Game.Battle.Projectiles;
 using Palisade.Game.Cameras;
 using Palisade.Game.Content.Battle.Levels;
@@ -103,15 +104,20 @@ public sealed class TuningPanelTests
         Assert.Equal(3, back.Panel.ChangeHPType);
     }
 
-    private sealed record ShotPanel(PanelScene Scene, GUIProjectileSettingsScript Panel, ProjectileScript Template, ProjectileShooterScript Shooter);
+    private sealed record ShotPanel(PanelScene Scene, GUIProjectileSettingsScript Panel, ProjectileScript Template, ProjectileShooterScript Shooter)
+    {
+        public SpawnPool Pool => Scene.Host.Engine.FindFirst<SpawnPool>()!;
+    }
 
-    private static ShotPanel BuildShotPanel()
+    private static ShotPanel BuildShotPanel(bool pooled = false)
     {
         GUIProjectileSettingsScript panel = null!;
         ProjectileScript template = null!;
         ProjectileShooterScript shooter = null!;
         var scene = new PanelScene(e =>
         {
+            if (pooled)
+                e.CreateObject(nameof(SpawnPool)).AddComponent<SpawnPool>();
             var shot = Template.Create("Shot");
             template = shot.AddComponent<ProjectileScript>(s => s.Damage = 8f);
             shooter = e.CreateObject("Bow").AddComponent<ProjectileShooterScript>(s =>
@@ -143,6 +149,32 @@ public sealed class TuningPanelTests
 
         Assert.Equal(damage, p.Template.Damage);
         Assert.Equal(slider, p.Panel.Damage);
+    }
+
+    [Fact]
+    public void A_damage_set_on_the_panel_reaches_only_shots_copied_after_it_and_none_parked_before()
+    {
+        var p = BuildShotPanel(pooled: true);
+        p.Panel.Damage = 8f;
+        p.Scene.Host.RunFrames(1);
+        var template = p.Template.Object;
+        var parked = p.Pool.Take(template, Vector3.Zero, Quaternion.Identity);
+        var inFlight = p.Pool.Take(template, Vector3.Zero, Quaternion.Identity);
+        p.Pool.Release(parked);
+        p.Scene.Host.RunFrames(2);
+        Assert.Equal(1, p.Pool.FreeCount(template));
+
+        p.Panel.Damage = 3f;
+        p.Scene.Host.RunFrames(1);
+        var later = p.Pool.Take(template, Vector3.Zero, Quaternion.Identity);
+
+        Assert.NotSame(parked, later);
+        Assert.False(parked, "the copy parked before the change was not let go");
+        Assert.Equal(3f, later.GetComponent<ProjectileScript>()!.Damage);
+        Assert.Equal(8f, inFlight.GetComponent<ProjectileScript>()!.Damage);
+        p.Pool.Release(inFlight);
+        Assert.False(inFlight, "a copy made before the change went back to the pool");
+        Assert.Equal(0, p.Pool.FreeCount(template));
     }
 
     [Fact]

@@ -54,7 +54,8 @@ public sealed class SettingsEffectTests
         settings.LabelSize = size;
         SeededLevelOne.DeployDefence(battle);
         battle.CallWave();
-        var seen = new HashSet<TextLabel3D>(ReferenceEqualityComparer.Instance);
+        // A label is its text and the use of its object: the spawn pool shows the same text again in later uses.
+        var seen = new HashSet<(TextLabel3D Text, int Use)>(new LabelUseComparer());
         var now = new List<TextLabel3D>();
         float fontSize = 0f;
         for (int frame = 0; frame < 60 * 200 && battle.Outcome == BattleOutcome.Undecided; frame++)
@@ -64,7 +65,7 @@ public sealed class SettingsEffectTests
             battle.Engine.FindAll(now);
             foreach (var label in now)
             {
-                if (label.Name == Palisade.Game.Battle.Hitpoints.HPScript.LabelChildName && seen.Add(label))
+                if (label.Name == Palisade.Game.Battle.Hitpoints.HPScript.LabelChildName && seen.Add((label, label.Object.Use)))
                     fontSize = label.FontSize * label.SizeFactor;
             }
         }
@@ -85,5 +86,12 @@ public sealed class SettingsEffectTests
         Assert.Equal((on.Outcome, on.Coins, on.Wall), (reduced.Outcome, reduced.Coins, reduced.Wall));
         Assert.Equal((on.Outcome, on.Coins, on.Wall), (off.Outcome, off.Coins, off.Wall));
         Assert.Equal(on.Size * 1.5f, large.Size, 4);
+    }
+
+    private sealed class LabelUseComparer : IEqualityComparer<(TextLabel3D Text, int Use)>
+    {
+        public bool Equals((TextLabel3D Text, int Use) x, (TextLabel3D Text, int Use) y) => ReferenceEquals(x.Text, y.Text) && x.Use == y.Use;
+
+        public int GetHashCode((TextLabel3D Text, int Use) label) => HashCode.Combine(ReferenceEqualityComparer.Instance.GetHashCode(label.Text), label.Use);
     }
 }

@@ -155,4 +155,37 @@ public class TransformTests
             Near(Vector3.Transform(Vector3.UnitZ, rotation), child.Transform.Position);
         }
     }
+
+    /// <summary>
+    /// A world position written under a parent, and a world point read into it, follow every move of the parent and
+    /// of the parent's own parent in between: the parent's inverse pose is kept between writes and must never be stale.
+    /// </summary>
+    [Fact]
+    public void World_positions_written_under_a_parent_follow_each_move_above_it()
+    {
+        SceneObject? grandparent = null, parent = null, child = null;
+        TestHost.WithScene(e =>
+        {
+            grandparent = e.CreateObject("Grandparent");
+            parent = grandparent.CreateChild("Parent");
+            child = parent.CreateChild("Child");
+        });
+        var target = new Vector3(3, 1, -2);
+        child!.Transform.Position = target;
+        Near(target, child.Transform.Position);
+
+        parent!.Transform.LocalPosition = new Vector3(5, 0, 0);
+        child.Transform.Position = target;
+        Near(target, child.Transform.Position);
+        Near(target - new Vector3(5, 0, 0), parent.Transform.WorldToLocalPoint(target));
+
+        grandparent!.Transform.LocalRotation = Orientation.FromEulerDegrees(0, 90, 0);
+        child.Transform.Position = target;
+        Near(target, child.Transform.Position);
+
+        grandparent.Transform.UniformScale = 2f;
+        child.Transform.Position = target;
+        Near(target, child.Transform.Position);
+        Near(child.Transform.LocalPosition, parent.Transform.WorldToLocalPoint(target));
+    }
 }

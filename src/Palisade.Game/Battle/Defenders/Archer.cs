@@ -1,7 +1,6 @@
 using System.Numerics;
 using Palisade.Game.Battle.Projectiles;
 using Palisade.Platform.Animation;
-using Palisade.Platform.Loop;
 using Palisade.Platform.Scene;
 
 namespace Palisade.Game.Battle.Defenders;
@@ -9,7 +8,8 @@ namespace Palisade.Game.Battle.Defenders;
 /// <summary>
 /// An archer: the cannon's targeting and aiming, plus the "shooting" pose on its first child's controller while
 /// engaged and a muzzle flash (<see cref="gunQuad"/>) shown on the frame after each engaged step for half a second.
-/// Runs in the physics step.
+/// Runs in the physics step. The flash is two deadlines rather than a timed routine per engaged step (fifty a second
+/// while it has a target): the frame it lights on, and the game time it goes out at.
 /// </summary>
 public sealed class Archer : Component
 {
@@ -26,6 +26,9 @@ public sealed class Archer : Component
     private Vector3 IdleRot;
     private ProjectileShooterScript ps = null!;
     private AnimationController? anim;
+    // The frame the flash lights on (0: none asked for), and when the lit flash goes out (NaN: not lit).
+    private int _flashFrame;
+    private double _flashOut = double.NaN;
 
     protected override void OnFirstFrame()
     {
@@ -39,7 +42,7 @@ public sealed class Archer : Component
         if (Target)
         {
             anim?.SetBool("shooting", true);
-            StartRoutine(fireparticl());
+            _flashFrame = Clock.FrameCount + 1;
             DefenderSteps.PointShooter(ps, Target!);
             DefenderSteps.TurnToward(Transform, Target!, keepLevel: !near);
             return;
@@ -52,13 +55,21 @@ public sealed class Archer : Component
 
     private void findTarget() => Target = DefenderSteps.FindTarget(Engine, DefenderSteps.EnemyTag);
 
-    // One flash per engaged step; while engaged they overlap, so the quad stays lit until half a second after the last.
-    private IEnumerator<object?> fireparticl()
+    // One flash per engaged step, lit on the frame after it; while engaged they overlap, so the quad stays lit until
+    // half a second after the last one lit.
+    protected override void OnAfterFrame()
     {
-        yield return Wait.Seconds(0f);
-        gunQuad?.SetActive(true);
-        yield return Wait.Seconds(FlashSeconds);
-        gunQuad?.SetActive(false);
-        cheak = false;
+        if (_flashFrame != 0 && Clock.FrameCount >= _flashFrame)
+        {
+            _flashFrame = 0;
+            gunQuad?.SetActive(true);
+            _flashOut = Clock.TimeExact + FlashSeconds;
+        }
+        else if (Clock.TimeExact >= _flashOut)
+        {
+            _flashOut = double.NaN;
+            gunQuad?.SetActive(false);
+            cheak = false;
+        }
     }
 }

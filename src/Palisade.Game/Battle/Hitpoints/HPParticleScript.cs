@@ -1,3 +1,4 @@
+using Palisade.Game.Battle.Pooling;
 using Palisade.Platform.Graphics;
 using Palisade.Platform.Scene;
 
@@ -5,7 +6,8 @@ namespace Palisade.Game.Battle.Hitpoints;
 
 /// <summary>
 /// Fades a hit-point label: every physics step the opacity moves toward 0 by <see cref="FadeSpeed"/> × step (at most
-/// all the way), is written into the "HPLabel" text colour, and the label goes once it is below 0.005.
+/// all the way), is written into the "HPLabel" text colour, and the label goes (back to the spawn pool, when it came
+/// from one) once it is below 0.005.
 /// </summary>
 public sealed class HPParticleScript : Component
 {
@@ -15,6 +17,13 @@ public sealed class HPParticleScript : Component
     /// <summary>How fast the opacity falls; the tuning panel writes it on the template.</summary>
     public float FadeSpeed = 1f;
     private SceneObject? HPLabel;
+    private float _startAlpha;
+    private readonly SpawnPoolLink _pool = new();
+
+    protected override void OnCreated() => _startAlpha = Alpha;
+
+    /// <summary>Taken again from the spawn pool, the label starts as opaque as it was made.</summary>
+    protected override void OnReused() => Alpha = _startAlpha;
 
     protected override void OnFirstFrame() => HPLabel = Object.FindChild(HPScript.LabelChildName);
 
@@ -26,6 +35,6 @@ public sealed class HPParticleScript : Component
         if (text is not null)
             text.Color = text.Color.WithAlpha(Alpha);
         if (Alpha < GoneBelow)
-            Destroy(Object);
+            _pool.Release(this, Object);
     }
 }

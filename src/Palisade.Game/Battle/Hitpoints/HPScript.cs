@@ -1,4 +1,5 @@
 using System.Numerics;
+using Palisade.Game.Battle.Pooling;
 using Palisade.Game.Settings;
 using Palisade.Platform.Graphics;
 using Palisade.Platform.Physics;
@@ -29,6 +30,7 @@ public sealed partial class HPScript : Component
     private PlayerSettings? _settings;
     private bool _settingsRead;
     private float _lastLabelTime = float.NegativeInfinity;
+    private readonly SpawnPoolLink _pool = new();
 
     private void ShowChange(float Delta, Vector3 Position, Vector3 force, float scatter, Color color, string text)
     {
@@ -47,7 +49,7 @@ public sealed partial class HPScript : Component
             skipped.Range(-scatter, scatter);
             return;
         }
-        var label = Instantiate(HPParticle, Position, Transform.Rotation);
+        var label = _pool.Take(this, HPParticle, Position, Transform.Rotation);
         var face = label.GetComponent<AlwaysFace>();
         if (face is not null)
             face.Target = FindByName(CameraName);

@@ -27,6 +27,13 @@ public sealed class CannonBall : Component
     private readonly SceneObject? follow = null;
 #pragma warning restore CS0414
 
+    private (Transform? Target, float TurnRate) _homingAsCreated;
+
+    protected override void OnCreated() => _homingAsCreated = (homingTarget, homingTurnRate);
+
+    /// <summary>Taken again from the spawn pool, the shot homes as its template does, whoever fired its last use.</summary>
+    protected override void OnReused() => (homingTarget, homingTurnRate) = _homingAsCreated;
+
     protected override void OnFirstFrame()
     {
         newPos = Transform.Position;

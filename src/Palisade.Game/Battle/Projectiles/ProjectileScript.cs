@@ -1,5 +1,6 @@
 using System.Numerics;
 using Palisade.Game.Battle.Enemies;
+using Palisade.Game.Battle.Pooling;
 using Palisade.Game.Hud;
 using Palisade.Game.Sound;
 using Palisade.Platform.Physics;
@@ -9,7 +10,8 @@ namespace Palisade.Game.Battle.Projectiles;
 
 /// <summary>
 /// A shot in flight. On its first collision with anything it damages the object hit when that is tagged "Enemy",
-/// leaves a copy of <see cref="Explosion"/> where it is, and removes itself. The hit is handled in the collision
+/// leaves a copy of <see cref="Explosion"/> where it is, and removes itself (back to the scene's spawn pool, when
+/// there is one, which also gives the copy of the burst). The hit is handled in the collision
 /// callback; the removal waits until the other side of the same contact has had its own collision call.
 /// </summary>
 public sealed class ProjectileScript : Component
@@ -30,6 +32,8 @@ public sealed class ProjectileScript : Component
     // come second in the same step (a target reading the shot's damage would miss it). A spent shot ignores later
     // contacts and goes before the next physics step or at the end of the frame, whichever comes first.
     private bool _spent;
+    private (float Damage, float SplashReach) _asCreated;
+    private readonly SpawnPoolLink _pool = new();
 
     protected override void OnCollisionBegins(Collision collision)
     {
@@ -49,8 +53,20 @@ public sealed class ProjectileScript : Component
                 Splash(enemy);
         }
         if (Explosion)
-            Instantiate(Explosion!, Transform.Position, Transform.Rotation);
+            _pool.Take(this, Explosion!, Transform.Position, Transform.Rotation);
     }
+
+    /// <summary>
+    /// Taken again from the spawn pool, the shot is unspent and carries its template's damage and blast again: an
+    /// upgraded defender writes its own on each shot it fires, and the last use may have been one of those.
+    /// </summary>
+    protected override void OnReused()
+    {
+        _spent = false;
+        (Damage, SplashReach) = _asCreated;
+    }
+
+    protected override void OnCreated() => _asCreated = (Damage, SplashReach);
 
     /// <summary>Every other live enemy within reach of the hit takes its share; the list is made only by shots with a blast.</summary>
     private void Splash(EnemyAI struck)
@@ -75,6 +91,7 @@ public sealed class ProjectileScript : Component
             tally.Kills++;
     }
 
+
     protected override void OnPhysicsStep() => RemoveIfSpent();
 
     protected override void OnAfterFrame() => RemoveIfSpent();
@@ -82,6 +99,6 @@ public sealed class ProjectileScript : Component
     private void RemoveIfSpent()
     {
         if (_spent)
-            Destroy(Object);
+            _pool.Release(this, Object);
     }
 }

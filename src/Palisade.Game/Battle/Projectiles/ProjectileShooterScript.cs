@@ -1,6 +1,7 @@
 using Palisade.Game.Sound;
 using System.Numerics;
 using Palisade.Game.Battle.Defenders;
+using Palisade.Game.Battle.Pooling;
 using Palisade.Game.Hud;
 using Palisade.Platform.Physics;
 using Palisade.Platform.Scene;
@@ -38,6 +39,8 @@ public sealed class ProjectileShooterScript : Component
     /// </summary>
     public TierFigures? Upgrade;
 
+    private readonly SpawnPoolLink _pool = new();
+
     protected override void OnFirstFrame() => Beryl = Object.FindChild(MuzzleName);
 
     protected override void OnPhysicsStep()
@@ -59,7 +62,7 @@ public sealed class ProjectileShooterScript : Component
     private void Fire(float now)
     {
         var muzzle = Beryl ?? throw new InvalidOperationException($"Shooter '{Name}' has no child named '{MuzzleName}'");
-        var copy = Instantiate(Projectile, muzzle.Transform.Position, muzzle.Transform.Rotation);
+        var copy = _pool.Take(this, Projectile, muzzle.Transform.Position, muzzle.Transform.Rotation);
         var random = Engine.Random;
         float r1 = random.Range(-Scatter, Scatter);
         float r2 = random.Range(-Scatter, Scatter);

@@ -1,4 +1,5 @@
 using Palisade.Game.Battle.Deployment;
+using Palisade.Game.Battle.Pooling;
 using Palisade.Game.Content.Battle.Levels;
 using Palisade.Game.Hud;
 using Palisade.Platform.Loop;
@@ -13,7 +14,7 @@ namespace Palisade.Game.Content.Battle;
 /// per-level content objects, the per-level player spawn points, the battle screen's coin label and the battle HUD
 /// panel (the level's own controls are shown with it); each content
 /// object receives its field, wave, shop and controls, and each spawn point the view of its level. The battle needs
-/// the physics world, which is added to the engine on the first build. The kinds are the engine's
+/// the physics world, which is added to the engine on the first build, and the scene's spawn pool. The kinds are the engine's
 /// <see cref="BattleKinds"/>, checked before anything is built.
 /// </summary>
 public static class BattleContent
@@ -27,7 +28,10 @@ public static class BattleContent
         // Enemies walk by code, not by velocity: to the solver they look at rest, and a sleeping enemy would let
         // shots glance off it without a collision call.
         physics.AllowSleeping = false;
+        // The shots, hit labels and bursts of every level come from here, and go back.
+        engine.CreateObject(nameof(SpawnPool)).AddComponent<SpawnPool>();
         var templates = BattleTemplates.Build(BattleKinds.Of(engine));
+        BattleWarmUp.Run(templates);
         var shops = new DeployDefender[levels.Length];
         var controls = new BattleScreen.Controls[levels.Length];
         for (int i = 0; i < levels.Length; i++)

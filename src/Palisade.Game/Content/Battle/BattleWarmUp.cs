@@ -1,0 +1,74 @@
+using System.Numerics;
+using Palisade.Game.Battle.Enemies;
+using Palisade.Game.Battle.Hitpoints;
+using Palisade.Game.Battle.Pooling;
+using Palisade.Game.Battle.Projectiles;
+using Palisade.Game.Hud;
+using Palisade.Platform.Graphics;
+using Palisade.Platform.Loop;
+using Palisade.Platform.Physics;
+using Palisade.Platform.Scene;
+using Palisade.Platform.Services;
+
+namespace Palisade.Game.Content.Battle;
+
+/// <summary>
+/// Plays a moment of battle while the level scene loads, in a throwaway engine and physics world of its own: every
+/// enemy kind is copied and walks, every defender kind is placed and fires at them, the shots hit, burst and bring
+/// up hit labels and health bars, and spent shots go back to the pool and are taken again. Until a method has run the runtime has not compiled it, and a
+/// battle's first copies, contacts and hits needed some hundred methods compiled in one frame, which the player saw
+/// as a stall at the first hit. Here that work falls in the load. Nothing of the real scene is touched: the
+/// throwaway engine has its own random source, objects and world, its enemies meet no wall and cannot die, and no
+/// service is given to it.
+/// </summary>
+internal static class BattleWarmUp
+{
+    private const int Frames = 120;
+    private const float FrameTime = 1f / 60f;
+    private const float FireEvery = 0.1f;
+
+    /// <summary>What the moment of battle did, for the tests that check it still reaches the paths it is for.</summary>
+    public readonly record struct Outcome(int Shots, int Bursts, int Labels, int Reused, IReadOnlyList<string> Log);
+
+    public static Outcome Run(BattleTemplates templates)
+    {
+        var log = new MemoryLog();
+        using var engine = new Engine(new EngineOptions { Seed = 1, Log = log });
+        var physics = engine.AddSystem(new PhysicsWorld());
+        physics.AllowSleeping = false;
+        var camera = engine.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.Transform.SetPositionAndRotation(new Vector3(-14f, 24f, 0f), Orientation.LookRotation(new Vector3(28f, -24f, 0f)));
+        camera.AddComponent<Camera>();
+        var pool = engine.CreateObject(nameof(SpawnPool)).AddComponent<SpawnPool>();
+        engine.CreateObject("Ground").AddComponent<BoxCollider>(c => c.Size = new Vector3(200f, 1f, 200f)).Transform.Position = new Vector3(0f, -0.5f, 0f);
+
+        var enemyParent = engine.CreateObject("EnemyParent");
+        engine.CreateObject("Bars").AddComponent<EnemyHealthBars>(b => b.EnemyParent = enemyParent);
+        var facing = Orientation.FromEulerDegrees(0f, -90f, 0f);
+        var enemies = templates.Enemies.Distinct().ToArray();
+        var defenders = templates.Armoury.Templates;
+        int lanes = Math.Max(enemies.Length, defenders.Length);
+        for (int i = 0; i < lanes; i++)
+        {
+            float z = i * 8f;
+            var enemy = engine.Instantiate(enemies[i % enemies.Length], new Vector3(9f, 1f, z), facing, enemyParent);
+            if (enemy.GetComponent<EnemyAI>() is { } ai)
+                ai.StartHealth = float.MaxValue;
+            var defender = engine.Instantiate(defenders[i % defenders.Length], new Vector3(-2.6f, 4.6f, z), Quaternion.Identity);
+            // Quick fire, so that spent shots are parked and taken again within the moment.
+            var guns = new List<ProjectileShooterScript>();
+            defender.FindAllInTree(guns, includeInactive: true);
+            foreach (var gun in guns)
+                gun.Rate = FireEvery;
+        }
+        for (int frame = 0; frame < Frames; frame++)
+            engine.RunFrame(FrameTime);
+        return new Outcome(Count<ProjectileScript>(engine), Count<ParticleEffect>(engine), Count<HPParticleScript>(engine),
+            pool.Taken - pool.Made, log.Lines);
+    }
+
+    /// <summary>Copies with a component of the type, in use or parked.</summary>
+    private static int Count<T>(Engine engine) where T : class =>
+        engine.Objects.Count(o => !o.IsDestroyed && o.Parent is null && o.GetComponent<T>() is not null);
+}
