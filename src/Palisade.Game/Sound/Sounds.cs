@@ -33,9 +33,16 @@ public static class Sounds
 
     private const string ShotPrefix = "shot.";
 
+    // Made once: a shot's sound is named on every shot, which must not build a string each time.
+    private static readonly string[] s_shotNames = [.. ShootingKinds.Select(kind => ShotPrefix + kind.ToLowerInvariant())];
+    private static readonly string s_cannonShot = ShotPrefix + "cannon";
+
     /// <summary>The shot of a defender kind; a kind without one of its own fires the cannon's.</summary>
-    public static string ShotOf(string? kind) =>
-        ShotPrefix + (kind is not null && Array.IndexOf(ShootingKinds, kind) >= 0 ? kind.ToLowerInvariant() : "cannon");
+    public static string ShotOf(string? kind)
+    {
+        int index = kind is null ? -1 : Array.IndexOf(ShootingKinds, kind);
+        return index >= 0 ? s_shotNames[index] : s_cannonShot;
+    }
 
     /// <summary>How the named sound is played.</summary>
     public static Cue CueOf(string name) => name switch
