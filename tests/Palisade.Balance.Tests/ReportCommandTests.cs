@@ -15,19 +15,21 @@ public sealed class ReportCommandTests
         using var command = new BalanceCommand();
 
         // A few workers only: the other test projects run beside this one, some of them against the clock.
-        var (code, output) = command.Run("--seeds", "3", "--levels", "1,5,10", "--jobs", "4");
+        var (code, output) = command.Run("--seeds", "3", "--levels", "1,5,10", "--strategies", "idle,greedy,planned,careful", "--jobs", "4");
 
         Assert.True(code == 0, output);
         Assert.StartsWith(ReportFiles.CsvHeader + "\n", command.Csv, StringComparison.Ordinal);
         var rows = command.Rows();
         Assert.Equal(
-            [.. from level in new[] { "1", "5", "10" } from strategy in new[] { "idle", "greedy", "planned", "careful" } select $"{level} {strategy}"],
-            rows.Select(r => $"{r[0]} {r[1]}"));
-        Assert.All(rows, r => Assert.Equal(8, r.Length));
+            [.. from level in new[] { "1", "5", "10" }
+                from run in new[] { "idle normal", "greedy normal", "planned normal", "careful normal", "planned veteran" }
+                select $"{level} {run}"],
+            rows.Select(r => $"{r[0]} {r[1]} {r[8]}"));
+        Assert.All(rows, r => Assert.Equal(ReportFiles.CsvHeader.Split(',').Length, r.Length));
         Assert.All(rows, r => Assert.Equal("3", r[2]));
-        var plannedTen = rows.Single(r => r[0] == "10" && r[1] == "planned");
+        var plannedTen = rows.Single(r => r[0] == "10" && r[1] == "planned" && r[8] == "normal");
         Assert.True(plannedTen[4] == "1.00", $"planned won level 10 at a rate of {plannedTen[4]}: {string.Join(',', plannedTen)}");
-        Assert.Contains("| 10 | planned | 3 |", command.Markdown, StringComparison.Ordinal);
+        Assert.Contains("| 10 | planned | normal | 3 |", command.Markdown, StringComparison.Ordinal);
         Assert.True(command.Chart.AsSpan(0, 4).SequenceEqual((byte[])[0x89, (byte)'P', (byte)'N', (byte)'G']), "the chart is not a PNG");
     }
 
