@@ -53,13 +53,16 @@ public sealed class ReportCommandTests
         Assert.All(results, r => Assert.True(r.Won, $"planned lost level {r.Level} from 300 coins"));
     }
 
-    /// <summary>Workers finish in any order; the files must not show it.</summary>
+    /// <summary>
+    /// Workers finish in any order and every worker is a fresh process; the files must show neither. The new player's
+    /// and the search's random choices are in it too.
+    /// </summary>
     [Fact]
-    public void The_same_seeds_write_the_same_report_with_one_worker_or_several()
+    public void The_same_seeds_write_the_same_report_byte_for_byte_with_one_worker_or_several()
     {
         using var alone = new BalanceCommand();
         using var together = new BalanceCommand();
-        string[] run = ["--seeds", "3", "--levels", "1", "--strategies", "greedy,planned"];
+        string[] run = ["--seeds", "3", "--levels", "1,2", "--strategies", "greedy,novice,searcher", "--plans", "3", "--search-seeds", "2"];
 
         var first = alone.Run([.. run, "--jobs", "1"]);
         var second = together.Run([.. run, "--jobs", "3"]);
@@ -71,11 +74,34 @@ public sealed class ReportCommandTests
         Assert.Equal(alone.Chart, together.Chart);
     }
 
+    /// <summary>
+    /// From the same purse on the seeds it was scored on, the searcher's chosen plan keeps at least the wall (in whole
+    /// points, its score) of the level's fixed plan, which is among those it tried; and played as a campaign on those
+    /// seeds it meets the level exactly as the search scored it.
+    /// </summary>
+    [Fact]
+    public void The_searcher_s_plan_holds_at_least_the_fixed_plan_s_wall_on_its_seeds_and_replays_as_scored()
+    {
+        using var command = new BalanceCommand();
+
+        var (code, output) = command.Run("--seeds", "3", "--levels", "3", "--strategies", "planned,searcher", "--difficulties", "normal",
+            "--purse", "900", "--plans", "6", "--search-seeds", "3");
+
+        Assert.True(code == 0, output);
+        var rows = command.Rows();
+        double Wall(string strategy) => double.Parse(rows.Single(r => r[1] == strategy)[5], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(Math.Floor(Wall("searcher")) >= Math.Floor(Wall("planned")), $"searcher {Wall("searcher")} against planned {Wall("planned")}");
+        var best = command.Markdown.Split('\n').Single(l => l.StartsWith("| 3 | normal |", StringComparison.Ordinal)).Split(" | ");
+        Assert.Equal(Wall("searcher").ToString("0.0", System.Globalization.CultureInfo.InvariantCulture), best[5]);
+    }
+
     [Theory]
     [InlineData("--seeds", "0")]
     [InlineData("--levels", "11")]
     [InlineData("--strategies", "reckless")]
     [InlineData("--colour", "red")]
+    [InlineData("--difficulties", "nightmare")]
+    [InlineData("--plans", "0")]
     [InlineData("--seeds")]
     public void A_wrong_option_prints_the_usage_and_exits_with_code_2(params string[] args)
     {

@@ -15,33 +15,44 @@ public sealed class WorkerPool(int jobs, TextWriter progress)
     /// <summary>Marks a worker's result lines among anything else it prints.</summary>
     public const string ResultPrefix = "result ";
 
-    /// <summary>Runs every job (its worker arguments and a label for the progress lines); returns each one's result lines.</summary>
-    public IReadOnlyList<IReadOnlyList<string>> Run(IReadOnlyList<(IReadOnlyList<string> Arguments, string Label)> work)
+    private readonly WorkerGate _gate = new(Math.Max(1, jobs));
+
+    /// <summary>
+    /// Runs every job (its worker arguments and a label for the progress lines), at most the pool's number at once
+    /// over every call, urgent ones first; returns each one's result lines.
+    /// </summary>
+    public IReadOnlyList<IReadOnlyList<string>> Run(IReadOnlyList<(IReadOnlyList<string> Arguments, string Label)> work, bool urgent = false)
     {
         var results = new IReadOnlyList<string>[work.Count];
         var failures = new ConcurrentQueue<string>();
         int done = 0;
-        Parallel.For(0, work.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs) }, i =>
+        async Task RunOne(int i)
         {
+            await _gate.Enter(urgent).ConfigureAwait(false);
             try
             {
-                results[i] = RunWorker(work[i].Arguments);
+                results[i] = await RunWorker(work[i].Arguments).ConfigureAwait(false);
             }
             catch (Exception e) when (e is InvalidOperationException or FormatException or System.ComponentModel.Win32Exception)
             {
                 failures.Enqueue($"{work[i].Label}: {e.Message}");
                 results[i] = [];
             }
+            finally
+            {
+                _gate.Leave();
+            }
             int finished = Interlocked.Increment(ref done);
             lock (progress)
                 progress.WriteLine($"[{finished}/{work.Count}] {work[i].Label}");
-        });
+        }
+        Task.WaitAll([.. Enumerable.Range(0, work.Count).Select(RunOne)]);
         if (!failures.IsEmpty)
             throw new InvalidOperationException("Some runs failed:" + Environment.NewLine + string.Join(Environment.NewLine, failures));
         return results;
     }
 
-    private static List<string> RunWorker(IReadOnlyList<string> arguments)
+    private static async Task<List<string>> RunWorker(IReadOnlyList<string> arguments)
     {
         var start = WorkerStart();
         foreach (string arg in arguments)
@@ -49,14 +60,14 @@ public sealed class WorkerPool(int jobs, TextWriter progress)
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The worker did not start");
         var errors = process.StandardError.ReadToEndAsync();
         var lines = new List<string>();
-        while (process.StandardOutput.ReadLine() is { } line)
+        while (await process.StandardOutput.ReadLineAsync().ConfigureAwait(false) is { } line)
         {
             if (line.StartsWith(ResultPrefix, StringComparison.Ordinal))
                 lines.Add(line[ResultPrefix.Length..]);
         }
-        process.WaitForExit();
+        await process.WaitForExitAsync().ConfigureAwait(false);
         if (process.ExitCode != 0)
-            throw new InvalidOperationException($"The worker ended with code {process.ExitCode}: {errors.Result.Trim()}");
+            throw new InvalidOperationException($"The worker ended with code {process.ExitCode}: {(await errors.ConfigureAwait(false)).Trim()}");
         return lines;
     }
 

@@ -22,7 +22,7 @@ public sealed record BestPlan(int Level, string Difficulty, int Index, Plan Plan
 public static class PlanSearch
 {
     public const int StartingCoins = 500;
-    private const int PlansPerWorker = 4;
+    private const int PlansPerWorker = 7;
 
     public static (LevelPlanBook Book, IReadOnlyList<BestPlan> Best) Run(
         WorkerPool pool, Difficulty difficulty, int lastLevel, IReadOnlyList<int> seeds, int plans, int? purse)
@@ -36,7 +36,7 @@ public static class PlanSearch
             var requests = Enumerable.Range(0, (count + PlansPerWorker - 1) / PlansPerWorker)
                 .Select(i => new SearchRequest(level, difficulty, i * PlansPerWorker, Math.Min(PlansPerWorker, count - (i * PlansPerWorker)), starts))
                 .ToList();
-            var lines = pool.Run([.. requests.Select(r => ((IReadOnlyList<string>)[.. r.ToArguments()], r.Label))]);
+            var lines = pool.Run([.. requests.Select(r => ((IReadOnlyList<string>)[.. r.ToArguments()], r.Label))], urgent: true);
             var scored = lines.SelectMany(l => l).Select(ParseLine)
                 .GroupBy(r => r.Plan)
                 .Select(g => (Index: g.Key, Runs: g.Select(r => r.Result).OrderBy(r => r.Seed).ToList()))

@@ -4,7 +4,8 @@ namespace Palisade.Balance.Strategies;
 
 /// <summary>
 /// A new player: whenever it can afford a defender it buys a random one of those it can afford and puts it on a random
-/// free point; it looks around for <see cref="SecondsBeforeCall"/> seconds before it calls the wave, and never
+/// free point; it calls the wave <see cref="SecondsBeforeCall"/> seconds after the level opened (its last purchase may end a
+/// moment later), and never
 /// upgrades, sells or sweeps. Its choices come from a source seeded by the strategy, the seed and the level.
 /// </summary>
 public sealed class NoviceStrategy : Strategy
@@ -18,11 +19,15 @@ public sealed class NoviceStrategy : Strategy
     public override void BeforeWave(LevelPlay play)
     {
         _random = StableRandom.For(Name, play.RunSeed, play.Level);
-        Buy(play);
-        for (int s = 0; s < SecondsBeforeCall; s++)
+        var clock = play.Battle.Engine.Clock;
+        double callAt = clock.TimeExact + SecondsBeforeCall;
+        while (true)
         {
-            play.Battle.Host.RunSeconds(1f);
             Buy(play);
+            double left = callAt - clock.TimeExact;
+            if (left <= 0d)
+                return;
+            play.Battle.Host.RunSeconds((float)Math.Min(1d, left));
         }
     }
 
