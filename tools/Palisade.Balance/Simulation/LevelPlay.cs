@@ -3,6 +3,7 @@ using Palisade.Game.Battle.Deployment;
 using Palisade.Game.Battle.Wall;
 using Palisade.Game.Content.Battle;
 using Palisade.Game.Content.Battle.Defenders;
+using Palisade.Game.Content.Battle.Levels;
 using Palisade.Game.Progress;
 using Palisade.Game.Settings;
 using Palisade.Game.Tests.Battle.Content;
@@ -129,7 +130,10 @@ public sealed class LevelPlay : IDisposable
     {
         if (DefenderAt(index) is not { } defender || defender.AtTop)
             return null;
-        var prices = Battle.DefenderPanel.UpgradePrices;
+        // The panel's canvas goes with the battle screen when the level ends, possibly in the middle of a turn.
+        if (Battle.Engine.FindFirst<DefenderPanel>() is not { } panel)
+            return null;
+        var prices = panel.UpgradePrices;
         if ((uint)defender.Id >= (uint)prices.Length)
             return null;
         int step = defender.Tier - 1;
@@ -141,7 +145,11 @@ public sealed class LevelPlay : IDisposable
     {
         if (UpgradePrice(index) is not { } price || Coins < price || DefenderAt(index) is not { } defender)
             return false;
-        if (!Battle.Upgrade(defender))
+        bool rose = Battle.Upgrade(defender);
+        // Shut the panel as a player does: left open beside a defender on the right it lies over the call button.
+        if (Battle.Engine.FindByName(DefenderPanelView.CloseName) is { } close)
+            Battle.Press(close);
+        if (!rose)
             return false;
         UpgradesBought++;
         return true;
