@@ -43,7 +43,7 @@ public static class Campaign
         using var play = new LevelPlay(level, seed, LevelSeed(seed, level), store, purse, difficulty);
         int starting = LevelPlay.Coins;
         strategy.BeforeWave(play);
-        play.Battle.CallWave();
+        play.CallWave();
         var outcome = play.Battle.RunToEnd(MaxBattleSeconds, _ => strategy.EverySecond(play));
         float seconds = (float)play.Battle.SecondsSinceCall;
         // The win pays on the frame its panel opens; a moment more lets the bounties of the last blows land too.
