@@ -1,4 +1,5 @@
 using System.Globalization;
+using Palisade.Balance.Strategies;
 using ScottPlot;
 using ScottPlot.TickGenerators;
 
@@ -16,11 +17,14 @@ public static class WallChart
     private const int Height = 1300;
     private const string Difficulty = "normal";
 
+    /// <summary>The Okabe-Ito colours but its yellow, which is lost on white.</summary>
     private static readonly Color[] s_okabeIto =
     [
-        Color.FromHex("#E69F00"), Color.FromHex("#56B4E9"), Color.FromHex("#009E73"), Color.FromHex("#F0E442"),
-        Color.FromHex("#0072B2"), Color.FromHex("#D55E00"), Color.FromHex("#CC79A7"), Color.FromHex("#000000"),
+        Color.FromHex("#E69F00"), Color.FromHex("#56B4E9"), Color.FromHex("#009E73"), Color.FromHex("#0072B2"),
+        Color.FromHex("#D55E00"), Color.FromHex("#CC79A7"), Color.FromHex("#000000"),
     ];
+    /// <summary>Room for the axes' labels on the left and the legend on the right, alike in both panels so their levels line up.</summary>
+    private static readonly PixelPadding s_padding = new(left: 80, right: 330, bottom: 60, top: 45);
     private static readonly MarkerShape[] s_markers =
     [
         MarkerShape.FilledCircle, MarkerShape.FilledSquare, MarkerShape.FilledTriangleUp, MarkerShape.OpenDiamond,
@@ -48,7 +52,7 @@ public static class WallChart
         foreach (var band in s_targetBands.Where(b => levels.Contains(b.Level) && strategies.Contains(b.Strategy)))
         {
             var shade = wall.Add.Rectangle(band.Level - 0.35, band.Level + 0.35, band.Low, band.High);
-            var colour = ColourOf(strategies, band.Strategy);
+            var colour = s_okabeIto[Place(band.Strategy) % s_okabeIto.Length];
             shade.FillStyle.Color = colour.WithAlpha(0.18);
             shade.FillStyle.HatchColor = colour.WithAlpha(0.5);
             shade.FillStyle.Hatch = new ScottPlot.Hatches.Striped();
@@ -62,18 +66,19 @@ public static class WallChart
         won.LineStyle.Width = 0;
         won.LegendText = $"won: at least {Targets.WonRate * 100:0} % of seeds";
 
-        for (int i = 0; i < strategies.Count; i++)
+        foreach (string strategy in strategies)
         {
-            var own = normal.Where(r => r.Strategy == strategies[i]).OrderBy(r => r.Level).ToArray();
+            var own = normal.Where(r => r.Strategy == strategy).OrderBy(r => r.Level).ToArray();
             if (own.Length == 0)
                 continue;
             double[] xs = [.. own.Select(r => (double)r.Level)];
-            var colour = ColourOf(strategies, strategies[i]);
+            int i = Place(strategy);
+            var colour = s_okabeIto[i % s_okabeIto.Length];
             var fill = wall.Add.FillY(xs, [.. own.Select(r => r.WallLeftP25)], [.. own.Select(r => r.WallLeftP75)]);
             fill.FillColor = colour.WithAlpha(0.12);
             fill.LineWidth = 0;
-            Style(wall.Add.Scatter(xs, [.. own.Select(r => r.MedianWallLeft)]), strategies[i], i, colour);
-            Style(wins.Add.Scatter(xs, [.. own.Select(r => r.WinRate * 100)]), strategies[i], i, colour);
+            Style(wall.Add.Scatter(xs, [.. own.Select(r => r.MedianWallLeft)]), strategy, i, colour);
+            Style(wins.Add.Scatter(xs, [.. own.Select(r => r.WinRate * 100)]), strategy, i, colour);
         }
 
         Axes(wall, levels, "Wall left at the end, median and 25th-75th percentile (%), Normal", "Wall left (%)");
@@ -83,20 +88,16 @@ public static class WallChart
         multiplot.SavePng(path, Width, Height);
     }
 
-    private static Color ColourOf(IReadOnlyList<string> strategies, string strategy)
+    /// <summary>The strategy's place among all strategies, so that it has the same colour and marker in every report.</summary>
+    private static int Place(string strategy)
     {
-        int i = Math.Max(0, IndexOf(strategies, strategy));
-        return s_okabeIto[i % s_okabeIto.Length];
-    }
-
-    private static int IndexOf(IReadOnlyList<string> names, string name)
-    {
+        var names = Strategy.Names;
         for (int i = 0; i < names.Count; i++)
         {
-            if (names[i] == name)
+            if (names[i] == strategy)
                 return i;
         }
-        return -1;
+        return names.Count;
     }
 
     private static void Style(ScottPlot.Plottables.Scatter line, string strategy, int index, Color colour)
@@ -119,5 +120,6 @@ public static class WallChart
         double[] ticks = [.. Enumerable.Range(0, 11).Select(t => t * 10d)];
         plot.Axes.Left.TickGenerator = new NumericManual(ticks, [.. ticks.Select(t => t.ToString(CultureInfo.InvariantCulture))]);
         plot.Axes.SetLimits(levels.FirstOrDefault(1) - 0.5, levels.LastOrDefault(1) + 0.5, -2, 102);
+        plot.Layout.Fixed(s_padding);
     }
 }

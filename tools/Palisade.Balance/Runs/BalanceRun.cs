@@ -10,8 +10,8 @@ namespace Palisade.Balance.Runs;
 public sealed record BalanceReport(IReadOnlyList<ReportRow> Rows, IReadOnlyList<BestPlan> BestPlans, IReadOnlyList<string> Strategies);
 
 /// <summary>
-/// A whole run: the searcher's search on each difficulty it plays, and beside it every other strategy's campaigns;
-/// then the searcher's campaigns with the plans found. A few seeds go to a worker (a worker's start-up costs about as
+/// A whole run: the searcher's search on each difficulty it plays, each followed by the searcher's campaigns with the
+/// plans found, and beside them every other strategy's campaigns. A few seeds go to a worker (a worker's start-up costs about as
 /// much as a level), and what goes together is fixed by the options alone, never by the number of workers.
 /// </summary>
 public static class BalanceRun
@@ -21,16 +21,19 @@ public static class BalanceRun
     public static BalanceReport Play(Options options, WorkerPool pool)
     {
         var runs = options.Runs;
-        var searches = runs.Where(r => r.Strategy == Strategy.SearcherName).Select(r => r.Difficulty)
-            .Select(d => (Difficulty: d, Task: Task.Run(() => PlanSearch.Run(pool, d, options.Levels.Max(), options.SearchSeedList, options.Plans, options.Purse))))
+        // Each search's campaigns follow it at once, beside everything else, so no worker waits for the slowest search.
+        var searches = runs.Where(r => r.Strategy == Strategy.SearcherName)
+            .Select(run => Task.Run(() =>
+            {
+                var (book, best) = PlanSearch.Run(pool, run.Difficulty, options.Levels.Max(), options.SearchSeedList, options.Plans, options.Purse);
+                return (Best: best, Results: Campaigns(pool, options, [run], _ => book));
+            }))
             .ToList();
         var others = Task.Run(() => Campaigns(pool, options, runs.Where(r => r.Strategy != Strategy.SearcherName), _ => null));
-        Task.WaitAll([.. searches.Select(s => (Task)s.Task), others]);
-        var plans = searches.ToDictionary(s => s.Difficulty, s => s.Task.Result.Book);
-        var searcher = Campaigns(pool, options, runs.Where(r => r.Strategy == Strategy.SearcherName), d => plans[d]);
-        var best = searches.SelectMany(s => s.Task.Result.Best).Where(b => options.Levels.Contains(b.Level)).ToList();
+        Task.WaitAll([.. searches, others]);
+        var best = searches.SelectMany(s => s.Result.Best).Where(b => options.Levels.Contains(b.Level)).ToList();
         var order = runs.Select(r => (r.Strategy, Campaign.DifficultyName(r.Difficulty))).ToList();
-        return new BalanceReport(ReportRow.Summarise([.. others.Result, .. searcher], order), best, options.Strategies);
+        return new BalanceReport(ReportRow.Summarise([.. others.Result, .. searches.SelectMany(s => s.Result.Results)], order), best, options.Strategies);
     }
 
     private static List<LevelResult> Campaigns(

@@ -13,7 +13,7 @@ public sealed record BestPlan(int Level, string Difficulty, int Index, Plan Plan
 
 /// <summary>
 /// The searcher's search, level by level: every plan of <see cref="RandomPlans"/> is played on the search's seeds,
-/// scored by its median wall left (in whole points) and then by the median coins it ends with (a point of wall is
+/// scored by its median wall left (in whole points; a loss keeps none) and then by the median coins it ends with (a point of wall is
 /// worth more than any purse, but among plans that hold alike the one that saves wins: it meets the next level
 /// richer); the first of equals wins. The purse is carried as in a campaign: a search seed starts each level with
 /// the coins the best plan of the level before left it with on that seed (with a fixed purse, every level starts
@@ -40,7 +40,7 @@ public static class PlanSearch
             var scored = lines.SelectMany(l => l).Select(ParseLine)
                 .GroupBy(r => r.Plan)
                 .Select(g => (Index: g.Key, Runs: g.Select(r => r.Result).OrderBy(r => r.Seed).ToList()))
-                .Select(c => (c.Index, c.Runs, Wall: Stats.Median(c.Runs.Select(r => (double)r.WallLeft)), Coins: Stats.Median(c.Runs.Select(r => (double)r.CoinsAfter))))
+                .Select(c => (c.Index, c.Runs, Wall: Stats.Median(c.Runs.Select(r => r.Won ? (double)r.WallLeft : 0d)), Coins: Stats.Median(c.Runs.Select(r => (double)r.CoinsAfter))))
                 .OrderByDescending(c => Math.Floor(c.Wall))
                 .ThenByDescending(c => c.Coins)
                 .ThenBy(c => c.Index)

@@ -43,10 +43,7 @@ public static class Campaign
         using var play = new LevelPlay(level, seed, LevelSeed(seed, level), store, purse, difficulty);
         int starting = LevelPlay.Coins;
         strategy.BeforeWave(play);
-        play.Battle.CallWave();
-        // A wave that did not start would read as a lost level with its wall whole.
-        if (play.Battle.Wave.playerPanel.IsActiveSelf)
-            throw new InvalidOperationException($"{strategy.Name} could not call the wave of level {level} (seed {seed})");
+        play.CallWave();
         var outcome = play.Battle.RunToEnd(MaxBattleSeconds, _ => strategy.EverySecond(play));
         float seconds = (float)play.Battle.SecondsSinceCall;
         // The win pays on the frame its panel opens; a moment more lets the bounties of the last blows land too.

@@ -3,7 +3,6 @@ using Palisade.Game.Battle.Deployment;
 using Palisade.Game.Battle.Wall;
 using Palisade.Game.Content.Battle;
 using Palisade.Game.Content.Battle.Defenders;
-using Palisade.Game.Content.Battle.Levels;
 using Palisade.Game.Progress;
 using Palisade.Game.Settings;
 using Palisade.Game.Tests.Battle.Content;
@@ -22,6 +21,9 @@ public sealed class LevelPlay : IDisposable
     private readonly int[] _prices;
     private readonly MemoryPreferenceStore _store;
     private readonly SceneObject?[] _points = new SceneObject?[LevelPlans.PointCount];
+    // Held from the start: the battle's screen, the panel with it, goes inactive with the end panel, and a search
+    // then finds none.
+    private readonly DefenderPanel _panel;
 
     /// <param name="runSeed">The run's seed, for a strategy's own random choices; the battle has its own.</param>
     /// <param name="purse">The coins to start with; null keeps what the store holds.</param>
@@ -39,6 +41,7 @@ public sealed class LevelPlay : IDisposable
             BattleDriver.Prefs.Coins = coins;
         Battle.Start(level);
         _prices = BattleKinds.Game.Level(level).Prices.For(Kinds);
+        _panel = Battle.DefenderPanel;
         foreach (var point in Battle.FreePoints())
         {
             if (int.TryParse(point.Name.AsSpan(PointPrefix.Length), out int n) && n >= 1 && n <= _points.Length)
@@ -130,10 +133,7 @@ public sealed class LevelPlay : IDisposable
     {
         if (DefenderAt(index) is not { } defender || defender.AtTop)
             return null;
-        // The panel's canvas goes with the battle screen when the level ends, possibly in the middle of a turn.
-        if (Battle.Engine.FindFirst<DefenderPanel>() is not { } panel)
-            return null;
-        var prices = panel.UpgradePrices;
+        var prices = _panel.UpgradePrices;
         if ((uint)defender.Id >= (uint)prices.Length)
             return null;
         int step = defender.Tier - 1;
@@ -145,11 +145,10 @@ public sealed class LevelPlay : IDisposable
     {
         if (UpgradePrice(index) is not { } price || Coins < price || DefenderAt(index) is not { } defender)
             return false;
-        bool rose = Battle.Upgrade(defender);
-        // Shut the panel as a player does: left open beside a defender on the right it lies over the call button.
-        if (Battle.Engine.FindByName(DefenderPanelView.CloseName) is { } close)
-            Battle.Press(close);
-        if (!rose)
+        bool raised = Battle.Upgrade(defender);
+        // The panel shrinks away for a moment after the press; until it has, it lies over what the next tap aims at.
+        Battle.Host.RunSeconds(PanelClosingSeconds);
+        if (!raised)
             return false;
         UpgradesBought++;
         return true;
@@ -167,12 +166,30 @@ public sealed class LevelPlay : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Presses the call-the-wave button, and again, as a player would, when the press did not take (a panel on its
+    /// way out lay over it); a wave that will not start is a fault of the run, never a quiet loss.
+    /// </summary>
+    public void CallWave()
+    {
+        for (int tries = 0; tries < CallTries && !Battle.Wave.WaveCalled; tries++)
+        {
+            if (tries > 0)
+                Battle.Host.RunSeconds(PanelClosingSeconds);
+            Battle.CallWave();
+        }
+        if (!Battle.Wave.WaveCalled)
+            throw new InvalidOperationException($"The wave of level {Level} did not start after {CallTries} presses of its button");
+    }
+
     /// <summary>Enemies on the field that are not yet in their last second.</summary>
     public int LivingEnemies() => Battle.LivingEnemies();
 
     public void Dispose() => Battle.Dispose();
 
     private const string PointPrefix = "Point ";
+    private const float PanelClosingSeconds = 0.25f;
+    private const int CallTries = 3;
 
     private static string PointName(int index) => PointPrefix + (index + 1);
 }

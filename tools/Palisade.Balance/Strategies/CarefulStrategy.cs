@@ -6,23 +6,11 @@ namespace Palisade.Balance.Strategies;
 /// The plan, plus a cutter sweep by the <see cref="SweepRule"/> whenever the wall has dropped under
 /// <see cref="WallThreshold"/> per cent. In that danger the sweep comes before the plan's next defender.
 /// </summary>
-public sealed class CarefulStrategy : PlannedStrategy
+public sealed class CarefulStrategy() : SweepingStrategy(WallThreshold)
 {
     public const float WallThreshold = 90f;
 
-    private readonly SweepRule _sweeps = new(WallThreshold);
-
     public override string Name => "careful";
 
-    public override void BeforeWave(LevelPlay play)
-    {
-        _sweeps.Reset();
-        base.BeforeWave(play);
-    }
-
-    public override void EverySecond(LevelPlay play)
-    {
-        _sweeps.SweepIfNeeded(play);
-        base.EverySecond(play);
-    }
+    protected override void Spend(LevelPlay play) => PlannedStrategy.FollowPlan(play);
 }

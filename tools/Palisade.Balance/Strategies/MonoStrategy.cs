@@ -8,29 +8,15 @@ namespace Palisade.Balance.Strategies;
 /// left, and a cutter sweep when the wall is under <see cref="SpenderStrategy.WallThreshold"/> per cent. It shows
 /// whether a level can be held without mixing kinds.
 /// </summary>
-public sealed class MonoStrategy(DefenderKind kind) : Strategy
+public sealed class MonoStrategy(DefenderKind kind) : SweepingStrategy(SpenderStrategy.WallThreshold)
 {
     private static readonly int[] s_pointOrder = [2, 3, 1, 4, 0, 5];
-
-    private readonly SweepRule _sweeps = new(SpenderStrategy.WallThreshold);
 
     public DefenderKind Kind { get; } = kind;
 
     public override string Name => MonoName(Kind);
 
-    public override void BeforeWave(LevelPlay play)
-    {
-        _sweeps.Reset();
-        Spend(play);
-    }
-
-    public override void EverySecond(LevelPlay play)
-    {
-        _sweeps.SweepIfNeeded(play);
-        Spend(play);
-    }
-
-    private void Spend(LevelPlay play)
+    protected override void Spend(LevelPlay play)
     {
         foreach (int point in s_pointOrder)
         {

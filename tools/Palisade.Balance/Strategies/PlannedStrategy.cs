@@ -15,7 +15,7 @@ public class PlannedStrategy : Strategy
     public override void EverySecond(LevelPlay play) => FollowPlan(play);
 
     /// <summary>Places what the coins allow; true once every placement of the plan stands.</summary>
-    protected static bool FollowPlan(LevelPlay play)
+    public static bool FollowPlan(LevelPlay play)
     {
         foreach (var step in LevelPlans.For(play.Level))
         {
