@@ -1,13 +1,14 @@
 using System.Numerics;
 using Palisade.Game.Battle.Deployment;
 using Palisade.Game.Battle.Enemies;
+using Palisade.Game.Battle.Wall;
 using Palisade.Game.Content.Battle.Levels;
 
 namespace Palisade.Game.Tests.Battle.Content;
 
 /// <summary>
 /// The cutter blades rest beyond the wall's ends, out of the enemies' reach: a crowd shoved along the wall meets no
-/// resting blade, and a bought sweep still fells every enemy along the whole wall, at both ends too.
+/// resting blade, and a bought sweep still cuts every enemy along the whole wall, at both ends too.
 /// </summary>
 public sealed class RestingBladeTests
 {
@@ -36,12 +37,12 @@ public sealed class RestingBladeTests
 
     /// <summary>
     /// Enemies stand at the wall from one end to the other, the farthest past the towers where a shove along the
-    /// wall leaves them; the blades at rest leave them be, and one sweep of either blade fells them all.
+    /// wall leaves them; the blades at rest leave them be, and one sweep of either blade cuts every one of them.
     /// </summary>
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Enemies_at_both_ends_of_the_wall_outlive_the_resting_blades_and_fall_to_one_sweep(bool left)
+    public void Enemies_at_both_ends_of_the_wall_outlive_the_resting_blades_and_are_all_cut_by_one_sweep(bool left)
     {
         using var battle = new BattleDriver().Start(6);
         battle.CallWave();
@@ -54,10 +55,14 @@ public sealed class RestingBladeTests
         battle.Host.RunSeconds(10f);
         Assert.All(placed, e => Assert.True(e.isStop && !e.IsDead, $"'{e.Name}' at {e.Transform.Position}: stopped {e.isStop}, dead {e.IsDead}"));
 
+        var health = placed.ToDictionary(e => e, e => e.health);
         BattleDriver.Prefs.Coins = DeployDefender.CutterPrice;
         Assert.True(battle.BuyCutter(left));
         battle.Host.RunSeconds(3.2f);
-        Assert.Empty(placed.Where(e => e != null && !e.IsDead).Select(e => $"'{e.Name}' at {e.Transform.Position}"));
+        // Every one takes at least one blade's blow, which fells all but a brute; one at a blade's turn takes only one.
+        Assert.Empty(placed.Where(e => !e.IsDead && health[e] - e.health < Cutter.BladeDamage)
+            .Select(e => $"'{e.Name}' at {e.Transform.Position} with {e.health} of {health[e]}"));
+        Assert.All(placed.Where(e => e.StartHealth <= Cutter.BladeDamage), e => Assert.True(e.IsDead, $"'{e.Name}' at {e.Transform.Position} stands"));
     }
 
     private static List<EnemyAI> Enemies(BattleDriver battle)

@@ -22,10 +22,10 @@ internal static class Field
     public const float PointHeight = 4.6f;
 
     /// <summary>
-    /// Where a blade rests, on either side: past the ends of the wall's collider, where no enemy stands, so a resting
-    /// blade cuts nobody; an enemy shoved along the wall stops at most a step or two beyond the towers.
+    /// Where a blade rests, on either side, well past the ends of the wall's collider: a crowd at the wall's end shoves
+    /// its outermost enemies a few steps beyond the towers, and a resting blade must cut nobody.
     /// </summary>
-    public const float BladeRestZ = 21f;
+    public const float BladeRestZ = 23.5f;
 
     /// <summary>Where a sweep turns back, at the far tower: one sweep crosses the whole wall, its far end included.</summary>
     public const float BladeTurnZ = 15.5f;
