@@ -20,6 +20,9 @@ internal sealed class FramePacer(int fullFps = GameWindow.TargetFps)
     /// <summary>The rate asked for now.</summary>
     public int TargetFps { get; private set; } = fullFps;
 
+    /// <summary>True while the rate is the low one: paused or in the background, with no input for a while, or minimised.</summary>
+    public bool Idle { get; private set; }
+
     /// <summary>Whether this frame is drawn at all.</summary>
     public bool Draws { get; private set; } = true;
 
@@ -34,6 +37,7 @@ internal sealed class FramePacer(int fullFps = GameWindow.TargetFps)
         focused |= !_everFocused;
         Draws = !minimised;
         bool idle = minimised || ((paused || !focused) && _sinceInput >= IdleAfterSeconds);
+        Idle = idle;
         int target = idle ? (FullFps > 0 ? Math.Min(IdleFps, FullFps) : IdleFps) : FullFps;
         bool changed = target != TargetFps;
         TargetFps = target;
