@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Palisade.Desktop.Tests.Audio;
 
 namespace Palisade.Desktop.Tests.Window;
 
@@ -48,6 +49,29 @@ public partial class IdleDrawingTests(XServerFixture x)
         var (frames, drawnFrames) = watch.Counts();
         Assert.Equal(400, frames);
         Assert.True(drawnFrames <= 30, $"the still menu was drawn {drawnFrames} times in {frames} frames");
+    }
+
+    [SkippableFact(Timeout = 240_000)]
+    public async Task The_menu_theme_plays_on_without_a_gap_while_the_still_menus_frames_go_undrawn()
+    {
+        Skip.If(x.SkipReason is not null, x.SkipReason);
+        using var run = ProgramRun.InFreshFolder();
+        var watch = new WindowWatch(run);
+
+        // Ten seconds of frames; the mix is made frame by frame (no sound card here), drawn or not.
+        await Task.Run(() => run.Run(x.Display, "--scene", "MainMenu", "--fixed-dt", "--ad-fill", "0", "--frames", "600",
+            "--record-audio", "menu.wav"));
+        Assert.True(run.ExitCode == 0, run.Transcript);
+
+        var (frames, drawnFrames) = watch.Counts();
+        Assert.True(drawnFrames <= 30, $"the still menu was drawn {drawnFrames} times in {frames} frames");
+        var wav = WavMeasure.Read(run.PathOf("menu.wav"));
+        Assert.InRange(wav.Seconds, 9.9, 10.1);
+        for (int second = 1; second < 10; second++)
+        {
+            double level = wav.Slice(second, second + 1).LoudestSecondDb();
+            Assert.True(level > -40, $"second {second} of the menu theme sounds at {level:0.0} dBFS");
+        }
     }
 
     [SkippableFact(Timeout = 240_000)]
