@@ -250,7 +250,9 @@ internal static class DesktopRunner
             // Text drawn from a stand-in atlas this frame is drawn again sharp in the next, changed or not.
             if (fonts.StoodIn)
                 renderer.RedrawNext();
-            betweenFrames.Cap = window.FrameRateCap;
+            // Uncapped, frames run as fast as they can be drawn; one that was not drawn waits as at the usual cap,
+            // since running faster would only spin through frames that show nothing new.
+            betweenFrames.Cap = window.FrameRateCap > 0 || renderer.Presented ? window.FrameRateCap : GameWindow.TargetFps;
             betweenFrames.WaitForNextFrame(renderer.Presented);
 
             if (frame == 1)

@@ -18,9 +18,7 @@ public partial class IdleDrawingTests(XServerFixture x)
     [SkippableFact(Timeout = 240_000)]
     public async Task A_still_menu_is_drawn_a_few_times_and_the_window_keeps_showing_it()
     {
-        Skip.If(x.SkipReason is not null, x.SkipReason);
-        using var fake = FakeX.Open(x.Display!);
-        Skip.If(fake is null, "the X server has no test extension");
+        using var fake = OpenScreen();
         using var run = ProgramRun.InFreshFolder();
         // Frames 61 to 279 change nothing and are not drawn; the window is looked at all through them. The run goes on
         // two seconds after, so that no look falls on a closing window.
@@ -29,7 +27,7 @@ public partial class IdleDrawingTests(XServerFixture x)
             at 280 screenshot 03-later.png
             """);
         var watch = new WindowWatch(run);
-        var looks = watch.GrabBetween(fake!, "01-menu.png", "03-later.png");
+        var looks = watch.GrabBetween(fake, "01-menu.png", "03-later.png");
 
         await Task.Run(() => run.Run(x.Display, "--scene", "MainMenu", "--fixed-dt", "--ad-fill", "0", "--script", "menu.txt", "--frames", "400"));
         var shown = await looks;
@@ -77,9 +75,7 @@ public partial class IdleDrawingTests(XServerFixture x)
     [SkippableFact(Timeout = 240_000)]
     public async Task The_interstitials_countdown_ends_in_its_close_button_on_screen_with_no_input_at_all()
     {
-        Skip.If(x.SkipReason is not null, x.SkipReason);
-        using var fake = FakeX.Open(x.Display!);
-        Skip.If(fake is null, "the X server has no test extension");
+        using var fake = OpenScreen();
         using var run = ProgramRun.InFreshFolder();
         File.WriteAllText(run.PathOf("ad.txt"), """
             at 20 click 210 772         # the briefing's Close
@@ -89,8 +85,8 @@ public partial class IdleDrawingTests(XServerFixture x)
         // The game stands still behind the ad and nothing is touched: only the ad's own clock changes the picture.
         var countdown = watch.When("Ad shown: interstitial", () =>
         {
-            var ad = watch.GrabUntil(fake!, shot => shot.Png.Share(shot.Px(400), shot.Py(200), shot.Px(460) - shot.Px(400), shot.Py(500) - shot.Py(200), IsCard) > 0.9);
-            return (ad.Found, ad.Found is null ? null : watch.GrabUntil(fake!, CloseShows).Found);
+            var ad = watch.GrabUntil(fake, shot => shot.Png.Share(shot.Px(400), shot.Py(200), shot.Px(460) - shot.Px(400), shot.Py(500) - shot.Py(200), IsCard) > 0.9);
+            return (ad.Found, ad.Found is null ? null : watch.GrabUntil(fake, CloseShows).Found);
         });
         var finished = Task.Run(() => run.Run(x.Display, "--scene", "GamePlay", "--fixed-dt", "--ad-fill", "1", "--ad-delay", "0.5",
             "--script", "ad.txt", "--frames", "420"));
@@ -113,9 +109,7 @@ public partial class IdleDrawingTests(XServerFixture x)
     [SkippableFact(Timeout = 240_000)]
     public async Task A_paused_battle_keeps_its_picture_and_a_real_click_on_Resume_sets_it_moving_on_screen_again()
     {
-        Skip.If(x.SkipReason is not null, x.SkipReason);
-        using var fake = FakeX.Open(x.Display!);
-        Skip.If(fake is null, "the X server has no test extension");
+        using var fake = OpenScreen();
         using var run = ProgramRun.InFreshFolder();
         File.WriteAllText(run.PathOf("pause.txt"), """
             at 20 click 210 772         # the briefing's Close
@@ -127,12 +121,12 @@ public partial class IdleDrawingTests(XServerFixture x)
         var resumed = watch.When("01-paused.png", () =>
         {
             // The game drops to its low rate half a second after the last input; the click waits on the server until then.
-            var paused = watch.Grab(fake!);
+            var paused = watch.Grab(fake);
             var (at, size) = watch.Window;
-            fake!.ClickAt(at.X + size.Width / 2, at.Y + (int)(size.Height * 390 / 1080.0), pressAfterMs: 1500, heldMs: 10);
-            var battle = watch.GrabUntil(fake!, shot => shot.Png.Share(shot.Px(600), shot.Py(470), shot.Px(750) - shot.Px(600), shot.Py(670) - shot.Py(470), IsCard) < 0.2);
+            fake.ClickAt(at.X + size.Width / 2, at.Y + (int)(size.Height * 390 / 1080.0), pressAfterMs: 1500, heldMs: 10);
+            var battle = watch.GrabUntil(fake, shot => shot.Png.Share(shot.Px(600), shot.Py(470), shot.Px(750) - shot.Px(600), shot.Py(670) - shot.Py(470), IsCard) < 0.2);
             var moved = battle.Found is { } first
-                ? watch.GrabUntil(fake!, shot => Alike(Field(first), Field(shot)) < 0.999)
+                ? watch.GrabUntil(fake, shot => Alike(Field(first), Field(shot)) < 0.999)
                 : (null, null);
             return (paused, battle.Found, moved.Found);
         });
@@ -154,6 +148,15 @@ public partial class IdleDrawingTests(XServerFixture x)
         paused.Expect("the battle around the card", 40, 300, 200, 200, p => p.R + p.G + p.B > 30, 0.95);
         Assert.True(battleShot is not null, "the pause card stayed in the window after the click on Resume");
         Assert.True(movedShot is not null, "after Resume the window kept one picture: the battle was not drawn moving");
+    }
+
+    /// <summary>The display to look at the window on, or the test skips.</summary>
+    private FakeX OpenScreen()
+    {
+        Skip.If(x.SkipReason is not null, x.SkipReason);
+        var fake = FakeX.Open(x.Display!);
+        Skip.If(fake is null, "the X server has no test extension to read the screen with");
+        return fake!;
     }
 
     /// <summary>Writes a picture of the window into the run's folder, and copies the run's pictures out when asked.</summary>
