@@ -22,7 +22,7 @@ public sealed class StrategyTests
 
     private static BattleOutcome PlayOut(LevelPlay play, Strategy strategy)
     {
-        play.Battle.CallWave();
+        play.CallWave();
         return play.Battle.RunToEnd(Campaign.MaxBattleSeconds, _ => strategy.EverySecond(play));
     }
 

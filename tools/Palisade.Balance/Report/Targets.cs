@@ -59,7 +59,8 @@ public static class Targets
         Levels(t, rows, "Veteran: searcher still wins every level", "searcher", "veteran", s_all, AllWon, Rates);
         int resting = rows.Sum(r => r.RestingBladeKills);
         t.Add(new("no enemy is killed by a resting blade", rows.Count == 0 ? null : resting == 0,
-            resting == 0 ? "0" : string.Join(", ", rows.Where(r => r.RestingBladeKills > 0).Select(r => $"L{r.Level} {r.Strategy} {r.Difficulty} {r.RestingBladeKills}"))));
+            resting == 0 ? "0" : $"{resting} over every strategy and seed; by level: " + string.Join(", ", rows.GroupBy(r => r.Level)
+                .Where(g => g.Sum(r => r.RestingBladeKills) > 0).Select(g => $"L{g.Key} {g.Sum(r => r.RestingBladeKills)}"))));
         return t;
     }
 

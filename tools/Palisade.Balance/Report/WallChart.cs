@@ -24,7 +24,7 @@ public static class WallChart
         Color.FromHex("#D55E00"), Color.FromHex("#CC79A7"), Color.FromHex("#000000"),
     ];
     /// <summary>Room for the axes' labels on the left and the legend on the right, alike in both panels so their levels line up.</summary>
-    private static readonly PixelPadding s_padding = new(left: 80, right: 330, bottom: 60, top: 45);
+    private static readonly PixelPadding s_padding = new(left: 80, right: 340, bottom: 60, top: 45);
     private static readonly MarkerShape[] s_markers =
     [
         MarkerShape.FilledCircle, MarkerShape.FilledSquare, MarkerShape.FilledTriangleUp, MarkerShape.OpenDiamond,
@@ -35,9 +35,9 @@ public static class WallChart
     /// <summary>The wall each target asks of a strategy on a level, as a band to shade.</summary>
     private static readonly (string Strategy, int Level, double Low, double High, string Text)[] s_targetBands =
     [
-        ("planned", 1, 80, 100, "planned's target: over 80 % on level 1"),
-        ("planned", 10, 20, 50, "planned's target: 20-50 % on level 10"),
-        ("searcher", 10, 0, 75, "searcher's target: at most 75 % on level 10"),
+        ("planned", 1, 80, 100, "target: planned over 80 % on 1"),
+        ("planned", 10, 20, 50, "target: planned 20-50 % on 10"),
+        ("searcher", 10, 0, 75, "target: searcher at most 75 % on 10"),
     ];
 
     public static void Save(string path, IReadOnlyList<ReportRow> rows, IReadOnlyList<string> strategies)
