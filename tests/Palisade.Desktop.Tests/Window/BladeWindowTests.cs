@@ -1,5 +1,3 @@
-using Palisade.Platform.Services;
-
 namespace Palisade.Desktop.Tests.Window;
 
 /// <summary>
@@ -34,13 +32,7 @@ public class BladeWindowTests(XServerFixture x)
     {
         Skip.If(x.SkipReason is not null, x.SkipReason);
         using var run = ProgramRun.InFreshFolder();
-        Directory.CreateDirectory(run.DataDir);
-        using (var store = new SqlitePreferenceStore(run.DataDir, new MemoryLog()))
-        {
-            store.SetInt("PolicyAgreed", 1);
-            store.SetInt("coins", 10_000);
-            store.Flush();
-        }
+        run.WithStored(("coins", 10_000));
         File.WriteAllText(run.PathOf("blades.txt"), Script);
 
         await Task.Run(() => run.Run(x.Display, "--scene", "GamePlay", "--level", "6", "--fixed-dt", "--ad-fill", "0", "--script", "blades.txt",

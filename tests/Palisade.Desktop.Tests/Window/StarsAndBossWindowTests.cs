@@ -1,5 +1,3 @@
-using Palisade.Platform.Services;
-
 namespace Palisade.Desktop.Tests.Window;
 
 /// <summary>
@@ -37,22 +35,12 @@ public class StarsAndBossWindowTests(XServerFixture x)
         at 2240 screenshot boss.png
         """;
 
-    private static void Store(ProgramRun run, params (string Key, int Value)[] values)
-    {
-        Directory.CreateDirectory(run.DataDir);
-        using var store = new SqlitePreferenceStore(run.DataDir, new MemoryLog());
-        store.SetInt("PolicyAgreed", 1);
-        foreach (var (key, value) in values)
-            store.SetInt(key, value);
-        store.Flush();
-    }
-
     [SkippableFact(Timeout = 120_000)]
     public async Task Level_selection_shows_each_level_s_best_stars_under_its_button()
     {
         Skip.If(x.SkipReason is not null, x.SkipReason);
         using var run = ProgramRun.InFreshFolder();
-        Store(run, ("levelUnlock", 10), ("Stars.1", 3), ("Stars.1.Difficulty", 1), ("Stars.2", 2), ("Stars.2.Difficulty", 2),
+        run.WithStored(("levelUnlock", 10), ("Stars.1", 3), ("Stars.1.Difficulty", 1), ("Stars.2", 2), ("Stars.2.Difficulty", 2),
             ("Stars.3", 1), ("Stars.3.Difficulty", 0));
 
         await Task.Run(() => run.Run(x.Display, "--scene", "LevelSelection", "--fixed-dt", "--ad-fill", "0", "--frames", "40",
@@ -81,7 +69,7 @@ public class StarsAndBossWindowTests(XServerFixture x)
     {
         Skip.If(x.SkipReason is not null, x.SkipReason);
         using var run = ProgramRun.InFreshFolder();
-        Store(run, ("level", 10), ("levelUnlock", 10), ("coins", 200_000), ("Settings.Difficulty", 0));
+        run.WithStored(("level", 10), ("levelUnlock", 10), ("coins", 200_000), ("Settings.Difficulty", 0));
         File.WriteAllText(run.PathOf("boss.txt"), BossScript);
 
         await Task.Run(() => run.Run(x.Display, "--scene", "GamePlay", "--seed", "11", "--fixed-dt", "--ad-fill", "0", "--script", "boss.txt",

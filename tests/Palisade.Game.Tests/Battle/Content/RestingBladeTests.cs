@@ -36,8 +36,9 @@ public sealed class RestingBladeTests
     }
 
     /// <summary>
-    /// Enemies stand at the wall from one end to the other, the farthest past the towers where a shove along the
-    /// wall leaves them; the blades at rest leave them be, and one sweep of either blade cuts every one of them.
+    /// Enemies stand at the wall from one end to the other, the farthest past the towers at the field's edge, where a
+    /// shove along the wall leaves them at most; the blades at rest leave them be, and one sweep of either blade cuts
+    /// every one of them along the wall and on its own side.
     /// </summary>
     [Theory]
     [InlineData(true)]
@@ -46,7 +47,7 @@ public sealed class RestingBladeTests
     {
         using var battle = new BattleDriver().Start(6);
         battle.CallWave();
-        float[] along = [-16.3f, -14f, -12.6f, 0f, 12.6f, 14f, 16.3f];
+        float[] along = [-21f, -16.3f, -14f, -12.6f, 0f, 12.6f, 14f, 16.3f, 21f];
         Assert.True(battle.Host.RunUntil(() => Enemies(battle).Count(e => !e.IsDead) >= along.Length, 60 * 60), "too few enemies came");
         var placed = Enemies(battle).Where(e => !e.IsDead).Take(along.Length).ToList();
         for (int i = 0; i < placed.Count; i++)
@@ -55,6 +56,10 @@ public sealed class RestingBladeTests
         battle.Host.RunSeconds(10f);
         Assert.All(placed, e => Assert.True(e.isStop && !e.IsDead, $"'{e.Name}' at {e.Transform.Position}: stopped {e.isStop}, dead {e.IsDead}"));
 
+        Assert.All(placed, e => Assert.True(MathF.Abs(e.Transform.Position.Z) < Field.EdgeZ, $"'{e.Name}' at {e.Transform.Position} is past the field's edge"));
+        // The sweep crosses the wall from tower to tower; an enemy shoved out to the field's edge on its far side is the
+        // other blade's.
+        placed = placed.Where(e => MathF.Abs(e.Transform.Position.Z) < Field.BladeTurnZ + 1f || MathF.Sign(e.Transform.Position.Z) == (left ? 1 : -1)).ToList();
         var health = placed.ToDictionary(e => e, e => e.health);
         BattleDriver.Prefs.Coins = DeployDefender.CutterPrice;
         Assert.True(battle.BuyCutter(left));

@@ -28,8 +28,9 @@ internal static class Battlefield
         wall.Tag = WallTag;
         float depth = Field.WallFaceX - Field.WallBackX;
         wall.Transform.LocalPosition = new Vector3((Field.WallFaceX + Field.WallBackX) / 2f, Field.WallColliderHeight / 2f, 0f);
-        // It reaches past both towers, so an enemy shoved aside along the wall still meets it.
+        // It reaches past both towers to the field's edges, so an enemy shoved aside along the wall still meets it.
         wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(depth, Field.WallColliderHeight, Field.WallColliderHalfLength * 2f));
+        FieldEdges(level);
         var stakes = level.CreateChild("Stakes");
         stakes.AddComponent<Model>(m =>
         {
@@ -52,6 +53,23 @@ internal static class Battlefield
             w.Stakes = stakesModel;
         });
         return health;
+    }
+
+    /// <summary>
+    /// The two solid, unseen edges of the field, from the wall's back to beyond the spawn points: a crowd shoved outward
+    /// stops at them, short of where the blades rest. They carry no tag, so an enemy against one neither stops nor drains
+    /// the wall; shots, taps and the blades' triggers pass them.
+    /// </summary>
+    private static void FieldEdges(SceneObject level)
+    {
+        float length = Field.BladeFarX + 1f - Field.WallBackX;
+        foreach (float side in (float[])[1f, -1f])
+        {
+            var edge = level.CreateChild(side > 0f ? "Left field edge" : "Right field edge");
+            edge.Transform.LocalPosition = new Vector3(Field.WallBackX + length / 2f, Field.EdgeHeight / 2f, side * Field.EdgeZ);
+            edge.Layer = Layers.IgnoreRays;
+            edge.AddComponent<BoxCollider>(c => c.Size = new Vector3(length, Field.EdgeHeight, Field.EdgeThickness));
+        }
     }
 
     /// <summary>

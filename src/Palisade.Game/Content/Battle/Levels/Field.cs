@@ -16,16 +16,25 @@ internal static class Field
     public const float WallBackX = 1.4f;
     public const float WallFaceX = 2.6f;
     public const float WallColliderHeight = 0.5f;
-    public const float WallColliderHalfLength = 17f;
+    /// <summary>
+    /// The wall's collider reaches from one field edge to the other, past both towers, so an enemy shoved along the wall
+    /// still meets it wherever the crowd pushes it.
+    /// </summary>
+    public const float WallColliderHalfLength = 21f;
+
+    /// <summary>
+    /// The field's sides: a solid edge along each, from the wall to beyond the spawn points, that holds a crowd shoved
+    /// outward on the field; only the blades pass it.
+    /// </summary>
+    public const float EdgeZ = 21.75f;
+    public const float EdgeThickness = 0.5f;
+    public const float EdgeHeight = 3f;
     public const float SpawnX = 32f;
     public const float PointX = -2.6f;
     public const float PointHeight = 4.6f;
 
-    /// <summary>
-    /// Where a blade rests, on either side, well past the ends of the wall's collider: a crowd at the wall's end shoves
-    /// its outermost enemies a few steps beyond the towers, and a resting blade must cut nobody.
-    /// </summary>
-    public const float BladeRestZ = 23.5f;
+    /// <summary>Where a blade rests, on either side, beyond the field's edge, where no enemy can stand: a resting blade cuts nobody.</summary>
+    public const float BladeRestZ = 24.5f;
 
     /// <summary>Where a sweep turns back, at the far tower: one sweep crosses the whole wall, its far end included.</summary>
     public const float BladeTurnZ = 15.5f;
