@@ -136,6 +136,16 @@ internal sealed partial class FakeX : IDisposable
         XSync(_display, 0);
     }
 
+    /// <summary>
+    /// Lets the focus follow the pointer again, as the X server has it when it starts, so that a test that moved the
+    /// focus leaves the display to later tests as it found it.
+    /// </summary>
+    public void FocusFollowsPointer()
+    {
+        XSetInputFocus(_display, PointerRoot, RevertToPointerRoot, 0);
+        XSync(_display, 0);
+    }
+
     public void Dispose() => XCloseDisplay(_display);
 
     /// <summary>The size of the display's first screen in pixels, or null when the display cannot be opened.</summary>
@@ -170,6 +180,8 @@ internal sealed partial class FakeX : IDisposable
 
     private const int ZPixmap = 2;
     private const int RevertToParent = 2;
+    private const int RevertToPointerRoot = 1;
+    private const nint PointerRoot = 1;
 
     [LibraryImport("libX11.so.6")]
     private static partial int XSync(nint display, int discard);

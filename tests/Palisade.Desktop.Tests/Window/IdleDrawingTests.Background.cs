@@ -26,7 +26,7 @@ public partial class IdleDrawingTests
         var away = watch.When("01-mid-wave.png", () =>
         {
             fake.FocusNowhere();
-            var card = watch.GrabUntil(fake, shot => shot.Png.Share(shot.Px(600), shot.Py(470), shot.Px(750) - shot.Px(600), shot.Py(670) - shot.Py(470), IsCard) > 0.95);
+            var card = watch.GrabUntil(fake, shot => PauseCardShare(shot) > 0.95);
             fake.FocusOn(GameWindow.Title);
             return card.Found;
         });
@@ -35,9 +35,19 @@ public partial class IdleDrawingTests
         var finished = Task.Run(() => run.Run(x.Display, "--scene", "GamePlay", "--level", "2", "--fixed-dt", "--ad-fill", "0",
             "--script", "away.txt", "--frames", "600"));
         watch.RunEnds(finished);
-        await finished;
-        var pausedShot = await away;
-        var (backBeforeLastShot, backPng) = await back;
+        ReferenceShot? pausedShot;
+        bool backBeforeLastShot;
+        Png? backPng;
+        try
+        {
+            await finished;
+            pausedShot = await away;
+            (backBeforeLastShot, backPng) = await back;
+        }
+        finally
+        {
+            fake.FocusFollowsPointer();
+        }
         Keep(run, "03-paused-window.png", pausedShot);
         Keep(run, "04-back-window.png", backPng is null ? null : new ReferenceShot("", backPng));
         Assert.True(run.ExitCode == 0, run.Transcript);
