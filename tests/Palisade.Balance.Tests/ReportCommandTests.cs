@@ -15,19 +15,21 @@ public sealed class ReportCommandTests
         using var command = new BalanceCommand();
 
         // A few workers only: the other test projects run beside this one, some of them against the clock.
-        var (code, output) = command.Run("--seeds", "3", "--levels", "1,5,10", "--jobs", "4");
+        var (code, output) = command.Run("--seeds", "3", "--levels", "1,5,10", "--strategies", "idle,greedy,planned,careful", "--jobs", "4");
 
         Assert.True(code == 0, output);
         Assert.StartsWith(ReportFiles.CsvHeader + "\n", command.Csv, StringComparison.Ordinal);
         var rows = command.Rows();
         Assert.Equal(
-            [.. from level in new[] { "1", "5", "10" } from strategy in new[] { "idle", "greedy", "planned", "careful" } select $"{level} {strategy}"],
-            rows.Select(r => $"{r[0]} {r[1]}"));
-        Assert.All(rows, r => Assert.Equal(8, r.Length));
+            [.. from level in new[] { "1", "5", "10" }
+                from run in new[] { "idle normal", "greedy normal", "planned normal", "careful normal", "planned veteran" }
+                select $"{level} {run}"],
+            rows.Select(r => $"{r[0]} {r[1]} {r[8]}"));
+        Assert.All(rows, r => Assert.Equal(ReportFiles.CsvHeader.Split(',').Length, r.Length));
         Assert.All(rows, r => Assert.Equal("3", r[2]));
-        var plannedTen = rows.Single(r => r[0] == "10" && r[1] == "planned");
+        var plannedTen = rows.Single(r => r[0] == "10" && r[1] == "planned" && r[8] == "normal");
         Assert.True(plannedTen[4] == "1.00", $"planned won level 10 at a rate of {plannedTen[4]}: {string.Join(',', plannedTen)}");
-        Assert.Contains("| 10 | planned | 3 |", command.Markdown, StringComparison.Ordinal);
+        Assert.Contains("| 10 | planned | normal | 3 |", command.Markdown, StringComparison.Ordinal);
         Assert.True(command.Chart.AsSpan(0, 4).SequenceEqual((byte[])[0x89, (byte)'P', (byte)'N', (byte)'G']), "the chart is not a PNG");
     }
 
@@ -51,13 +53,16 @@ public sealed class ReportCommandTests
         Assert.All(results, r => Assert.True(r.Won, $"planned lost level {r.Level} from 300 coins"));
     }
 
-    /// <summary>Workers finish in any order; the files must not show it.</summary>
+    /// <summary>
+    /// Workers finish in any order and every worker is a fresh process; the files must show neither. The new player's
+    /// and the search's random choices are in it too.
+    /// </summary>
     [Fact]
-    public void The_same_seeds_write_the_same_report_with_one_worker_or_several()
+    public void The_same_seeds_write_the_same_report_byte_for_byte_with_one_worker_or_several()
     {
         using var alone = new BalanceCommand();
         using var together = new BalanceCommand();
-        string[] run = ["--seeds", "3", "--levels", "1", "--strategies", "greedy,planned"];
+        string[] run = ["--seeds", "3", "--levels", "1,2", "--strategies", "greedy,novice,searcher", "--plans", "3", "--search-seeds", "2"];
 
         var first = alone.Run([.. run, "--jobs", "1"]);
         var second = together.Run([.. run, "--jobs", "3"]);
@@ -69,11 +74,34 @@ public sealed class ReportCommandTests
         Assert.Equal(alone.Chart, together.Chart);
     }
 
+    /// <summary>
+    /// From the same purse on the seeds it was scored on, the searcher's chosen plan keeps at least the wall (in whole
+    /// points, its score) of the level's fixed plan, which is among those it tried; and played as a campaign on those
+    /// seeds it meets the level exactly as the search scored it.
+    /// </summary>
+    [Fact]
+    public void The_searcher_s_plan_holds_at_least_the_fixed_plan_s_wall_on_its_seeds_and_replays_as_scored()
+    {
+        using var command = new BalanceCommand();
+
+        var (code, output) = command.Run("--seeds", "3", "--levels", "3", "--strategies", "planned,searcher", "--difficulties", "normal",
+            "--purse", "900", "--plans", "6", "--search-seeds", "3");
+
+        Assert.True(code == 0, output);
+        var rows = command.Rows();
+        double Wall(string strategy) => double.Parse(rows.Single(r => r[1] == strategy)[5], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(Math.Floor(Wall("searcher")) >= Math.Floor(Wall("planned")), $"searcher {Wall("searcher")} against planned {Wall("planned")}");
+        var best = command.Markdown.Split('\n').Single(l => l.StartsWith("| 3 | normal |", StringComparison.Ordinal)).Split(" | ");
+        Assert.Equal(Wall("searcher").ToString("0.0", System.Globalization.CultureInfo.InvariantCulture), best[5]);
+    }
+
     [Theory]
     [InlineData("--seeds", "0")]
     [InlineData("--levels", "11")]
     [InlineData("--strategies", "reckless")]
     [InlineData("--colour", "red")]
+    [InlineData("--difficulties", "nightmare")]
+    [InlineData("--plans", "0")]
     [InlineData("--seeds")]
     public void A_wrong_option_prints_the_usage_and_exits_with_code_2(params string[] args)
     {

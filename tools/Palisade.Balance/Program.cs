@@ -1,15 +1,25 @@
 using Palisade.Balance;
 using Palisade.Balance.Report;
 using Palisade.Balance.Runs;
+using Palisade.Balance.Search;
 using Palisade.Balance.Simulation;
 
 // Plays every strategy on every level for N seeds and writes the balance report (see Options.Usage).
-// Started again with --worker, it plays one request and prints its result lines for the parent.
+// Started again with --worker or --search, it plays one share of the work and prints its result lines for the parent.
 if (args.Length > 0 && args[0] == RunRequest.WorkerFlag)
 {
     var request = RunRequest.FromArguments(args[1..]);
-    foreach (var result in Campaign.Play(request.Strategy, request.Seed, request.Levels, request.Purse))
-        Console.Out.WriteLine(WorkerPool.ResultPrefix + result.ToLine());
+    foreach (int seed in request.Seeds)
+    {
+        foreach (var result in Campaign.Play(request.Strategy, seed, request.Levels, request.Purse, request.Difficulty, request.Plans))
+            Console.Out.WriteLine(WorkerPool.ResultPrefix + result.ToLine());
+    }
+    return 0;
+}
+if (args.Length > 0 && args[0] == SearchRequest.WorkerFlag)
+{
+    foreach (string line in PlanSearch.Play(SearchRequest.FromArguments(args[1..])))
+        Console.Out.WriteLine(WorkerPool.ResultPrefix + line);
     return 0;
 }
 
@@ -25,12 +35,8 @@ catch (ArgumentException e)
     return 2;
 }
 
-var requests = options.Strategies
-    .SelectMany(strategy => options.SeedList.Select(seed => new RunRequest(strategy, seed, options.Levels, options.Purse)))
-    .ToList();
-var results = new WorkerPool(options.Jobs, Console.Error).Run(requests);
-var rows = ReportRow.Summarise(results, options.Strategies);
-ReportFiles.Write(options.Output, rows, options.Strategies, options.Command);
-Console.Out.Write(ReportFiles.Markdown(rows, Targets.Check(rows), options.Command));
+var report = BalanceRun.Play(options, new WorkerPool(options.Jobs, Console.Error));
+ReportFiles.Write(options.Output, report, options.Command);
+Console.Out.Write(ReportFiles.Markdown(report, options.Command));
 Console.Out.WriteLine($"Written to {options.Output}");
 return 0;

@@ -2,53 +2,56 @@ using Palisade.Balance.Simulation;
 
 namespace Palisade.Balance.Report;
 
-/// <summary>One line of the report: how one strategy fared on one level over every seed, as medians.</summary>
+/// <summary>One line of the report: how one strategy fared on one level and difficulty over every seed.</summary>
 /// <param name="StartingCoins">The median coins the level started with.</param>
-/// <param name="WinRate">The share of seeds won, from 0 to 1.</param>
-/// <param name="MedianWallLeft">The median wall left at the end, in per cent.</param>
+/// <param name="WinRate">The share of seeds won, from 0 to 1, with its 95 % Wilson interval.</param>
+/// <param name="MedianWallLeft">The median wall left at the end, in per cent, with the quartiles around it.</param>
+/// <param name="MeanStars">Stars per seed, a loss counting 0.</param>
+/// <param name="ThreeStarRate">The share of seeds won with three stars.</param>
 /// <param name="Cutters">Cutter sweeps bought over all seeds.</param>
+/// <param name="RestingBladeKills">Enemies killed by a resting blade over all seeds.</param>
 /// <param name="Defenders">What the first seed bought, as a sample of the strategy's choice.</param>
 public sealed record ReportRow(
-    int Level, string Strategy, int Seeds, double StartingCoins, double WinRate, double MedianWallLeft, double MedianSeconds,
-    double MedianCoinsAfter, int Cutters, string Defenders)
+    int Level, string Strategy, string Difficulty, int Seeds, double StartingCoins, double WinRate, double WinRateLow, double WinRateHigh,
+    double WallLeftP25, double MedianWallLeft, double WallLeftP75, double MedianSeconds, double MedianCoinsAfter, double MeanStars,
+    double ThreeStarRate, int Cutters, int Upgrades, int RestingBladeKills, string Defenders)
 {
-    /// <summary>One row per level and strategy, levels in order and strategies in the order given.</summary>
-    public static IReadOnlyList<ReportRow> Summarise(IEnumerable<LevelResult> results, IReadOnlyList<string> strategies) =>
+    /// <summary>
+    /// One row per level, strategy and difficulty: levels in order, then the runs (strategy and difficulty) in the
+    /// order given.
+    /// </summary>
+    public static IReadOnlyList<ReportRow> Summarise(IEnumerable<LevelResult> results, IReadOnlyList<(string Strategy, string Difficulty)> runs) =>
         results
-            .GroupBy(r => (r.Level, r.Strategy))
+            .GroupBy(r => (r.Level, r.Strategy, r.Difficulty))
             .OrderBy(g => g.Key.Level)
-            .ThenBy(g => IndexOf(strategies, g.Key.Strategy))
-            .Select(g =>
-            {
-                var runs = g.OrderBy(r => r.Seed).ToList();
-                return new ReportRow(g.Key.Level, g.Key.Strategy, runs.Count,
-                    Median(runs.Select(r => (double)r.StartingCoins)),
-                    runs.Count(r => r.Won) / (double)runs.Count,
-                    Median(runs.Select(r => (double)r.WallLeft)),
-                    Median(runs.Select(r => (double)r.Seconds)),
-                    Median(runs.Select(r => (double)r.CoinsAfter)),
-                    runs.Sum(r => r.Cutters),
-                    runs[0].Defenders);
-            })
+            .ThenBy(g => IndexOf(runs, (g.Key.Strategy, g.Key.Difficulty)))
+            .Select(g => Of(g.Key.Level, g.Key.Strategy, g.Key.Difficulty, g.OrderBy(r => r.Seed).ToList()))
             .ToList();
 
-    /// <summary>The middle value, or the mean of the two middle ones.</summary>
-    public static double Median(IEnumerable<double> values)
+    private static ReportRow Of(int level, string strategy, string difficulty, List<LevelResult> runs)
     {
-        var sorted = values.Order().ToArray();
-        if (sorted.Length == 0)
-            return double.NaN;
-        int mid = sorted.Length / 2;
-        return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2d;
+        int won = runs.Count(r => r.Won);
+        var (low, high) = Stats.Wilson(won, runs.Count);
+        var walls = runs.Select(r => (double)r.WallLeft).ToList();
+        return new ReportRow(level, strategy, difficulty, runs.Count,
+            Stats.Median(runs.Select(r => (double)r.StartingCoins)),
+            won / (double)runs.Count, low, high,
+            Stats.Percentile(walls, 0.25d), Stats.Median(walls), Stats.Percentile(walls, 0.75d),
+            Stats.Median(runs.Select(r => (double)r.Seconds)),
+            Stats.Median(runs.Select(r => (double)r.CoinsAfter)),
+            runs.Average(r => r.Stars),
+            runs.Count(r => r.Stars == Game.Content.StarThresholds.Most) / (double)runs.Count,
+            runs.Sum(r => r.Cutters), runs.Sum(r => r.Upgrades), runs.Sum(r => r.RestingBladeKills),
+            runs[0].Defenders);
     }
 
-    private static int IndexOf(IReadOnlyList<string> names, string name)
+    private static int IndexOf(IReadOnlyList<(string Strategy, string Difficulty)> runs, (string, string) run)
     {
-        for (int i = 0; i < names.Count; i++)
+        for (int i = 0; i < runs.Count; i++)
         {
-            if (names[i] == name)
+            if (runs[i] == run)
                 return i;
         }
-        return names.Count;
+        return runs.Count;
     }
 }

@@ -1,84 +1,133 @@
 using System.Globalization;
+using Palisade.Balance.Search;
+using Palisade.Balance.Simulation;
+using Palisade.Balance.Strategies;
+using Palisade.Game.Content.Battle;
 
 namespace Palisade.Balance.Report;
 
-/// <summary>One measured target of the difficulty curve and whether the report meets it.</summary>
-public sealed record Target(string Text, bool Met, string Measured);
+/// <summary>One target of the difficulty curve, what the report measured for it and whether it is met (null: the report lacks its rows).</summary>
+public sealed record Target(string Text, bool? Met, string Measured);
 
 /// <summary>
-/// The difficulty curve the campaign is tuned to, checked against a report. A level counts as won by a strategy when
-/// every seed won it, and as lost when fewer than half did. A target whose levels the report does not hold is not
-/// listed.
+/// The difficulty curve the campaign is tuned to, checked against a report: every target is listed, and one whose
+/// levels, strategies or difficulties the report does not hold says so instead of passing.
 /// </summary>
 public static class Targets
 {
-    private const double WallFallTolerance = 5d;
+    /// <summary>A level counts as won at this win rate, when no target names its own.</summary>
+    public const double WonRate = 0.95d;
+    /// <summary>A level counts as lost when at most this share of the seeds won it (lost in at least half of them).</summary>
+    public const double LostRate = 0.5d;
+    private const double BiggestStep = 20d;
 
-    public static IReadOnlyList<Target> Check(IReadOnlyList<ReportRow> rows)
+    public static string Rules { get; } =
+        $"On Normal unless a difficulty is named. A level is won by a strategy when at least {P(WonRate)} of the seeds won it, "
+        + $"unless the target names a share, and lost when at most {P(LostRate)} did. Wall left is the median over the seeds.";
+
+    private static readonly int[] s_all = [.. Enumerable.Range(1, LevelPlans.LevelCount)];
+    private static readonly int[] s_late = [6, 7, 8, 9, 10];
+
+    public static IReadOnlyList<Target> Check(IReadOnlyList<ReportRow> rows, IReadOnlyList<BestPlan> best)
     {
-        var targets = new List<Target>();
-        var idle = Of(rows, "idle");
-        var greedy = Of(rows, "greedy");
-        var planned = Of(rows, "planned");
-        var careful = Of(rows, "careful");
-
-        if (idle.TryGetValue(1, out var idleOne))
-            targets.Add(new("idle loses level 1 or ends it below 50 % wall", idleOne.WinRate == 0 || idleOne.MedianWallLeft < 50,
-                $"win rate {F(idleOne.WinRate)}, wall {F(idleOne.MedianWallLeft)} %"));
-        var idleLater = idle.Values.Where(r => r.Level >= 2).ToList();
-        if (idleLater.Count > 0)
-            targets.Add(new("idle loses every level from 2 on", idleLater.All(r => r.WinRate == 0), Rates(idleLater)));
-
-        var greedyEarly = greedy.Values.Where(r => r.Level <= 3).ToList();
-        if (greedyEarly.Count > 0)
-            targets.Add(new("greedy wins levels 1-3", greedyEarly.All(Won), Rates(greedyEarly)));
-        var greedyLate = greedy.Values.Where(r => r.Level >= 7).ToList();
-        if (greedyLate.Count == 4)
-            targets.Add(new("greedy loses at least two of levels 7-10", greedyLate.Count(Lost) >= 2, Rates(greedyLate)));
-
-        if (planned.Count > 0)
-            targets.Add(new("planned wins every level", planned.Values.All(Won), Rates(planned.Values)));
-        if (planned.TryGetValue(1, out var plannedOne))
-            targets.Add(new("planned keeps above 80 % wall on level 1", plannedOne.MedianWallLeft > 80, $"{F(plannedOne.MedianWallLeft)} %"));
-        if (planned.TryGetValue(10, out var plannedTen))
-            targets.Add(new("planned keeps between 10 % and 50 % wall on level 10",
-                plannedTen.MedianWallLeft is >= 10 and <= 50, $"{F(plannedTen.MedianWallLeft)} %"));
-        if (planned.Count > 1)
+        var t = new List<Target>();
+        Levels(t, rows, "idle loses every level from 2", "idle", "normal", [.. s_all.Skip(1)], l => l.All(r => r.WinRate == 0), Rates);
+        Levels(t, rows, "novice wins levels 1-3 in at least 90 % of seeds", "novice", "normal", [1, 2, 3], l => l.All(r => r.WinRate >= 0.9), Rates);
+        Levels(t, rows, "novice wins levels 9 and 10 in at most 50 % of seeds", "novice", "normal", [9, 10], l => l.All(r => r.WinRate <= 0.5), Rates);
+        Levels(t, rows, "planned wins every level in at least 95 % of seeds", "planned", "normal", s_all, AllWon, Rates);
+        Levels(t, rows, "planned keeps more than 80 % wall on level 1", "planned", "normal", [1], l => l[0].MedianWallLeft > 80, Walls);
+        Levels(t, rows, "planned keeps 20-50 % wall on level 10", "planned", "normal", [10], l => l[0].MedianWallLeft is >= 20 and <= 50, Walls);
+        Levels(t, rows, $"planned's wall falls level by level, no step more than {F(BiggestStep)} points", "planned", "normal", s_all,
+            l => l.Zip(l.Skip(1)).All(p => p.Second.MedianWallLeft <= p.First.MedianWallLeft && p.First.MedianWallLeft - p.Second.MedianWallLeft <= BiggestStep),
+            Walls);
+        Levels(t, rows, "spender wins every level", "spender", "normal", s_all, AllWon, Rates);
+        SpenderAhead(t, rows);
+        Levels(t, rows, "searcher wins every level", "searcher", "normal", s_all, AllWon, Rates);
+        Levels(t, rows, "searcher earns 3 stars in some seed on every level", "searcher", "normal", s_all, l => l.All(r => r.ThreeStarRate > 0),
+            l => string.Join(", ", l.Select(r => $"L{r.Level} {F(r.ThreeStarRate)}")));
+        Levels(t, rows, "searcher keeps at most 75 % wall on level 10", "searcher", "normal", [10], l => l[0].MedianWallLeft <= 75, Walls);
+        SearcherKinds(t, best);
+        foreach (var kind in LevelPlay.Kinds)
         {
-            var walls = planned.Values.OrderBy(r => r.Level).ToList();
-            bool falling = walls.Zip(walls.Skip(1)).All(p => p.Second.MedianWallLeft <= p.First.MedianWallLeft + WallFallTolerance);
-            targets.Add(new($"planned's wall left falls as levels rise (never up by more than {F(WallFallTolerance)} points)", falling,
-                string.Join(", ", walls.Select(r => $"L{r.Level} {F(r.MedianWallLeft)}"))));
+            string name = Strategy.MonoName(kind);
+            Levels(t, rows, $"{name} loses at least one of levels 6-10 in at least 50 % of seeds", name, "normal", s_late,
+                l => l.Any(r => r.WinRate <= LostRate), Rates);
         }
-
-        if (careful.Count > 0)
-            targets.Add(new("careful wins every level", careful.Values.All(Won), Rates(careful.Values)));
-        var lateLevels = careful.Keys.Where(l => l >= 7 && planned.ContainsKey(l)).Order().ToList();
-        if (lateLevels.Count > 0)
-            targets.Add(new("careful keeps more wall than planned on levels 7-10",
-                lateLevels.All(l => careful[l].MedianWallLeft > planned[l].MedianWallLeft),
-                string.Join(", ", lateLevels.Select(l => $"L{l} {F(careful[l].MedianWallLeft)} vs {F(planned[l].MedianWallLeft)}"))));
-        var sweepLevels = careful.Values.Where(r => r.Level >= 5).ToList();
-        if (sweepLevels.Count > 0)
-            targets.Add(new("careful buys a cutter sweep in some level from 5 to 10", sweepLevels.Any(r => r.Cutters > 0),
-                string.Join(", ", sweepLevels.Select(r => $"L{r.Level} {r.Cutters}"))));
-
-        if (planned.TryGetValue(5, out var plannedFive) && plannedTen is not null)
-            targets.Add(new("planned carries into level 10 at most 3x the coins it carried into level 5",
-                plannedTen.StartingCoins <= 3 * plannedFive.StartingCoins,
-                $"{F(plannedTen.StartingCoins)} vs {F(plannedFive.StartingCoins)}"));
-        return targets;
+        Economy(t, rows);
+        Levels(t, rows, "Casual: novice wins every level in at least 80 % of seeds", "novice", "casual", s_all, l => l.All(r => r.WinRate >= 0.8), Rates);
+        Levels(t, rows, "Veteran: planned loses at least 3 of levels 6-10", "planned", "veteran", s_late, l => l.Count(r => r.WinRate <= LostRate) >= 3, Rates);
+        Levels(t, rows, "Veteran: searcher still wins every level", "searcher", "veteran", s_all, AllWon, Rates);
+        int resting = rows.Sum(r => r.RestingBladeKills);
+        t.Add(new("no enemy is killed by a resting blade", rows.Count == 0 ? null : resting == 0,
+            resting == 0 ? "0" : $"{resting} over every strategy and seed; by level: " + string.Join(", ", rows.GroupBy(r => r.Level)
+                .Where(g => g.Sum(r => r.RestingBladeKills) > 0).Select(g => $"L{g.Key} {g.Sum(r => r.RestingBladeKills)}"))));
+        return t;
     }
 
-    private static bool Won(ReportRow row) => row.WinRate >= 1d;
+    /// <summary>Adds a target over some levels of one strategy on one difficulty, or says which of them the report lacks.</summary>
+    private static void Levels(List<Target> targets, IReadOnlyList<ReportRow> rows, string text, string strategy, string difficulty,
+        IReadOnlyList<int> levels, Func<List<ReportRow>, bool> met, Func<List<ReportRow>, string> measured)
+    {
+        var own = levels.Select(l => rows.FirstOrDefault(r => r.Level == l && r.Strategy == strategy && r.Difficulty == difficulty)).ToList();
+        if (own.Any(r => r is null))
+        {
+            targets.Add(new(text, null, $"not measured: the report lacks {strategy} on {difficulty} for {LevelText(levels)}"));
+            return;
+        }
+        var found = own.OfType<ReportRow>().ToList();
+        targets.Add(new(text, met(found), measured(found)));
+    }
 
-    private static bool Lost(ReportRow row) => row.WinRate < 0.5d;
+    private static void SpenderAhead(List<Target> targets, IReadOnlyList<ReportRow> rows)
+    {
+        var pairs = s_late.Select(l => (Spender: Row(rows, l, "spender"), Planned: Row(rows, l, "planned"))).ToList();
+        if (pairs.Any(p => p.Spender is null || p.Planned is null))
+        {
+            targets.Add(new("spender keeps more wall than planned on levels 6-10", null, "not measured: the report lacks spender or planned on levels 6-10"));
+            return;
+        }
+        targets.Add(new("spender keeps more wall than planned on levels 6-10", pairs.All(p => p.Spender!.MedianWallLeft > p.Planned!.MedianWallLeft),
+            string.Join(", ", pairs.Select(p => $"L{p.Spender!.Level} {F(p.Spender.MedianWallLeft)} vs {F(p.Planned!.MedianWallLeft)}"))));
+    }
 
-    private static Dictionary<int, ReportRow> Of(IReadOnlyList<ReportRow> rows, string strategy) =>
-        rows.Where(r => r.Strategy == strategy).ToDictionary(r => r.Level);
+    private static void SearcherKinds(List<Target> targets, IReadOnlyList<BestPlan> best)
+    {
+        var late = s_late.Select(l => best.FirstOrDefault(b => b.Level == l && b.Difficulty == "normal")).ToList();
+        const string text = "searcher's best plans on levels 6-10 use at least two kinds";
+        if (late.Any(b => b is null))
+        {
+            targets.Add(new(text, null, "not measured: the report lacks the searcher's plans on normal for levels 6-10"));
+            return;
+        }
+        targets.Add(new(text, late.All(b => b!.Plan.Kinds.Count >= 2), string.Join(", ", late.Select(b => $"L{b!.Level} {b.Plan.Kinds.Count}"))));
+    }
 
-    private static string Rates(IEnumerable<ReportRow> rows) =>
-        string.Join(", ", rows.OrderBy(r => r.Level).Select(r => $"L{r.Level} {F(r.WinRate)}"));
+    private static void Economy(List<Target> targets, IReadOnlyList<ReportRow> rows)
+    {
+        const string text = "planned carries into level 10 at most 2x what its level-10 plan costs";
+        var ten = Row(rows, 10, "planned");
+        var prices = BattleKinds.Game.Level(10).Prices.For(LevelPlay.Kinds);
+        int cost = LevelPlans.For(10).Sum(p => prices[LevelPlay.IdOf(p.Defender)]);
+        targets.Add(ten is null
+            ? new(text, null, "not measured: the report lacks planned on level 10")
+            : new(text, ten.StartingCoins <= 2 * cost, $"{F(ten.StartingCoins)} vs 2 x {F(cost)}"));
+    }
+
+    private static string LevelText(IReadOnlyList<int> levels) =>
+        levels.Count == 1 ? $"level {levels[0]}"
+        : levels.Zip(levels.Skip(1)).All(p => p.Second == p.First + 1) ? $"levels {levels[0]}-{levels[^1]}"
+        : "levels " + string.Join(", ", levels);
+
+    private static ReportRow? Row(IReadOnlyList<ReportRow> rows, int level, string strategy) =>
+        rows.FirstOrDefault(r => r.Level == level && r.Strategy == strategy && r.Difficulty == "normal");
+
+    private static bool AllWon(List<ReportRow> rows) => rows.All(r => r.WinRate >= WonRate);
+
+    private static string Rates(List<ReportRow> rows) => string.Join(", ", rows.Select(r => $"L{r.Level} {F(r.WinRate)}"));
+
+    private static string Walls(List<ReportRow> rows) => string.Join(", ", rows.Select(r => $"L{r.Level} {F(r.MedianWallLeft)}"));
 
     private static string F(double value) => value.ToString("0.##", CultureInfo.InvariantCulture);
+
+    private static string P(double share) => (share * 100).ToString("0", CultureInfo.InvariantCulture) + " %";
 }

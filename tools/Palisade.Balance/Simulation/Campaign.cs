@@ -1,4 +1,6 @@
+using Palisade.Balance.Search;
 using Palisade.Balance.Strategies;
+using Palisade.Game.Settings;
 using Palisade.Game.Tests.Battle.Content;
 using Palisade.Platform.Services;
 
@@ -16,30 +18,32 @@ public static class Campaign
     /// <summary>A battle that has not ended after this long counts as lost.</summary>
     public const float MaxBattleSeconds = 900f;
 
-    public static IEnumerable<LevelResult> Play(string strategyName, int seed, IReadOnlyList<int> levels, int? purse)
+    public static IEnumerable<LevelResult> Play(
+        string strategyName, int seed, IReadOnlyList<int> levels, int? purse, Difficulty difficulty = Difficulty.Normal, LevelPlanBook? plans = null)
     {
         if (purse is not null)
         {
             foreach (int level in levels)
-                yield return PlayLevel(Strategy.Create(strategyName), seed, level, new MemoryPreferenceStore(), purse);
+                yield return PlayLevel(Strategy.Create(strategyName, plans), seed, level, new MemoryPreferenceStore(), purse, difficulty);
             yield break;
         }
         var store = new MemoryPreferenceStore();
-        var strategy = Strategy.Create(strategyName);
+        var strategy = Strategy.Create(strategyName, plans);
         for (int level = 1; level <= levels.Max(); level++)
         {
-            var result = PlayLevel(strategy, seed, level, store, purse: null);
+            var result = PlayLevel(strategy, seed, level, store, purse: null, difficulty);
             if (levels.Contains(level))
                 yield return result;
         }
     }
 
-    private static LevelResult PlayLevel(Strategy strategy, int seed, int level, MemoryPreferenceStore store, int? purse)
+    /// <summary>One level from a fresh profile holding <paramref name="purse"/> coins, or from <paramref name="store"/> as it stands.</summary>
+    public static LevelResult PlayLevel(Strategy strategy, int seed, int level, MemoryPreferenceStore store, int? purse, Difficulty difficulty)
     {
-        using var play = new LevelPlay(level, LevelSeed(seed, level), store, purse);
+        using var play = new LevelPlay(level, seed, LevelSeed(seed, level), store, purse, difficulty);
         int starting = LevelPlay.Coins;
         strategy.BeforeWave(play);
-        play.Battle.CallWave();
+        play.CallWave();
         var outcome = play.Battle.RunToEnd(MaxBattleSeconds, _ => strategy.EverySecond(play));
         float seconds = (float)play.Battle.SecondsSinceCall;
         // The win pays on the frame its panel opens; a moment more lets the bounties of the last blows land too.
@@ -47,9 +51,12 @@ public static class Campaign
         string defenders = string.Join('+', play.Placed
             .Select((count, id) => count > 0 ? $"{count} {LevelPlay.Kinds[id].Key}" : null)
             .OfType<string>());
-        return new LevelResult(level, strategy.Name, seed, starting, outcome == BattleOutcome.Won, MathF.Max(0f, play.Wall),
-            seconds, LevelPlay.Coins, play.CuttersBought, defenders);
+        return new LevelResult(level, strategy.Name, DifficultyName(difficulty), seed, starting, outcome == BattleOutcome.Won,
+            MathF.Max(0f, play.Wall), seconds, LevelPlay.Coins, play.CuttersBought, play.UpgradesBought, play.Stars,
+            play.RestingBladeKills, defenders);
     }
+
+    public static string DifficultyName(Difficulty difficulty) => difficulty.ToString().ToLowerInvariant();
 
     private static int LevelSeed(int seed, int level) => unchecked((seed * 1_000) + level);
 }

@@ -14,14 +14,16 @@ public class PlannedStrategy : Strategy
 
     public override void EverySecond(LevelPlay play) => FollowPlan(play);
 
-    private static void FollowPlan(LevelPlay play)
+    /// <summary>Places what the coins allow; true once every placement of the plan stands.</summary>
+    public static bool FollowPlan(LevelPlay play)
     {
         foreach (var step in LevelPlans.For(play.Level))
         {
             if (!play.IsFree(step.Point))
                 continue;
             if (!play.Deploy(step.Point, step.Defender))
-                return;
+                return false;
         }
+        return true;
     }
 }

@@ -1,3 +1,4 @@
+using Palisade.Game.Battle.Wall;
 using Palisade.Game.Sound;
 using Palisade.Platform.Animation;
 using Palisade.Platform.Scene;
@@ -64,6 +65,15 @@ public sealed partial class DeployDefender
     {
         CloseCutterPanel();
         GameSound.Play(this, Sounds.CutterSweep, blade.Transform.Position);
-        blade.TweenLocalZ(outZ, SweepLegTime).OnComplete(() => blade.TweenLocalZ(restZ, SweepLegTime));
+        // A sweep bought while one is on its way replaces its tweens, and a replaced tween never calls back: only the
+        // last sweep's return puts the blade at rest.
+        var cutter = blade.GetComponent<Cutter>();
+        if (cutter != null)
+            cutter.Sweeping = true;
+        blade.TweenLocalZ(outZ, SweepLegTime).OnComplete(() => blade.TweenLocalZ(restZ, SweepLegTime).OnComplete(() =>
+        {
+            if (cutter != null)
+                cutter.Sweeping = false;
+        }));
     }
 }

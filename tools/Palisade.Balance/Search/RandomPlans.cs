@@ -1,0 +1,39 @@
+using Palisade.Balance.Simulation;
+using Palisade.Balance.Strategies;
+using Palisade.Game.Content;
+
+namespace Palisade.Balance.Search;
+
+/// <summary>
+/// The plans the search tries in a level. Plan 0 is the level's fixed plan (so the ceiling is never below it); plan i
+/// from 1 on is drawn from a source seeded by the searcher, i and the level: three to six points in a random order,
+/// each with a random kind; up to six upgrades, each after its defender's placement; up to two sweeps at random
+/// seconds within the wave's length.
+/// </summary>
+public static class RandomPlans
+{
+    private const int MostUpgrades = 6;
+    private const int MostSweeps = 2;
+    private const int FirstSweepSecond = 5;
+
+    public static Plan For(int level, int index)
+    {
+        if (index == 0)
+            return Plan.Of(LevelPlans.For(level));
+        var random = StableRandom.For(Strategy.SearcherName, index, level);
+        int count = random.Next(3, LevelPlans.PointCount + 1);
+        var points = Enumerable.Range(0, LevelPlans.PointCount).OrderBy(_ => random.Next()).Take(count).ToList();
+        var steps = points.Select(p => new PlanStep(p, random.Next(LevelPlay.Kinds.Count))).ToList();
+        int upgrades = random.Next(MostUpgrades + 1);
+        for (int u = 0; u < upgrades; u++)
+        {
+            int placed = random.Next(count);
+            int after = steps.FindIndex(s => s.KindId is not null && s.Point == points[placed]);
+            steps.Insert(random.Next(after + 1, steps.Count + 1), new PlanStep(points[placed], null));
+        }
+        var row = LevelTable.Rows[level - 1];
+        int waveSeconds = (int)MathF.Ceiling(row.SpawnDelay * row.EnemyCount) + 10;
+        var sweeps = Enumerable.Range(0, random.Next(MostSweeps + 1)).Select(_ => random.Next(FirstSweepSecond, waveSeconds)).Order().ToList();
+        return new Plan(steps, sweeps);
+    }
+}

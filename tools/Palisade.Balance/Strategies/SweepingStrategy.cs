@@ -1,0 +1,26 @@
+using Palisade.Balance.Simulation;
+
+namespace Palisade.Balance.Strategies;
+
+/// <summary>
+/// A player that spends by its own rule before the wave and every second of it, and in danger buys a cutter sweep
+/// (by the <see cref="SweepRule"/>, under its wall threshold) before anything else.
+/// </summary>
+public abstract class SweepingStrategy(float wallThreshold) : Strategy
+{
+    private readonly SweepRule _sweeps = new(wallThreshold);
+
+    public override void BeforeWave(LevelPlay play)
+    {
+        _sweeps.Reset();
+        Spend(play);
+    }
+
+    public override void EverySecond(LevelPlay play)
+    {
+        _sweeps.SweepIfNeeded(play);
+        Spend(play);
+    }
+
+    protected abstract void Spend(LevelPlay play);
+}
