@@ -96,7 +96,8 @@ internal static class BattleSummary
         Console.Error.WriteLine($"// {enemies} enemies: {ContinuousFrames} continuous frames");
         CollectEverything();
         var continuousTimes = new List<double>(ContinuousFrames);
-        var (allocated, gen1) = RunBattle(battle, ContinuousFrames, continuousTimes, phases: null);
+        var slowest = new SlowFrames(battle.Engine, battle.Physics);
+        var (allocated, gen1) = RunBattle(battle, ContinuousFrames, continuousTimes, phases: null, slowest);
         continuousTimes.Sort();
 
         battleTimes.Sort();
@@ -116,6 +117,7 @@ internal static class BattleSummary
             $"{battle.Count("Projectile")} shots, {battle.Labels} labels, {battle.Physics.BodyCount} bodies");
         if (breakdownReport is not null)
             Console.Error.WriteLine(breakdownReport);
+        Console.Error.WriteLine(slowest.Report($"the {ContinuousFrames} continuous frames at {enemies} enemies"));
         return line;
     }
 
@@ -144,16 +146,19 @@ internal static class BattleSummary
         }
     }
 
-    private static (long Bytes, int Gen1) RunBattle(StressBattle battle, int frames, List<double>? times, PhaseTimes? phases)
+    private static (long Bytes, int Gen1) RunBattle(StressBattle battle, int frames, List<double>? times, PhaseTimes? phases,
+        SlowFrames? slowest = null)
     {
         var engine = battle.Engine;
         int gen1Before = GC.CollectionCount(1);
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
+            slowest?.Begin();
             long start = System.Diagnostics.Stopwatch.GetTimestamp();
             engine.RunFrame(Frame);
             double ms = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            slowest?.End(i, ms);
             times?.Add(ms);
             phases?.Add(ms);
         }
