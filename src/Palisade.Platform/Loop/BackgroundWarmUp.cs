@@ -50,7 +50,8 @@ public sealed class BackgroundWarmUp
         Thread? thread;
         lock (_gate)
             thread = _thread;
-        if (thread is null)
+        // The warm-up itself may pass through code that waits for it (a scene it loads); it must not wait for itself.
+        if (thread is null || thread == Thread.CurrentThread)
             return;
         thread.Join();
         lock (_gate)

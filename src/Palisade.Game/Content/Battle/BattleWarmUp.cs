@@ -32,8 +32,8 @@ public static class BattleWarmUp
     /// <summary>What the moment of battle did, for the tests that check it still reaches the paths it is for.</summary>
     internal readonly record struct Outcome(int Shots, int Bursts, int Labels, int Reused, IReadOnlyList<string> Log);
 
-    /// <summary>The process's one warm-up, with the game's own kinds.</summary>
-    internal static BackgroundWarmUp Background { get; } = new("battle", static () => Run(BattleTemplates.Build()).Log);
+    /// <summary>The process's one warm-up, with the game's own kinds: a level scene's load and first frames, then the moment of battle.</summary>
+    internal static BackgroundWarmUp Background { get; } = new("battle", static () => [.. LevelSceneWarmUp.Run().Complaints, .. Run(BattleTemplates.Build()).Log]);
 
     /// <summary>Starts the moment of battle on a thread of its own, once per process; later calls do nothing.</summary>
     public static void Begin() => Background.Begin();

@@ -20,6 +20,15 @@ public sealed class BattleWarmUpTests
     }
 
     [Fact]
+    public void The_level_scene_warm_up_loads_a_level_and_plays_its_first_frames_without_a_complaint()
+    {
+        var outcome = LevelSceneWarmUp.Run();
+
+        Assert.True(outcome.BriefingShown);
+        Assert.Empty(outcome.Complaints);
+    }
+
+    [Fact]
     public void Begun_twice_it_plays_once_before_the_first_level_is_built_and_the_seeded_battle_ends_as_pinned()
     {
         BattleWarmUp.Begin();
