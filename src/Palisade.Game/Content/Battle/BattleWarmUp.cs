@@ -17,11 +17,11 @@ namespace Palisade.Game.Content.Battle;
 /// every defender kind is placed and fires at them, the shots hit, burst and bring up hit labels and health bars, and
 /// spent shots go back to the pool and are taken again. Until a method has run the runtime has not compiled it, and
 /// a battle's first copies, contacts and hits needed some hundred methods compiled in one frame, which the player saw
-/// as a stall at the first hit. The window starts the moment once, at start-up, on a thread of its own, so that the
-/// compiling is done while the menus show; a level's build waits for what is left of it. Headless battles (tests,
-/// the balance tool) do not play it: nobody watches their frames. Nothing of a real scene is touched: the throwaway
-/// engine has its own random source, objects and world, its enemies meet no wall and cannot die, and no service is
-/// given to it.
+/// as a stall at the first hit. The window starts it once, at start-up, on a thread of its own, after a level
+/// scene's load (<see cref="LevelSceneWarmUp"/>), so that the compiling is done while the menus show; a level's build
+/// waits for what is left of it. Headless battles (tests, the balance tool) do not play it: nobody watches their
+/// frames. Nothing of a real scene is touched: the throwaway engine has its own random source, objects and world,
+/// its enemies meet no wall and cannot die, and no service is given to it.
 /// </summary>
 public static class BattleWarmUp
 {
