@@ -35,7 +35,7 @@ public static class BattleWarmUp
     /// <summary>The process's one warm-up, with the game's own kinds: a level scene's load and first frames, then the moment of battle.</summary>
     internal static BackgroundWarmUp Background { get; } = new("battle", static () => [.. LevelSceneWarmUp.Run().Complaints, .. Run(BattleTemplates.Build()).Log]);
 
-    /// <summary>Starts the moment of battle on a thread of its own, once per process; later calls do nothing.</summary>
+    /// <summary>Starts the level scene's warm-up and the moment of battle on a thread of its own, once per process; later calls do nothing.</summary>
     public static void Begin() => Background.Begin();
 
     internal static Outcome Run(BattleTemplates templates)
