@@ -20,11 +20,11 @@ public sealed class BattleWarmUpTests
     }
 
     [Fact]
-    public void The_level_scene_warm_up_loads_a_level_and_plays_its_first_frames_without_a_complaint()
+    public void The_level_scene_warm_up_closes_the_briefing_buys_an_archer_and_calls_the_wave_without_a_complaint()
     {
         var outcome = LevelSceneWarmUp.Run();
 
-        Assert.True(outcome.BriefingShown);
+        Assert.True(outcome.BriefingShown && outcome.Placed && outcome.Called, outcome.ToString());
         Assert.Empty(outcome.Complaints);
     }
 
