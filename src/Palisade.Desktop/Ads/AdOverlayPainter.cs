@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Palisade.Desktop.Rendering;
 using Palisade.Desktop.Text;
 using Palisade.Platform.Services.Ads;
 using Palisade.Platform.UI;
@@ -37,6 +38,30 @@ internal sealed class AdOverlayPainter(TextPainter text)
             DrawBanner(banner, AdLayout.Banner(banner.Position, screenWidth, screenHeight));
         if (stage.Current is { } ad)
             DrawFullScreen(ad, AdLayout.FullScreen(screenWidth, screenHeight), screenWidth, screenHeight);
+    }
+
+    /// <summary>True while a full-screen ad is up: it paints the whole window, so nothing under it can be seen.</summary>
+    public static bool CoversScreen(AdStage? stage) => stage?.Current is not null;
+
+    /// <summary>Writes what <see cref="Draw"/> would draw into the frame's signature.</summary>
+    public static void Sign(AdStage? stage, FrameSignature signature)
+    {
+        var banner = stage?.Banner;
+        signature.Add(banner is null ? -1 : (int)banner.Position);
+        signature.Add(banner?.Creative.Title);
+        signature.Add(banner?.Creative.Tagline);
+        signature.Add(banner?.Network);
+        var ad = stage?.Current;
+        signature.Add(ad is null ? -1 : (int)ad.Format);
+        if (ad is null)
+            return;
+        signature.Add(ad.Network);
+        signature.Add(ad.Creative.Title);
+        signature.Add(ad.Creative.Tagline);
+        signature.Add(ad.Format == AdFormat.RewardedVideo ? ad.Progress : 0f);
+        signature.Add(ad.Format == AdFormat.RewardedVideo ? Caption(ad) : null);
+        signature.Add(ad.CanClose ? -1 : CloseWait(ad));
+        signature.Add(ad.Finished ? 1 : 0);
     }
 
     private void DrawBanner(ShownBanner banner, UiScale scale)
@@ -96,11 +121,15 @@ internal sealed class AdOverlayPainter(TextPainter text)
         var bar = new Rect(420f, 830f, 1080f, 28f);
         Box(scale, bar, _track);
         Box(scale, bar with { Width = bar.Width * ad.Progress }, _gold);
-        string caption = ad.Finished
-            ? "Reward earned!"
-            : string.Create(CultureInfo.InvariantCulture, $"Reward in {ad.SecondsLeft} s - closing now skips it");
-        Centred(scale, caption, new Vector2(960f, 885f), 30f, _ink);
+        Centred(scale, Caption(ad), new Vector2(960f, 885f), 30f, _ink);
     }
+
+    private static string Caption(FullScreenAd ad) => ad.Finished
+        ? "Reward earned!"
+        : string.Create(CultureInfo.InvariantCulture, $"Reward in {ad.SecondsLeft} s - closing now skips it");
+
+    /// <summary>Whole seconds until the close button shows.</summary>
+    private static int CloseWait(FullScreenAd ad) => (int)MathF.Ceiling(ad.CloseAfter - ad.Elapsed);
 
     private void DrawClose(FullScreenAd ad, UiScale scale)
     {
@@ -108,8 +137,7 @@ internal sealed class AdOverlayPainter(TextPainter text)
         var centre = new Vector2(button.X + button.Width / 2f, button.Y + button.Height / 2f);
         if (!ad.CanClose)
         {
-            int wait = (int)MathF.Ceiling(ad.CloseAfter - ad.Elapsed);
-            Centred(scale, string.Create(CultureInfo.InvariantCulture, $"Close in {wait}"), centre, 30f, _light);
+            Centred(scale, string.Create(CultureInfo.InvariantCulture, $"Close in {CloseWait(ad)}"), centre, 30f, _light);
             return;
         }
         Box(scale, button, _closeFace);

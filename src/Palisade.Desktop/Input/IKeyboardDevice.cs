@@ -36,22 +36,34 @@ internal sealed class RaylibKeyboard : IKeyboardDevice
 
     public KeyboardKey NextPress() => _presses.TryDequeue(out var key) ? key : (KeyboardKey)Raylib.GetKeyPressed();
 
-    /// <summary>Keeps what the poll just made of the window's events before the next poll replaces it.</summary>
-    public void Collect()
+    /// <summary>
+    /// Keeps what the poll just made of the window's events before the next poll replaces it; true when a key went
+    /// down or up in it.
+    /// </summary>
+    public bool Collect()
     {
+        bool stirred = false;
         foreach (var (_, raylib) in RaylibKeys.All)
         {
             if (Raylib.IsKeyPressed(raylib))
+            {
                 _down.Add(raylib);
+                stirred = true;
+            }
             if (Raylib.IsKeyReleased(raylib))
+            {
                 _up.Add(raylib);
+                stirred = true;
+            }
         }
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
+            stirred = true;
             // More than a frame can take are a stuck queue, not a player.
             if (_presses.Count < DesktopInput.MostQueuedPresses)
                 _presses.Enqueue(key);
         }
+        return stirred;
     }
 
     public void FrameRead()

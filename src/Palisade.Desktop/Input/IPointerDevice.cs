@@ -33,6 +33,7 @@ internal sealed class RaylibPointer : IPointerDevice
     private readonly bool[] _down = new bool[s_buttons.Length];
     private readonly bool[] _up = new bool[s_buttons.Length];
     private float _wheel;
+    private Vector2? _lastPosition;
 
     public bool IsDown(int button) => Raylib.IsMouseButtonDown(s_buttons[button]);
 
@@ -42,18 +43,32 @@ internal sealed class RaylibPointer : IPointerDevice
 
     public Vector2? Position => Raylib.IsCursorOnScreen() ? Raylib.GetMousePosition() : null;
 
-    public float Wheel => _wheel + Raylib.GetMouseWheelMove();
+    /// <summary>Every read of the window's events is collected (<see cref="BetweenFrames"/>), so the gathered turn is the whole of it.</summary>
+    public float Wheel => _wheel;
 
-    /// <summary>Keeps what the poll just made of the window's events before the next poll replaces it.</summary>
-    public void Collect()
+    /// <summary>
+    /// Keeps what the poll just made of the window's events before the next poll replaces it; true when a button
+    /// went down or up, the wheel turned or the pointer moved in it.
+    /// </summary>
+    public bool Collect()
     {
+        bool stirred = false;
         for (int b = 0; b < s_buttons.Length; b++)
         {
-            _down[b] |= Raylib.IsMouseButtonPressed(s_buttons[b]);
-            _up[b] |= Raylib.IsMouseButtonReleased(s_buttons[b]);
+            bool down = Raylib.IsMouseButtonPressed(s_buttons[b]);
+            bool up = Raylib.IsMouseButtonReleased(s_buttons[b]);
+            _down[b] |= down;
+            _up[b] |= up;
+            stirred |= down || up;
         }
-        _wheel += Raylib.GetMouseWheelMove();
+        float turn = Raylib.GetMouseWheelMove();
+        _wheel += turn;
+        Vector2? at = Raylib.IsCursorOnScreen() ? Raylib.GetMousePosition() : null;
+        stirred |= turn != 0f || at != _lastPosition;
+        _lastPosition = at;
+        return stirred;
     }
+
 
     public void FrameRead()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Palisade.Desktop.Rendering;
@@ -82,6 +83,12 @@ internal sealed class BlobShadows : IDisposable
         Rlgl.EnableDepthMask();
         _patches.Clear();
     }
+
+    /// <summary>Writes what is queued into the frame's signature.</summary>
+    public void Sign(FrameSignature signature) => signature.Add<(Vector2, Vector2, float)>(CollectionsMarshal.AsSpan(_patches));
+
+    /// <summary>Empties the queue of a frame that is not drawn.</summary>
+    public void Discard() => _patches.Clear();
 
     public void Dispose() => Raylib.UnloadTexture(_texture);
 }

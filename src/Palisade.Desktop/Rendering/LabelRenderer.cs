@@ -107,6 +107,20 @@ internal sealed class LabelRenderer(FontCache fonts)
         _labels.Clear();
     }
 
+    /// <summary>Writes what is queued into the frame's signature.</summary>
+    public void Sign(FrameSignature signature)
+    {
+        signature.Add(_labels.Count);
+        foreach (var label in _labels)
+        {
+            signature.Add(label.Text);
+            signature.Add(new LabelPlace(label.Anchor, label.Reading, label.Up, label.Height, label.Start, label.Color, label.Facing ? 1 : 0, label.Factor));
+        }
+    }
+
+    /// <summary>Empties the queue of a frame that is not drawn.</summary>
+    public void Discard() => _labels.Clear();
+
     private static unsafe void EmitGlyphs(Font font, string text, Vector3 origin, Vector3 reading, Vector3 up, float scale, Raylib_cs.Color color)
     {
         float texWidth = font.Texture.Width;
@@ -128,6 +142,10 @@ internal sealed class LabelRenderer(FontCache fonts)
             pen += (glyph.AdvanceX != 0 ? glyph.AdvanceX : rec.Width) * scale;
         }
     }
+
+    // Facing as a whole int: a bool would leave padding bytes that say nothing about the picture.
+    private readonly record struct LabelPlace(Vector3 Anchor, Vector3 Reading, Vector3 Up, float Height, float Start, Color Color,
+        int Facing, float Factor);
 
     private readonly record struct Label(string Text, Vector3 Anchor, Vector3 Reading, Vector3 Up, float Height, float Start, Color Color,
         bool Facing, float Factor);

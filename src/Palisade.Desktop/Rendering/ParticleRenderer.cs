@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Color = Palisade.Platform.Graphics.Color;
 
@@ -57,6 +58,12 @@ internal sealed class ParticleRenderer : IDisposable
         Rlgl.EnableDepthMask();
         _particles.Clear();
     }
+
+    /// <summary>Writes what is queued into the frame's signature.</summary>
+    public void Sign(FrameSignature signature) => signature.Add<(Vector3, float, Color)>(CollectionsMarshal.AsSpan(_particles));
+
+    /// <summary>Empties the queue of a frame that is not drawn.</summary>
+    public void Discard() => _particles.Clear();
 
     public void Dispose() => Raylib.UnloadTexture(_texture);
 }

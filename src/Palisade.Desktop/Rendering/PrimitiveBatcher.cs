@@ -71,6 +71,28 @@ internal sealed class PrimitiveBatcher : IDisposable
         Culled = 0;
     }
 
+    /// <summary>Writes what is queued into the frame's signature, group by group.</summary>
+    public void Sign(FrameSignature signature)
+    {
+        for (int k = 0; k < _opaque.Length; k++)
+        {
+            signature.Add<PartInstance>(CollectionsMarshal.AsSpan(_opaque[k]));
+            signature.Add<PartInstance>(CollectionsMarshal.AsSpan(_translucent[k]));
+        }
+    }
+
+    /// <summary>Empties the queue of a frame that is not drawn, as a draw would.</summary>
+    public void Discard()
+    {
+        foreach (var list in _opaque)
+            list.Clear();
+        foreach (var list in _translucent)
+            list.Clear();
+        PartCount = 0;
+        LastCulled = Culled;
+        Culled = 0;
+    }
+
     /// <summary>Parts left out by the last frame's culling.</summary>
     public int LastCulled { get; private set; }
 

@@ -65,6 +65,36 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
+    /// <summary>Writes everything <see cref="Draw"/> would draw with these values into the frame's signature.</summary>
+    public void Sign(FrameSignature signature, in CameraView view, SceneLighting lighting, Color background)
+    {
+        signature.Add(view);
+        signature.Add(new LightingValues(lighting.Direction, lighting.LightColor, lighting.SkyAmbient, lighting.GroundAmbient,
+            lighting.FogColor, lighting.FogStart, lighting.FogEnd));
+        signature.Add(background);
+        Parts.Sign(signature);
+        Outlines.Sign(signature);
+        Shadows.Sign(signature);
+        Particles.Sign(signature);
+        signature.Add(Bars.Count);
+        for (int i = 0; i < Bars.Count; i++)
+            signature.Add(Bars[i]);
+        Labels.Sign(signature);
+    }
+
+    /// <summary>Empties the queues of a frame that is not drawn, leaving them as a draw does.</summary>
+    public void Discard()
+    {
+        Parts.Discard();
+        Outlines.Discard();
+        Shadows.Discard();
+        Particles.Discard();
+        Labels.Discard();
+        Bars = [];
+    }
+
+    private readonly record struct LightingValues(Vector3 Direction, Vector3 Light, Vector3 Sky, Vector3 Ground, Vector3 Fog, float FogStart, float FogEnd);
+
     public void Dispose()
     {
         Parts.Dispose();

@@ -204,6 +204,10 @@ internal static class DesktopRunner
         var pacer = options.FixedDt ? null : new FramePacer();
         var inputState = engine.GetSystem<InputState>();
         long previous = Stopwatch.GetTimestamp();
+        // Measured here, not by Raylib: a frame that is not drawn never opens or shows a Raylib frame.
+        float frameSeconds = FixedStep;
+        bool wasFocused = window.IsFocused;
+        bool wasMinimised = window.IsMinimised;
         int frame = 1;
         for (; !window.CloseRequested && !engine.QuitRequested && !script.Finished && (options.Frames is not { } last || frame <= last); frame++)
         {
@@ -220,24 +224,36 @@ internal static class DesktopRunner
             if (audioSystem is not null)
                 audioSystem.WindowInBackground = window.InBackground;
             Apply(commands, engine.GetSystem<UiSystem>()?.Scale ?? window.Scale, input.Script, renderer);
+            bool focused = window.IsFocused;
+            bool minimised = window.IsMinimised;
+            // Back in front or restored, the window may have lost its picture under other windows: it is drawn anew.
+            if (commands.Count > 0 || (focused && !wasFocused) || (wasMinimised && !minimised))
+                renderer.RedrawNext();
+            (wasFocused, wasMinimised) = (focused, minimised);
             if (pacer is not null)
             {
-                bool acted = commands.Count > 0 || (inputState is not null && TookInput(inputState));
+                bool acted = commands.Count > 0 || (inputState is not null && PlayerActivity.TookInput(inputState));
                 pacer.FullFps = engine.GetService<PlayerSettings>()?.FrameRateCap ?? GameWindow.TargetFps;
-                pacer.Update(window.IsFocused, window.IsMinimised, engine.Clock.TimeScale == 0f, acted, Raylib.GetFrameTime());
+                pacer.Update(focused, minimised, engine.Clock.TimeScale == 0f, acted, frameSeconds);
                 // Set every frame, over the player's cap that the settings apply: the pacer starts from that cap.
                 window.FrameRateCap = pacer.TargetFps;
                 renderer.Suspended = !pacer.Draws;
+                betweenFrames.WakeOnInput = pacer.Idle;
             }
             if (frame == options.Frames && options.Screenshot is { } finalShot)
                 renderer.CaptureNextFrame(finalShot);
 
-            engine.RunFrame(options.FixedDt || script.SteadySteps ? FixedStep : MathF.Min(Raylib.GetFrameTime(), LongestStep));
+            engine.RunFrame(options.FixedDt || script.SteadySteps ? FixedStep : MathF.Min(frameSeconds, LongestStep));
             // Read from the frame's input, queued presses and script taps alike, so a short press is never missed.
             if (inputState?.GetKeyDown(Key.F3) == true)
                 overlay.Toggle();
-            betweenFrames.Cap = window.FrameRateCap;
-            betweenFrames.WaitForNextFrame();
+            // Text drawn from a stand-in atlas this frame is drawn again sharp in the next, changed or not.
+            if (fonts.StoodIn)
+                renderer.RedrawNext();
+            // Uncapped, frames run as fast as they can be drawn; one that was not drawn waits as at the usual cap,
+            // since running faster would only spin through frames that show nothing new.
+            betweenFrames.Cap = window.FrameRateCap > 0 || renderer.Presented ? window.FrameRateCap : GameWindow.TargetFps;
+            betweenFrames.WaitForNextFrame(renderer.Presented);
 
             if (frame == 1)
             {
@@ -251,8 +267,10 @@ internal static class DesktopRunner
             long now = Stopwatch.GetTimestamp();
             stats.Record(FrameTimes.Milliseconds(previous, now), engine.Stats.PhysicsMs, renderer.LastDrawMs);
             script.FrameShown(new FrameTiming(frame, FrameTimes.Milliseconds(previous, renderer.HandedOverAt), FrameTimes.Milliseconds(previous, now)));
+            frameSeconds = (float)((now - previous) / (double)Stopwatch.Frequency);
             previous = now;
         }
+        log.Info($"Window closed after {frame - 1} frames, {renderer.FramesPresented} of them drawn");
 
         // Closed or quit before the frames ran out (or no --frames at all): the frame after the last is drawn for the screenshot.
         if (options.Screenshot is { } lastShot && frame - 1 != options.Frames)
@@ -266,11 +284,6 @@ internal static class DesktopRunner
 
         return 0;
     }
-
-    /// <summary>The player did something in the last frame: a key or button went down, the wheel turned or the pointer moved.</summary>
-    private static bool TookInput(InputState input) =>
-        input.AnyKeyDown || input.ScrollDelta != 0f || input.PointerDelta != Vector2.Zero
-        || input.GetPointer(0) || input.GetPointer(1) || input.GetPointer(2);
 
     /// <summary>Hands a frame's script commands to the input, the renderer and the window.</summary>
     private static void Apply(IReadOnlyList<ScriptCommand> commands, UiScale scale, ScriptOverlay input, DesktopFrameRenderer renderer)

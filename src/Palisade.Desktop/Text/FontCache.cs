@@ -53,7 +53,10 @@ internal sealed class FontCache : IDisposable
         if (!_bySize.TryGetValue(size, out var font))
         {
             if (_loadsThisFrame >= NewSizesPerFrame && Nearest(size) is { } standIn)
+            {
+                StoodIn = true;
                 return _bySize[standIn];
+            }
             _loadsThisFrame++;
             if (!TryLoad(_path, size, out font))
                 font = Raylib.GetFontDefault();
@@ -70,7 +73,14 @@ internal sealed class FontCache : IDisposable
     {
         _frame++;
         _loadsThisFrame = 0;
+        StoodIn = false;
     }
+
+    /// <summary>
+    /// True when text this frame was drawn from a stand-in atlas, the one of its size not made yet: the next frame
+    /// must be drawn again, even if nothing else changed, to show it sharp.
+    /// </summary>
+    public bool StoodIn { get; private set; }
 
     /// <summary>A large mipmapped atlas for text in the 3D scene, whose size on screen changes every frame.</summary>
     public Font ForLabels()

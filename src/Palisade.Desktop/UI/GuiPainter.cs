@@ -1,4 +1,5 @@
 using System.Numerics;
+using Palisade.Desktop.Rendering;
 using Palisade.Desktop.Text;
 using Palisade.Platform.UI;
 using Raylib_cs;
@@ -54,6 +55,20 @@ internal sealed class GuiPainter(TextPainter text)
             }
         }
     }
+
+    /// <summary>Writes what <see cref="Draw"/> would draw into the frame's signature.</summary>
+    public static void Sign(IReadOnlyList<GuiCommand> commands, FrameSignature signature)
+    {
+        signature.Add(commands.Count);
+        for (int i = 0; i < commands.Count; i++)
+        {
+            var command = commands[i];
+            signature.Add(new CommandLook(command.Kind, command.Rect, command.Fraction, command.State));
+            signature.Add(command.Text);
+        }
+    }
+
+    private readonly record struct CommandLook(GuiCommandKind Kind, Rect Rect, float Fraction, GuiControlState State);
 
     private void DrawSlider(in GuiCommand command)
     {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Palisade.Desktop.Rendering;
 using Palisade.Desktop.Text;
 using Raylib_cs;
 
@@ -24,6 +25,14 @@ internal sealed class LinkNotice(TextPainter text)
         _address = address;
         _shownAt = Stopwatch.GetTimestamp();
         Raylib.SetClipboardText(address);
+    }
+
+    /// <summary>Writes what <see cref="Draw"/> would draw into the frame's signature; a notice whose time is up is gone.</summary>
+    public void Sign(FrameSignature signature)
+    {
+        if (_address is not null && Stopwatch.GetElapsedTime(_shownAt).TotalSeconds > ShownSeconds)
+            _address = null;
+        signature.Add(_address);
     }
 
     public void Draw(int screenWidth, int screenHeight, float uiScale)

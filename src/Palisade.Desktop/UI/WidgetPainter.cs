@@ -16,12 +16,14 @@ internal sealed class WidgetPainter(TextPainter text, PictureTextures pictures)
 
     public int ItemsDrawn { get; private set; }
 
-    public void Draw(UiDrawList list)
+    /// <summary>Draws the list from its <paramref name="first"/> item on (the ones before it are covered).</summary>
+    public void Draw(UiDrawList list, int first = 0)
     {
         var scale = list.Scale;
         ItemsDrawn = 0;
-        foreach (var item in list.Items)
+        for (int i = first; i < list.Items.Count; i++)
         {
+            var item = list.Items[i];
             if (item.Color.A == 0)
                 continue;
             var rect = scale.ReferenceToScreen(item.Rect);
@@ -34,6 +36,44 @@ internal sealed class WidgetPainter(TextPainter text, PictureTextures pictures)
             ItemsDrawn++;
         }
     }
+
+    /// <summary>
+    /// Writes what <see cref="Draw"/> would draw of <paramref name="list"/> from its <paramref name="first"/> item on
+    /// into the frame's signature: every value the painting reads, and the pictures by identity.
+    /// </summary>
+    public static void Sign(UiDrawList list, int first, FrameSignature signature)
+    {
+        signature.Add(list.Scale);
+        signature.Add(list.Items.Count - first);
+        for (int i = first; i < list.Items.Count; i++)
+        {
+            var item = list.Items[i];
+            signature.Add(new ItemLook(item.Kind, item.Rect, item.Color, item.FontSize, item.Alignment, (item.Wrap ? 1 : 0) | (item.PreserveAspect ? 2 : 0)));
+            signature.Add(item.Text);
+            signature.AddReference(item.Picture);
+        }
+    }
+
+    /// <summary>
+    /// The index of the last item that paints the whole window in one opaque colour, so that nothing before it (nor
+    /// the 3D scene) can be seen; 0 when there is none.
+    /// </summary>
+    public static int FirstSeen(UiDrawList list, int screenWidth, int screenHeight)
+    {
+        for (int i = list.Items.Count - 1; i > 0; i--)
+        {
+            var item = list.Items[i];
+            if (item.Kind != UiDrawKind.Image || item.Picture is not null || item.Color.A != 255)
+                continue;
+            var rect = list.Scale.ReferenceToScreen(item.Rect);
+            if (rect.X <= 0f && rect.Y <= 0f && rect.Right >= screenWidth && rect.Bottom >= screenHeight)
+                return i;
+        }
+        return 0;
+    }
+
+    // Flags as a whole int: bools would leave padding bytes that say nothing about the picture.
+    private readonly record struct ItemLook(UiDrawKind Kind, Rect Rect, Platform.Graphics.Color Color, float FontSize, TextAlignment Alignment, int Flags);
 
     private void DrawText(in UiDrawItem item, Rect rect, float scale)
     {

@@ -1,10 +1,11 @@
 namespace Palisade.Desktop.Window;
 
 /// <summary>
-/// How often the window draws. A paused game or a window in the background draws at <see cref="IdleFps"/>, as soon as
-/// no input has come for <see cref="IdleAfterSeconds"/>, so it costs little; any key, button, wheel or pointer move
+/// How often frames run. A paused game or a window in the background runs at <see cref="IdleFps"/>, as soon as no
+/// input has come for <see cref="IdleAfterSeconds"/>, so it costs little; any key, button, wheel or pointer move
 /// brings the full rate back at once. A minimised window draws nothing and only keeps its events flowing. A window
-/// that has never had the focus counts as focused: without a window manager none ever gets it.
+/// that has never had the focus counts as focused: without a window manager none ever gets it. Whether a frame that
+/// runs is also drawn is the renderer's call: one that would show what the window shows already is not.
 /// </summary>
 internal sealed class FramePacer(int fullFps = GameWindow.TargetFps)
 {
@@ -20,6 +21,9 @@ internal sealed class FramePacer(int fullFps = GameWindow.TargetFps)
     /// <summary>The rate asked for now.</summary>
     public int TargetFps { get; private set; } = fullFps;
 
+    /// <summary>True while the rate is the low one: paused or in the background, with no input for a while, or minimised.</summary>
+    public bool Idle { get; private set; }
+
     /// <summary>Whether this frame is drawn at all.</summary>
     public bool Draws { get; private set; } = true;
 
@@ -34,6 +38,7 @@ internal sealed class FramePacer(int fullFps = GameWindow.TargetFps)
         focused |= !_everFocused;
         Draws = !minimised;
         bool idle = minimised || ((paused || !focused) && _sinceInput >= IdleAfterSeconds);
+        Idle = idle;
         int target = idle ? (FullFps > 0 ? Math.Min(IdleFps, FullFps) : IdleFps) : FullFps;
         bool changed = target != TargetFps;
         TargetFps = target;

@@ -5,7 +5,8 @@ namespace Palisade.Desktop.Window;
 
 /// <summary>
 /// The program's one window: resizable down to <see cref="WindowLimits"/>, 1280x720 to begin with (or where it was
-/// last time), 60 frames per second (fewer while paused or in the background, see <see cref="FramePacer"/>). F11 and
+/// last time), 60 frames per second (fewer while paused or in the background, see <see cref="FramePacer"/>, and a frame
+/// that changes nothing is not drawn at all). F11 and
 /// Alt+Enter switch to a
 /// borderless window over the whole monitor and back; that works with or without a window manager, which true
 /// fullscreen does not (a bare X server has none). Window thread only.

@@ -50,6 +50,51 @@ internal sealed partial class FakeX : IDisposable
         XFlush(_display);
     }
 
+    /// <summary>
+    /// Moves the pointer to a screen point at once and presses the left button there <paramref name="pressAfterMs"/>
+    /// later, for <paramref name="heldMs"/>; the delays are kept by the server.
+    /// </summary>
+    public void ClickAt(int x, int y, uint pressAfterMs, uint heldMs)
+    {
+        XTestFakeMotionEvent(_display, -1, x, y, 0);
+        XTestFakeButtonEvent(_display, 1, 1, pressAfterMs);
+        XTestFakeButtonEvent(_display, 1, 0, heldMs);
+        XFlush(_display);
+    }
+
+    /// <summary>
+    /// What the screen shows now in a rectangle of it, as the X server holds it (not what the program last drew for
+    /// a screenshot): the window's picture as a person sees it. Null when the rectangle cannot be read.
+    /// </summary>
+    public Png? Grab(int x, int y, int width, int height)
+    {
+        nint image = XGetImage(_display, XDefaultRootWindow(_display), x, y, (uint)width, (uint)height, ulong.MaxValue, ZPixmap);
+        if (image == 0)
+            return null;
+        try
+        {
+            var rgba = new byte[width * height * 4];
+            for (int py = 0; py < height; py++)
+            {
+                for (int px = 0; px < width; px++)
+                {
+                    // A 24-bit true-colour screen: 0xRRGGBB.
+                    ulong pixel = XGetPixel(image, px, py);
+                    int i = (py * width + px) * 4;
+                    rgba[i] = (byte)(pixel >> 16);
+                    rgba[i + 1] = (byte)(pixel >> 8);
+                    rgba[i + 2] = (byte)pixel;
+                    rgba[i + 3] = 255;
+                }
+            }
+            return Png.FromRgba(width, height, rgba);
+        }
+        finally
+        {
+            XDestroyImage(image);
+        }
+    }
+
     public void Dispose() => XCloseDisplay(_display);
 
     /// <summary>The size of the display's first screen in pixels, or null when the display cannot be opened.</summary>
@@ -81,6 +126,20 @@ internal sealed partial class FakeX : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial byte XKeysymToKeycode(nint display, ulong keysym);
+
+    private const int ZPixmap = 2;
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XDefaultRootWindow(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XGetImage(nint display, nint drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial ulong XGetPixel(nint image, int x, int y);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDestroyImage(nint image);
 
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestQueryExtension(nint display, out int eventBase, out int errorBase, out int major, out int minor);

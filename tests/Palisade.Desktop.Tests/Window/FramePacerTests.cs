@@ -27,7 +27,10 @@ public class FramePacerTests
     public void Without_input_the_rate_drops_only_when_paused_or_in_the_background(bool focused, bool paused, int expected)
     {
         Assert.Equal(60, Idle(FramePacer.IdleAfterSeconds / 2, focused, paused));
+        Assert.False(_pacer.Idle);
         Assert.Equal(expected, Idle(1.0, focused, paused));
+        // Only at the low rate does input end the wait between frames early.
+        Assert.Equal(expected != 60, _pacer.Idle);
         Assert.True(_pacer.Draws);
     }
 

@@ -19,6 +19,17 @@ public sealed class Png
         return new Png(ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha));
     }
 
+    /// <summary>A picture from its pixels, four bytes each (red, green, blue, alpha), row by row from the top.</summary>
+    public static Png FromRgba(int width, int height, byte[] rgba) =>
+        new(new ImageResult { Width = width, Height = height, Comp = ColorComponents.RedGreenBlueAlpha, SourceComp = ColorComponents.RedGreenBlueAlpha, Data = rgba });
+
+    /// <summary>Writes the picture as a PNG file, to look at.</summary>
+    public void Save(string path)
+    {
+        using var stream = File.Create(path);
+        new StbImageWriteSharp.ImageWriter().WritePng(_image.Data, Width, Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);
+    }
+
     public (byte R, byte G, byte B) At(int x, int y)
     {
         int i = (y * Width + x) * 4;
