@@ -24,29 +24,35 @@ internal static class BattleSummary
 
     public static int Run(string[] args)
     {
-        if (!TryParse(args, out var sizes, out var breakdown, out int rounds))
+        if (!TryParse(args, out var sizes, out var run))
         {
-            Console.Error.WriteLine($"usage: {Command} [--sizes N[,N...]] [--rounds N] [--breakdown]");
+            Console.Error.WriteLine($"usage: {Command} [--sizes N[,N...]] [--rounds N] [--continuous N] [--breakdown] [--multithreaded]");
             return 2;
         }
         foreach (int size in sizes)
-            Console.WriteLine(Measure(size, rounds, breakdown));
+            Console.WriteLine(Measure(size, run));
         return 0;
     }
 
-    private static bool TryParse(string[] args, out int[] sizes, out bool breakdown, out int rounds)
+    /// <summary>How a size is measured: the rounds, the continuous run's length, the breakdown, and the library's worker threads for battle and bare worlds alike.</summary>
+    private readonly record struct Settings(int Rounds, int Continuous, bool Breakdown, bool MultiThreaded);
+
+    private static bool TryParse(string[] args, out int[] sizes, out Settings run)
     {
         sizes = s_defaultSizes;
-        breakdown = false;
-        rounds = DefaultRounds;
+        run = new Settings(DefaultRounds, ContinuousFrames, Breakdown: false, MultiThreaded: false);
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--breakdown")
-                breakdown = true;
-            else if (args[i] == "--rounds" && i + 1 < args.Length)
+                run = run with { Breakdown = true };
+            else if (args[i] == "--multithreaded")
+                run = run with { MultiThreaded = true };
+            else if (args[i] is "--rounds" or "--continuous" && i + 1 < args.Length)
             {
-                if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out rounds) || rounds < 1)
+                bool rounds = args[i] == "--rounds";
+                if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
                     return false;
+                run = rounds ? run with { Rounds = n } : run with { Continuous = n };
             }
             else if (args[i] == "--sizes" && i + 1 < args.Length)
             {
@@ -67,17 +73,20 @@ internal static class BattleSummary
         return true;
     }
 
-    private static string Measure(int enemies, int rounds, bool breakdown)
+    private static string Measure(int enemies, Settings run)
     {
         string load = LoadAverage();
+        int rounds = run.Rounds;
+        bool threads = run.MultiThreaded;
         Console.Error.WriteLine($"// {enemies} enemies: settling {SettleFrames} frames");
         using var battle = new StressBattle(enemies);
+        battle.Physics.MultiThreaded = threads;
         battle.Host.RunFrames(SettleFrames);
         // One unrecorded round of each warms every path up.
         RunBattle(battle, FramesPerRound, null, phases: null);
-        RunBare(battle, FramesPerRound, null, withShots: true);
-        RunBare(battle, FramesPerRound, null, withShots: false);
-        var phases = breakdown ? new PhaseTimes(battle) : null;
+        RunBare(battle, FramesPerRound, null, withShots: true, threads);
+        RunBare(battle, FramesPerRound, null, withShots: false, threads);
+        var phases = run.Breakdown ? new PhaseTimes(battle) : null;
 
         var battleTimes = new List<double>(rounds * FramesPerRound);
         var bareTimes = new List<double>(rounds * FramesPerRound);
@@ -87,16 +96,18 @@ internal static class BattleSummary
             // The bare worlds' building garbage is collected here, so it is never charged to the battle.
             CollectEverything();
             RunBattle(battle, FramesPerRound, battleTimes, phases);
-            RunBare(battle, FramesPerRound, bareTimes, withShots: true);
-            RunBare(battle, FramesPerRound, bareNoShotsTimes, withShots: false);
+            RunBare(battle, FramesPerRound, bareTimes, withShots: true, threads);
+            RunBare(battle, FramesPerRound, bareNoShotsTimes, withShots: false, threads);
         }
 
         // Taken now: the physics world's own timings would go on adding up over the continuous run.
         string? breakdownReport = phases?.Report(rounds * FramesPerRound);
-        Console.Error.WriteLine($"// {enemies} enemies: {ContinuousFrames} continuous frames");
+        int continuous = run.Continuous;
+        Console.Error.WriteLine($"// {enemies} enemies: {continuous} continuous frames");
         CollectEverything();
-        var continuousTimes = new List<double>(ContinuousFrames);
-        var (allocated, gen1) = RunBattle(battle, ContinuousFrames, continuousTimes, phases: null);
+        var continuousTimes = new List<double>(continuous);
+        var slowest = new SlowFrames(battle.Engine, battle.Physics);
+        var (allocated, gen1) = RunBattle(battle, continuous, continuousTimes, phases: null, slowest);
         continuousTimes.Sort();
 
         battleTimes.Sort();
@@ -107,15 +118,16 @@ internal static class BattleSummary
         double bareNoShotsMedian = Median(bareNoShotsTimes);
         var line = string.Create(CultureInfo.InvariantCulture,
             $"battle enemies={enemies} median_ms={median:0.00} p99_ms={Percentile(battleTimes, 0.99):0.00} " +
-            $"worst_ms={battleTimes[^1]:0.00} alloc_bytes_per_frame={allocated / ContinuousFrames} gen1={gen1} " +
+            $"worst_ms={battleTimes[^1]:0.00} alloc_bytes_per_frame={allocated / continuous} gen1={gen1} " +
             $"bare_median_ms={bareMedian:0.00} ratio={median / bareMedian:0.00} " +
             $"bare_noshots_median_ms={bareNoShotsMedian:0.00} ratio_noshots={median / bareNoShotsMedian:0.00} " +
-            $"continuous_frames={ContinuousFrames} continuous_median_ms={Median(continuousTimes):0.00} " +
+            $"continuous_frames={continuous} continuous_median_ms={Median(continuousTimes):0.00} " +
             $"continuous_worst_ms={continuousTimes[^1]:0.00} load_start={load}");
         Console.Error.WriteLine($"// {enemies} enemies at the end: {battle.Count("Enemy")} enemies, " +
             $"{battle.Count("Projectile")} shots, {battle.Labels} labels, {battle.Physics.BodyCount} bodies");
         if (breakdownReport is not null)
             Console.Error.WriteLine(breakdownReport);
+        Console.Error.WriteLine(slowest.Report($"the {continuous} continuous frames at {enemies} enemies"));
         return line;
     }
 
@@ -144,16 +156,19 @@ internal static class BattleSummary
         }
     }
 
-    private static (long Bytes, int Gen1) RunBattle(StressBattle battle, int frames, List<double>? times, PhaseTimes? phases)
+    private static (long Bytes, int Gen1) RunBattle(StressBattle battle, int frames, List<double>? times, PhaseTimes? phases,
+        SlowFrames? slowest = null)
     {
         var engine = battle.Engine;
         int gen1Before = GC.CollectionCount(1);
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
+            slowest?.Begin();
             long start = System.Diagnostics.Stopwatch.GetTimestamp();
             engine.RunFrame(Frame);
             double ms = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            slowest?.End(i, ms);
             times?.Add(ms);
             phases?.Add(ms);
         }
@@ -161,9 +176,9 @@ internal static class BattleSummary
         return (bytes, GC.CollectionCount(1) - gen1Before);
     }
 
-    private static void RunBare(StressBattle battle, int frames, List<double>? times, bool withShots)
+    private static void RunBare(StressBattle battle, int frames, List<double>? times, bool withShots, bool multiThreaded)
     {
-        using var raw = new RawBattleWorld(battle.Engine, withShots);
+        using var raw = new RawBattleWorld(battle.Engine, withShots, multiThreaded);
         GC.Collect();
         for (int i = 0; i < frames; i++)
         {

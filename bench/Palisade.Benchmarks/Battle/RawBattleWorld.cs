@@ -28,8 +28,12 @@ internal sealed class RawBattleWorld : IDisposable
     private readonly List<Mover> _movers = [];
     private double _debt;
 
-    public RawBattleWorld(Engine engine, bool withShots = true)
+    private readonly bool _multiThreaded;
+
+    /// <param name="multiThreaded">Steps on the library's worker threads, as the battle does when its world is told to.</param>
+    public RawBattleWorld(Engine engine, bool withShots = true, bool multiThreaded = false)
     {
+        _multiThreaded = multiThreaded;
         World = new World { SolveMode = SolveMode.Deterministic, AllowDeactivation = false };
         foreach (var obj in engine.Objects)
         {
@@ -85,7 +89,7 @@ internal sealed class RawBattleWorld : IDisposable
         while (_debt + 1e-9 >= GameClock.PhysicsStep)
         {
             _debt -= GameClock.PhysicsStep;
-            World.Step(GameClock.PhysicsStep, false);
+            World.Step(GameClock.PhysicsStep, _multiThreaded);
         }
     }
 

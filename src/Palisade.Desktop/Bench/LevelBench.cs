@@ -42,8 +42,12 @@ internal sealed class LevelBench : IFramePlayer
     private bool _shotDue;
     private int _shotFrame;
     private bool _over;
-    private readonly List<(FrameTiming Timing, double JitMs)> _all = [];
+    private readonly List<(FrameTiming Timing, double JitMs, int Collections)> _all = [];
     private TimeSpan _jitBefore;
+    private int _collectionsBefore;
+    /// <summary>A frame shown later than this after the one before missed the 30 fps floor the level's goal sets.</summary>
+    private const double LateMs = 33.0;
+    private const int LateListed = 40;
 
     /// <param name="screenshot">When given, the frame after each new largest crowd is written there (those frames are not measured).</param>
     public LevelBench(Engine engine, int level, int frames, string? screenshot, ILog log)
@@ -75,9 +79,11 @@ internal sealed class LevelBench : IFramePlayer
     {
         // Compiling on this thread is what a frame's work spends on the just-in-time compiler.
         var jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        int collections = GC.CollectionCount(0);
         if (timing.Frame > 1 && timing.Frame != _shotFrame)
-            _all.Add((timing, (jit - _jitBefore).TotalMilliseconds));
+            _all.Add((timing, (jit - _jitBefore).TotalMilliseconds, collections - _collectionsBefore));
         _jitBefore = jit;
+        _collectionsBefore = collections;
         if (_play.CalledAt is not { } called || timing.Frame <= called)
             return;
         _wave ??= _engine.FindFirst<EnemyGenerator>();
@@ -113,6 +119,13 @@ internal sealed class LevelBench : IFramePlayer
         var slowest = _all.OrderByDescending(t => t.Timing.WorkMs).ThenBy(t => t.Timing.Frame).ToList();
         _log.Info("Level bench: the run's slowest frames by work (frame: work/interval/compiling ms): " + string.Join(", ",
             slowest.Take(6).Select(t => FormattableString.Invariant($"{t.Timing.Frame}: {t.Timing.WorkMs:0.0}/{t.Timing.IntervalMs:0.0}/{t.JitMs:0.0}"))));
+        // Each late frame with what it spent: its own work, the compiler's share of it and any collection; a late
+        // frame whose work is short waited on the driver presenting the one before.
+        var late = _all.Where(t => t.Timing.IntervalMs > LateMs).ToList();
+        _log.Info($"Level bench: {late.Count} frames shown more than {LateMs:0} ms after the one before (frame: interval/work/compiling ms/collections)"
+            + (late.Count == 0 ? "" : ": " + string.Join(", ", late.Take(LateListed).Select(t => FormattableString.Invariant(
+                $"{t.Timing.Frame}: {t.Timing.IntervalMs:0.0}/{t.Timing.WorkMs:0.0}/{t.JitMs:0.0}/{t.Collections}"))))
+            + (late.Count > LateListed ? ", ..." : ""));
         var worstWork = slowest.FirstOrDefault().Timing;
         double worstInterval = _all.Count == 0 ? 0 : _all.Max(t => t.Timing.IntervalMs);
         return CrowdFrames.Summary(_level, window) + string.Create(CultureInfo.InvariantCulture,

@@ -221,8 +221,9 @@ internal static class DesktopRunner
             engine.ScreenWidth = window.Width;
             engine.ScreenHeight = window.Height;
             settings?.Update();
+            engine.WindowInBackground = window.InBackground;
             if (audioSystem is not null)
-                audioSystem.WindowInBackground = window.InBackground;
+                audioSystem.WindowInBackground = engine.WindowInBackground;
             Apply(commands, engine.GetSystem<UiSystem>()?.Scale ?? window.Scale, input.Script, renderer);
             bool focused = window.IsFocused;
             bool minimised = window.IsMinimised;

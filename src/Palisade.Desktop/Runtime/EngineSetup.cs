@@ -2,6 +2,7 @@ using Palisade.Desktop.CommandLine;
 using Palisade.Desktop.Demo;
 using Palisade.Game;
 using Palisade.Game.Content;
+using Palisade.Game.Content.Battle;
 using Palisade.Game.Progress;
 using Palisade.Platform.Loop;
 using Palisade.Platform.Services;
@@ -21,6 +22,10 @@ internal sealed class EngineSetup : IDisposable
     /// <param name="dataDir">The data directory, or null when there is none: progress then lives in memory.</param>
     public EngineSetup(DesktopOptions options, string? dataDir, ILog log)
     {
+        // Compiles a battle's code on a thread of its own while the window opens and the menus show, so that neither
+        // a level's load nor its first hit waits for the compiler. Headless runs have no frames to keep smooth.
+        if (!options.Headless)
+            BattleWarmUp.Begin();
         int seed = options.Seed ?? Random.Shared.Next();
         if (options.Seed is null)
             log.Info($"Random seed {seed} (replay with --seed {seed})");

@@ -6,10 +6,19 @@ public sealed partial class GameManager
 {
     public void btn_pause()
     {
+        ShowPausePanel();
+        NimbraSdk.Instance?.ShowSequence(2);
+    }
+
+    /// <summary>
+    /// The pause itself, without the pause button's ad: a battle paused because the player went to another window asks
+    /// for none, since nobody would see it and the player would come back to an ad instead of the battle.
+    /// </summary>
+    private void ShowPausePanel()
+    {
         Clock.TimeScale = 0f;
         pnGamePlay.SetActive(false);
         pnPause.SetActive(true);
-        NimbraSdk.Instance?.ShowSequence(2);
     }
 
     public void btn_resume()

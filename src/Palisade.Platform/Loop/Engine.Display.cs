@@ -7,4 +7,10 @@ public sealed partial class Engine
     /// thread by the game; the desktop program reads it each frame.
     /// </summary>
     public bool NeverSleep { get; set; }
+
+    /// <summary>
+    /// The player is using another window: the host's window lost the focus or is minimised. The desktop program sets
+    /// it before each frame; a host without a window (tests, tools) never does, so it counts as always in front.
+    /// </summary>
+    public bool WindowInBackground { get; set; }
 }

@@ -31,11 +31,20 @@ public sealed partial class Engine : IDisposable
     }
 
     /// <summary>
-    /// The engine whose frame or creation step runs now, else the one that ran or was made last; null once it is
-    /// disposed. A process runs its engines on one thread, one at a time, so static access points that serve the
-    /// running game read their state from this engine's services and a fresh engine starts with none of it.
+    /// The engine whose frame or creation step runs now on this thread, else the one that ran or was made last on it;
+    /// null once it is disposed. A thread runs its engines one at a time, so static access points that serve the
+    /// running game read their state from this engine's services and a fresh engine starts with none of it. It is
+    /// kept per thread so that an engine played on a thread of its own (a warm-up while the menus show) never
+    /// becomes the window's running engine.
     /// </summary>
-    public static Engine? Running { get; internal set; }
+    public static Engine? Running
+    {
+        get => t_running;
+        internal set => t_running = value;
+    }
+
+    [ThreadStatic]
+    private static Engine? t_running;
 
     public GameClock Clock { get; } = new();
 

@@ -95,6 +95,57 @@ internal sealed partial class FakeX : IDisposable
         }
     }
 
+    /// <summary>
+    /// Gives the keyboard focus to the top-level window titled <paramref name="title"/>, as a window manager does when
+    /// the player clicks it; false when no such window shows. Without a window manager every window is a child of the root.
+    /// </summary>
+    public bool FocusOn(string title)
+    {
+        nint root = XDefaultRootWindow(_display);
+        if (XQueryTree(_display, root, out _, out _, out nint children, out uint count) == 0)
+            return false;
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                nint window = Marshal.ReadIntPtr(children, i * IntPtr.Size);
+                if (XFetchName(_display, window, out nint name) == 0 || name == 0)
+                    continue;
+                bool match = Marshal.PtrToStringUTF8(name) == title;
+                XFree(name);
+                if (match)
+                {
+                    XSetInputFocus(_display, window, RevertToParent, 0);
+                    XSync(_display, 0);
+                    return true;
+                }
+            }
+            return false;
+        }
+        finally
+        {
+            if (children != 0)
+                XFree(children);
+        }
+    }
+
+    /// <summary>Takes the keyboard focus from every window, as when the player goes to another program.</summary>
+    public void FocusNowhere()
+    {
+        XSetInputFocus(_display, XDefaultRootWindow(_display), RevertToParent, 0);
+        XSync(_display, 0);
+    }
+
+    /// <summary>
+    /// Lets the focus follow the pointer again, as the X server has it when it starts, so that a test that moved the
+    /// focus leaves the display to later tests as it found it.
+    /// </summary>
+    public void FocusFollowsPointer()
+    {
+        XSetInputFocus(_display, PointerRoot, RevertToPointerRoot, 0);
+        XSync(_display, 0);
+    }
+
     public void Dispose() => XCloseDisplay(_display);
 
     /// <summary>The size of the display's first screen in pixels, or null when the display cannot be opened.</summary>
@@ -128,6 +179,24 @@ internal sealed partial class FakeX : IDisposable
     private static partial byte XKeysymToKeycode(nint display, ulong keysym);
 
     private const int ZPixmap = 2;
+    private const int RevertToParent = 2;
+    private const int RevertToPointerRoot = 1;
+    private const nint PointerRoot = 1;
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSync(nint display, int discard);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XQueryTree(nint display, nint window, out nint root, out nint parent, out nint children, out uint count);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFetchName(nint display, nint window, out nint name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFree(nint data);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSetInputFocus(nint display, nint window, int revertTo, ulong time);
 
     [LibraryImport("libX11.so.6")]
     private static partial nint XDefaultRootWindow(nint display);

@@ -124,7 +124,7 @@ public partial class IdleDrawingTests(XServerFixture x)
             var paused = watch.Grab(fake);
             var (at, size) = watch.Window;
             fake.ClickAt(at.X + size.Width / 2, at.Y + (int)(size.Height * 390 / 1080.0), pressAfterMs: 1500, heldMs: 10);
-            var battle = watch.GrabUntil(fake, shot => shot.Png.Share(shot.Px(600), shot.Py(470), shot.Px(750) - shot.Px(600), shot.Py(670) - shot.Py(470), IsCard) < 0.2);
+            var battle = watch.GrabUntil(fake, shot => PauseCardShare(shot) < 0.2);
             var moved = battle.Found is { } first
                 ? watch.GrabUntil(fake, shot => Alike(Field(first), Field(shot)) < 0.999)
                 : (null, null);
@@ -210,6 +210,10 @@ public partial class IdleDrawingTests(XServerFixture x)
         shot.Png.Share(shot.Px(1680), shot.Py(60), shot.Px(1860) - shot.Px(1680), shot.Py(104) - shot.Py(60), IsCloseFace) > 0.5;
 
     private static bool IsCard((byte R, byte G, byte B) p) => p.R > 235 && p.G > 230 && p.B > 215;
+
+    /// <summary>How much of a patch in the middle of the pause card shows the card's face.</summary>
+    private static double PauseCardShare(ReferenceShot shot) =>
+        shot.Png.Share(shot.Px(600), shot.Py(470), shot.Px(750) - shot.Px(600), shot.Py(670) - shot.Py(470), IsCard);
 
     private static bool IsCloseFace((byte R, byte G, byte B) p) => p.R is > 30 and < 50 && p.G is > 40 and < 56 && p.B is > 60 and < 80;
 

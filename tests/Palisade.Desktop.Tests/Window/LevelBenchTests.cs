@@ -28,6 +28,9 @@ public class LevelBenchTests(XServerFixture x)
         Assert.Matches(ResultLine, line);
         Assert.Contains("Level bench: 6 defenders placed", run.Errors);
         Assert.Contains("Level bench: the run's slowest frames by work", run.Errors);
+        Assert.Matches(@"Level bench: \d+ frames shown more than 33 ms after the one before", run.Errors);
+        // The window's start-up warm-up played beside it and had nothing to complain of.
+        Assert.DoesNotContain("warm-up", run.Errors, StringComparison.Ordinal);
         Assert.False(Directory.Exists(run.DataDir), "the benchmark wrote to the data directory:\n" + run.Transcript);
 
         // The largest crowd, as the player saw it: an archer on every point, so none of them glows any more.

@@ -111,10 +111,12 @@ public sealed class AdMobAdapterTests
         var admob = new FakeAdMob();
         var game = Level(admob);
         int mark = game.Log.Lines.Count;
+        // The running engine is the main thread's: the library's thread only holds the banner it was given.
+        var banner = (FakeAdMob.FakeBanner)NimbraSdk.Instance!.adMob!.bannerView!;
 
         var raise = new Thread(() =>
         {
-            ((FakeAdMob.FakeBanner)NimbraSdk.Instance!.adMob!.bannerView!).RaiseAll();
+            banner.RaiseAll();
             admob.Video.RaiseTheOthers();
         });
         raise.Start();

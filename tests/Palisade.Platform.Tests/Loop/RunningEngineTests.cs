@@ -57,6 +57,31 @@ public class RunningEngineTests
     }
 
     [Fact]
+    public void An_engine_played_on_a_warm_up_thread_never_becomes_this_threads_running_engine()
+    {
+        var mine = new HeadlessHost();
+        Engine? runningThere = null;
+        var warmUp = new BackgroundWarmUp("test", () =>
+        {
+            using var other = new Engine();
+            other.CreateObject("Witness").AddComponent<Witness>();
+            other.RunFrame(1f / 60f);
+            runningThere = Engine.Running;
+            return [];
+        });
+
+        warmUp.Begin();
+        mine.RunFrames(3);
+        warmUp.Await(mine.Log);
+
+        Assert.Equal(1, warmUp.Plays);
+        Assert.NotNull(runningThere);
+        Assert.NotSame(mine.Engine, runningThere);
+        Assert.Same(mine.Engine, Engine.Running);
+        Assert.Empty(mine.Log.Lines);
+    }
+
+    [Fact]
     public void A_service_made_on_first_use_is_made_once_and_one_set_before_is_kept()
     {
         var engine = new Engine();

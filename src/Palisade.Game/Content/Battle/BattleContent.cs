@@ -31,7 +31,8 @@ public static class BattleContent
         // The shots, hit labels and bursts of every level come from here, and go back.
         engine.CreateObject(nameof(SpawnPool)).AddComponent<SpawnPool>();
         var templates = BattleTemplates.Build(BattleKinds.Of(engine));
-        BattleWarmUp.Run(templates);
+        // A warm-up the window began is done by now or nearly; the battle's code must not run on two threads at once.
+        BattleWarmUp.Background.Await(engine.Log);
         var shops = new DeployDefender[levels.Length];
         var controls = new BattleScreen.Controls[levels.Length];
         for (int i = 0; i < levels.Length; i++)

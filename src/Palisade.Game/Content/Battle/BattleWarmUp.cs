@@ -13,24 +13,32 @@ using Palisade.Platform.Services;
 namespace Palisade.Game.Content.Battle;
 
 /// <summary>
-/// Plays a moment of battle while the level scene loads, in a throwaway engine and physics world of its own: every
-/// enemy kind is copied and walks, every defender kind is placed and fires at them, the shots hit, burst and bring
-/// up hit labels and health bars, and spent shots go back to the pool and are taken again. Until a method has run the runtime has not compiled it, and a
-/// battle's first copies, contacts and hits needed some hundred methods compiled in one frame, which the player saw
-/// as a stall at the first hit. Here that work falls in the load. Nothing of the real scene is touched: the
-/// throwaway engine has its own random source, objects and world, its enemies meet no wall and cannot die, and no
-/// service is given to it.
+/// Plays a moment of battle in a throwaway engine and physics world of its own: every enemy kind is copied and walks,
+/// every defender kind is placed and fires at them, the shots hit, burst and bring up hit labels and health bars, and
+/// spent shots go back to the pool and are taken again. Until a method has run the runtime has not compiled it, and
+/// a battle's first copies, contacts and hits needed some hundred methods compiled in one frame, which the player saw
+/// as a stall at the first hit. The window starts it once, at start-up, on a thread of its own, after a level
+/// scene's load (<see cref="LevelSceneWarmUp"/>), so that the compiling is done while the menus show; a level's build
+/// waits for what is left of it. Headless battles (tests, the balance tool) do not play it: nobody watches their
+/// frames. Nothing of a real scene is touched: the throwaway engine has its own random source, objects and world,
+/// its enemies meet no wall and cannot die, and no service is given to it.
 /// </summary>
-internal static class BattleWarmUp
+public static class BattleWarmUp
 {
     private const int Frames = 120;
     private const float FrameTime = 1f / 60f;
     private const float FireEvery = 0.1f;
 
     /// <summary>What the moment of battle did, for the tests that check it still reaches the paths it is for.</summary>
-    public readonly record struct Outcome(int Shots, int Bursts, int Labels, int Reused, IReadOnlyList<string> Log);
+    internal readonly record struct Outcome(int Shots, int Bursts, int Labels, int Reused, IReadOnlyList<string> Log);
 
-    public static Outcome Run(BattleTemplates templates)
+    /// <summary>The process's one warm-up, with the game's own kinds: a level scene's load and first frames, then the moment of battle.</summary>
+    internal static BackgroundWarmUp Background { get; } = new("battle", static () => [.. LevelSceneWarmUp.Run().Complaints, .. Run(BattleTemplates.Build()).Log]);
+
+    /// <summary>Starts the level scene's warm-up and the moment of battle on a thread of its own, once per process; later calls do nothing.</summary>
+    public static void Begin() => Background.Begin();
+
+    internal static Outcome Run(BattleTemplates templates)
     {
         var log = new MemoryLog();
         using var engine = new Engine(new EngineOptions { Seed = 1, Log = log });

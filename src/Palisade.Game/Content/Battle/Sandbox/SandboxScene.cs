@@ -21,6 +21,8 @@ public static class SandboxScene
 
     public static void Build(Engine engine)
     {
+        // Its goblins and shooters run the battle's code, which the start-up warm-up must have left by then.
+        BattleWarmUp.Background.Await(engine.Log);
         if (engine.GetSystem<PhysicsWorld>() is null)
             engine.AddSystem(new PhysicsWorld());
         Landscape.AddCamera(engine, new Vector3(-2f, 11f, -16f), new Vector3(0f, 0f, 2f), new Color(150, 190, 220));
