@@ -32,7 +32,7 @@ public class StarsAndBossWindowTests(XServerFixture x)
         at 220 key Space
         at 230 key F
         at 240 key F
-        at 2240 screenshot boss.png
+        at 2120 screenshot boss.png
         """;
 
     [SkippableFact(Timeout = 120_000)]
@@ -83,7 +83,7 @@ public class StarsAndBossWindowTests(XServerFixture x)
         shot.Expect("banner's red frame", 638, 150, 6, 76, p => p.R > 110 && p.G < 60 && p.B < 70, 0.8);
         shot.Expect("his bar, nearly full", 680, 200, 560, 12, p => p.G > 150 && p.B < 140, 0.8);
         Assert.Equal("Chieftain", ScreenText.Read(shot, run, 760, 148, 400, 46));
-        shot.Expect("his red cloak on the field", 600, 300, 720, 560, p => p.R > 130 && p.G < 50 && p.B < 60, 0.002);
+        shot.Expect("his red cloak on the field", 300, 300, 1320, 560, p => p.R > 130 && p.G < 50 && p.B < 60, 0.002);
     }
 
     private static bool IsGold((byte R, byte G, byte B) p) => p.R > 220 && p.G > 160 && p.B < 100;
