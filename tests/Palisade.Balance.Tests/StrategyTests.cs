@@ -83,18 +83,29 @@ public sealed class StrategyTests
             $"point {p + 1} could still be upgraded for {play.UpgradePrice(p)} with {LevelPlay.Coins} coins"));
     }
 
+    /// <summary>
+    /// Before the wave, with the wall whole, the spender places its plan and keeps the rest; once the wall is under
+    /// 80 % it upgrades until no upgrade leaves what the next level's plan needs beyond this level's win.
+    /// </summary>
     [Fact]
-    public void The_spender_places_the_plan_and_then_spends_on_upgrades_until_none_is_affordable()
+    public void The_spender_places_the_plan_holds_its_coins_while_the_wall_stands_and_then_upgrades_down_to_its_reserve()
     {
         using var play = new LevelPlay(6, runSeed: 1, battleSeed: 1006, new MemoryPreferenceStore(), purse: 6_000, Difficulty.Normal);
         var spender = Strategy.Create("spender");
 
         spender.BeforeWave(play);
-
         Assert.All(LevelPlans.For(6), step => Assert.Equal(step.Defender.Name, play.DefenderAt(step.Point)?.Kind));
-        Assert.True(play.UpgradesBought > 0, "the spender kept its coins");
+        Assert.Equal(0, play.UpgradesBought);
+
+        play.CallWave();
+        Assert.True(play.Battle.Host.RunUntil(() => play.Wall < SpenderStrategy.UpgradeBelow, 60 * 300), "the wall never came under pressure");
+        spender.EverySecond(play);
+
+        int keep = SpenderStrategy.NextPlanCost(6) - (200 * 6);
+        Assert.True(keep > 0 && play.UpgradesBought > 0, $"the spender kept its coins (reserve {keep})");
         Assert.Equal(play.UpgradesBought, Defenders(play).Sum(d => d.Tier - 1));
-        Assert.All(Enumerable.Range(0, LevelPlans.PointCount), p => Assert.False(play.UpgradePrice(p) <= LevelPlay.Coins,
-            $"point {p + 1} could still be upgraded for {play.UpgradePrice(p)} with {LevelPlay.Coins} coins"));
+        Assert.True(LevelPlay.Coins >= keep, $"it spent into its reserve: {LevelPlay.Coins} of {keep}");
+        Assert.All(Enumerable.Range(0, LevelPlans.PointCount), p => Assert.False(play.UpgradePrice(p) <= LevelPlay.Coins - keep,
+            $"point {p + 1} could still be upgraded for {play.UpgradePrice(p)} with {LevelPlay.Coins} coins and {keep} to keep"));
     }
 }

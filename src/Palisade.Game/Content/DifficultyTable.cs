@@ -22,7 +22,7 @@ public static class DifficultyTable
     [
         new(Difficulty.Casual, Health: 0.75f, Drain: 0.75f, Bounty: 1.2f),
         new(Difficulty.Normal, Health: 1f, Drain: 1f, Bounty: 1f),
-        new(Difficulty.Veteran, Health: 1.3f, Drain: 1.25f, Bounty: 0.85f),
+        new(Difficulty.Veteran, Health: 1.2f, Drain: 1.7f, Bounty: 0.9f),
     ];
 
     /// <summary>The factors of <paramref name="difficulty"/>; one the table does not know plays as Normal.</summary>

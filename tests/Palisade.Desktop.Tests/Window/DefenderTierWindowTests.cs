@@ -75,8 +75,8 @@ public class DefenderTierWindowTests(XServerFixture x)
 
         Assert.True(run.ExitCode == 0, run.Transcript);
         string[] lines = run.Output.Split('\n', StringSplitOptions.TrimEntries);
-        foreach (string line in (string[])["Placed archer for 80", "Upgraded archer to tier 2 for 120", "Upgraded archer to tier 3 for 200",
-            "Placed cannon for 140", "Upgraded cannon to tier 3 for 280", "Placed multi-cannon for 320", "Upgraded rockets to tier 3 for 300"])
+        foreach (string line in (string[])["Placed archer for 80", "Upgraded archer to tier 2 for 60", "Upgraded archer to tier 3 for 100",
+            "Placed cannon for 140", "Upgraded cannon to tier 3 for 160", "Placed multi-cannon for 320", "Upgraded rockets to tier 3 for 170"])
             Assert.True(lines.Count(l => l == line) == 1, $"'{line}' once\n" + run.Transcript);
 
         // The archer's panel stands over it, clear of the points beside it.
@@ -85,7 +85,7 @@ public class DefenderTierWindowTests(XServerFixture x)
         panel.Expect("upgrade button", 170, 555, 300, 30, IsUpgradeGreen, 0.8);
         panel.Expect("sell button", 170, 670, 300, 30, IsSellOrange, 0.8);
         Assert.Contains("Archer", ScreenText.Read(panel, run, 140, 398, 340, 44));
-        Assert.Contains("200 coins", ScreenText.Read(panel, run, 143, 539, 420, 60));
+        Assert.Contains("100 coins", ScreenText.Read(panel, run, 143, 539, 420, 60));
         Assert.Contains("Sell", ScreenText.Read(panel, run, 143, 655, 420, 60));
 
         // Every defender stands on its gold rings.

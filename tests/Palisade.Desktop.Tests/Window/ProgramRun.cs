@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using Palisade.Platform.Services;
 
 namespace Palisade.Desktop.Tests.Window;
 
@@ -66,6 +67,18 @@ public sealed class ProgramRun : IDisposable
     public ProgramRun WithDataDir(string path)
     {
         DataDir = path;
+        return this;
+    }
+
+    /// <summary>Stores these preferences in the run's data directory before it starts, the privacy consent already given.</summary>
+    public ProgramRun WithStored(params (string Key, int Value)[] values)
+    {
+        Directory.CreateDirectory(DataDir);
+        using var store = new SqlitePreferenceStore(DataDir, new MemoryLog());
+        store.SetInt("PolicyAgreed", 1);
+        foreach (var (key, value) in values)
+            store.SetInt(key, value);
+        store.Flush();
         return this;
     }
 

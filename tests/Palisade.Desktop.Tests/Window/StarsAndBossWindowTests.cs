@@ -1,5 +1,3 @@
-using Palisade.Platform.Services;
-
 namespace Palisade.Desktop.Tests.Window;
 
 /// <summary>
@@ -34,25 +32,15 @@ public class StarsAndBossWindowTests(XServerFixture x)
         at 220 key Space
         at 230 key F
         at 240 key F
-        at 2240 screenshot boss.png
+        at 2120 screenshot boss.png
         """;
-
-    private static void Store(ProgramRun run, params (string Key, int Value)[] values)
-    {
-        Directory.CreateDirectory(run.DataDir);
-        using var store = new SqlitePreferenceStore(run.DataDir, new MemoryLog());
-        store.SetInt("PolicyAgreed", 1);
-        foreach (var (key, value) in values)
-            store.SetInt(key, value);
-        store.Flush();
-    }
 
     [SkippableFact(Timeout = 120_000)]
     public async Task Level_selection_shows_each_level_s_best_stars_under_its_button()
     {
         Skip.If(x.SkipReason is not null, x.SkipReason);
         using var run = ProgramRun.InFreshFolder();
-        Store(run, ("levelUnlock", 10), ("Stars.1", 3), ("Stars.1.Difficulty", 1), ("Stars.2", 2), ("Stars.2.Difficulty", 2),
+        run.WithStored(("levelUnlock", 10), ("Stars.1", 3), ("Stars.1.Difficulty", 1), ("Stars.2", 2), ("Stars.2.Difficulty", 2),
             ("Stars.3", 1), ("Stars.3.Difficulty", 0));
 
         await Task.Run(() => run.Run(x.Display, "--scene", "LevelSelection", "--fixed-dt", "--ad-fill", "0", "--frames", "40",
@@ -81,7 +69,7 @@ public class StarsAndBossWindowTests(XServerFixture x)
     {
         Skip.If(x.SkipReason is not null, x.SkipReason);
         using var run = ProgramRun.InFreshFolder();
-        Store(run, ("level", 10), ("levelUnlock", 10), ("coins", 200_000), ("Settings.Difficulty", 0));
+        run.WithStored(("level", 10), ("levelUnlock", 10), ("coins", 200_000), ("Settings.Difficulty", 0));
         File.WriteAllText(run.PathOf("boss.txt"), BossScript);
 
         await Task.Run(() => run.Run(x.Display, "--scene", "GamePlay", "--seed", "11", "--fixed-dt", "--ad-fill", "0", "--script", "boss.txt",
@@ -95,7 +83,7 @@ public class StarsAndBossWindowTests(XServerFixture x)
         shot.Expect("banner's red frame", 638, 150, 6, 76, p => p.R > 110 && p.G < 60 && p.B < 70, 0.8);
         shot.Expect("his bar, nearly full", 680, 200, 560, 12, p => p.G > 150 && p.B < 140, 0.8);
         Assert.Equal("Chieftain", ScreenText.Read(shot, run, 760, 148, 400, 46));
-        shot.Expect("his red cloak on the field", 600, 300, 720, 560, p => p.R > 130 && p.G < 50 && p.B < 60, 0.002);
+        shot.Expect("his red cloak on the field", 300, 300, 1320, 560, p => p.R > 130 && p.G < 50 && p.B < 60, 0.002);
     }
 
     private static bool IsGold((byte R, byte G, byte B) p) => p.R > 220 && p.G > 160 && p.B < 100;

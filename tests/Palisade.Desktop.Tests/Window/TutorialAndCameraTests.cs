@@ -129,7 +129,10 @@ public class TutorialAndCameraTests(XServerFixture x)
         Assert.True(Changed(home, Png.Load(run.PathOf("02-zoomed.png"))) > 0.3, "the wheel did not zoom");
         Assert.True(Changed(home, Png.Load(run.PathOf("03-home-again.png"))) < 0.02, "Home did not bring the start view back");
         Assert.True(Changed(home, Png.Load(run.PathOf("04-turned.png"))) > 0.3, "the right drag did not turn the view");
-        Assert.True(Changed(home, Png.Load(run.PathOf("05-slid.png"))) > 0.3, "the left drag did not move the view");
+        // The slide carries the wall and its points out of the view's lower half; the upper half is mostly the screen's
+        // own controls and far grass, which look alike before and after.
+        Assert.True(Changed(home, Png.Load(run.PathOf("05-slid.png")), 0, home.Height / 2, home.Width, home.Height / 2) > 0.3,
+            "the left drag did not move the view");
 
         // The panels at their screen pixels, each below the battle screen's own controls on its side: the label panel
         // under the Cutters button, the camera and projectile panels under the speed button, and the rate slider's thumb

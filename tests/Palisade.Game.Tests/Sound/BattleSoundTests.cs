@@ -19,8 +19,9 @@ public sealed class BattleSoundTests
     [Fact]
     public void A_battle_with_every_defender_kind_sounds_each_kind_s_own_shot_the_hits_deaths_wave_call_purchases_and_the_victory()
     {
-        // The last level: its wave brings the burning enemies that only the rocket launcher fires at.
-        using var battle = new BattleDriver(Seed).Start(10);
+        // Level 7: its wave brings the burning enemies that only the rocket launcher fires at, and one defender of each
+        // kind holds it even with the wave called twice.
+        using var battle = new BattleDriver(Seed).Start(7);
         BattleDriver.Prefs.Coins = 100_000;
         var points = battle.FreePoints();
         for (int kind = 0; kind < Sounds.ShootingKinds.Length; kind++)

@@ -3,6 +3,7 @@ using Palisade.Balance.Report;
 using Palisade.Balance.Runs;
 using Palisade.Balance.Simulation;
 using Palisade.Balance.Strategies;
+using Palisade.Game.Content;
 using Palisade.Game.Settings;
 using Palisade.Platform.Services;
 
@@ -13,9 +14,10 @@ public sealed record BestPlan(int Level, string Difficulty, int Index, Plan Plan
 
 /// <summary>
 /// The searcher's search, level by level: every plan of <see cref="RandomPlans"/> is played on the search's seeds,
-/// scored by its median wall left (in whole points; a loss keeps none) and then by the median coins it ends with (a point of wall is
-/// worth more than any purse, but among plans that hold alike the one that saves wins: it meets the next level
-/// richer); the first of equals wins. The purse is carried as in a campaign: a search seed starts each level with
+/// scored by its median wall left (in whole points; a loss keeps none, and wall above the level's three-star line
+/// counts no more than the line) and then by the median coins it ends with (a point of wall is worth more than any
+/// purse, but among plans that hold alike the one that saves wins: it meets the next level richer, and the later
+/// levels need the purse that an early one would spend for wall it does not need); the first of equals wins. The purse is carried as in a campaign: a search seed starts each level with
 /// the coins the best plan of the level before left it with on that seed (with a fixed purse, every level starts
 /// with it), so the chosen plans, played as a campaign on those seeds, meet the levels exactly as they were scored.
 /// </summary>
@@ -33,6 +35,8 @@ public static class PlanSearch
         for (int level = 1; level <= lastLevel; level++)
         {
             int count = plans + 1;
+            // Wall above the three-star line earns nothing more: among plans that reach it the one that saves wins.
+            double threeStars = LevelTable.Rows[level - 1].Stars.Three;
             var requests = Enumerable.Range(0, (count + PlansPerWorker - 1) / PlansPerWorker)
                 .Select(i => new SearchRequest(level, difficulty, i * PlansPerWorker, Math.Min(PlansPerWorker, count - (i * PlansPerWorker)), starts))
                 .ToList();
@@ -41,7 +45,7 @@ public static class PlanSearch
                 .GroupBy(r => r.Plan)
                 .Select(g => (Index: g.Key, Runs: g.Select(r => r.Result).OrderBy(r => r.Seed).ToList()))
                 .Select(c => (c.Index, c.Runs, Wall: Stats.Median(c.Runs.Select(r => r.Won ? (double)r.WallLeft : 0d)), Coins: Stats.Median(c.Runs.Select(r => (double)r.CoinsAfter))))
-                .OrderByDescending(c => Math.Floor(c.Wall))
+                .OrderByDescending(c => Math.Floor(Math.Min(c.Wall, threeStars)))
                 .ThenByDescending(c => c.Coins)
                 .ThenBy(c => c.Index)
                 .ToList();

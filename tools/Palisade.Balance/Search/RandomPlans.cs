@@ -6,9 +6,11 @@ namespace Palisade.Balance.Search;
 
 /// <summary>
 /// The plans the search tries in a level. Plan 0 is the level's fixed plan (so the ceiling is never below it); plan i
-/// from 1 on is drawn from a source seeded by the searcher, i and the level: three to six points in a random order,
-/// each with a random kind; up to six upgrades, each after its defender's placement; up to two sweeps at random
-/// seconds within the wave's length.
+/// from 1 on is drawn from a source seeded by the searcher, i and the level. An odd plan builds on the fixed plan, as a
+/// player who knows a plan that holds looks for what to add to it: its placements, then up to six upgrades, each after
+/// its defender's placement, and up to two sweeps. An even plan starts afresh: three to six points in a random order,
+/// each with a random kind, with upgrades and sweeps drawn the same way. Sweeps come at random seconds within the
+/// wave's length.
 /// </summary>
 public static class RandomPlans
 {
@@ -21,15 +23,22 @@ public static class RandomPlans
         if (index == 0)
             return Plan.Of(LevelPlans.For(level));
         var random = StableRandom.For(Strategy.SearcherName, index, level);
-        int count = random.Next(3, LevelPlans.PointCount + 1);
-        var points = Enumerable.Range(0, LevelPlans.PointCount).OrderBy(_ => random.Next()).Take(count).ToList();
-        var steps = points.Select(p => new PlanStep(p, random.Next(LevelPlay.Kinds.Count))).ToList();
+        List<PlanStep> steps;
+        if (index % 2 == 1)
+            steps = Plan.Of(LevelPlans.For(level)).Steps.ToList();
+        else
+        {
+            int count = random.Next(3, LevelPlans.PointCount + 1);
+            steps = Enumerable.Range(0, LevelPlans.PointCount).OrderBy(_ => random.Next()).Take(count)
+                .Select(p => new PlanStep(p, random.Next(LevelPlay.Kinds.Count))).ToList();
+        }
+        var points = steps.Select(s => s.Point).ToList();
         int upgrades = random.Next(MostUpgrades + 1);
         for (int u = 0; u < upgrades; u++)
         {
-            int placed = random.Next(count);
-            int after = steps.FindIndex(s => s.KindId is not null && s.Point == points[placed]);
-            steps.Insert(random.Next(after + 1, steps.Count + 1), new PlanStep(points[placed], null));
+            int point = points[random.Next(points.Count)];
+            int after = steps.FindIndex(s => s.KindId is not null && s.Point == point);
+            steps.Insert(random.Next(after + 1, steps.Count + 1), new PlanStep(point, null));
         }
         var row = LevelTable.Rows[level - 1];
         int waveSeconds = (int)MathF.Ceiling(row.SpawnDelay * row.EnemyCount) + 10;

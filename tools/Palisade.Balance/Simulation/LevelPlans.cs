@@ -37,7 +37,7 @@ public static class LevelPlans
         [C(2), K(3), R(1), M(4), K(0), M(5)],
         [C(2), R(3), M(1), R(4), K(0), M(5)],
         [C(2), K(3), M(1), R(4), K(0), M(5)],
-        [M(2), K(3), R(1), M(4), K(0), M(5)],
+        [M(2), K(3), R(1), M(4), C(0), M(5)],
     ];
 
     /// <summary>The plan of level <paramref name="level"/> (1 to 10).</summary>

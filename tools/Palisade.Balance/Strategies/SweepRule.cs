@@ -1,4 +1,5 @@
 using Palisade.Balance.Simulation;
+using Palisade.Game.Battle.Deployment;
 
 namespace Palisade.Balance.Strategies;
 
@@ -19,12 +20,12 @@ public sealed class SweepRule(float wallThreshold)
     /// <summary>Forgets the last level's sweeps.</summary>
     public void Reset() => _lastSweep = double.NegativeInfinity;
 
-    /// <summary>Buys a sweep when the rule calls for one; true when it bought one.</summary>
-    public bool SweepIfNeeded(LevelPlay play)
+    /// <summary>Buys a sweep when the rule calls for one and it leaves <paramref name="keep"/> coins; true when it bought one.</summary>
+    public bool SweepIfNeeded(LevelPlay play, int keep = 0)
     {
         double now = play.Now;
         if (play.Wall >= WallThreshold || now - _lastSweep < SweepGapSeconds || play.LivingEnemies() < WorthwhileEnemies
-            || !play.BuyCutter())
+            || LevelPlay.Coins - keep < DeployDefender.CutterPrice || !play.BuyCutter())
             return false;
         _lastSweep = now;
         return true;

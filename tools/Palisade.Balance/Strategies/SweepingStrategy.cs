@@ -18,9 +18,12 @@ public abstract class SweepingStrategy(float wallThreshold) : Strategy
 
     public override void EverySecond(LevelPlay play)
     {
-        _sweeps.SweepIfNeeded(play);
+        _sweeps.SweepIfNeeded(play, Keep(play));
         Spend(play);
     }
 
     protected abstract void Spend(LevelPlay play);
+
+    /// <summary>The coins a sweep must leave in the purse; none unless the player saves for later.</summary>
+    protected virtual int Keep(LevelPlay play) => 0;
 }

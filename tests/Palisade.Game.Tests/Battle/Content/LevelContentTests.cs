@@ -4,6 +4,7 @@ using Palisade.Game.Battle.Wall;
 using Palisade.Game.Battle.Waves;
 using Palisade.Game.Content;
 using Palisade.Game.Content.Battle.Defenders;
+using Palisade.Game.Content.Battle.Levels;
 using Palisade.Game.Progress;
 using Palisade.Game.Tests.Support;
 using Palisade.Platform.Graphics;
@@ -136,7 +137,7 @@ public sealed class LevelContentTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Every_level_rests_its_blades_so_that_a_sweep_crosses_every_lane_from_the_wall_to_the_spawn_points(int level)
+    public void Every_level_rests_its_blades_out_of_reach_so_that_a_sweep_crosses_the_whole_wall_and_every_lane_to_the_spawn_points(int level)
     {
         var (content, _) = Built(level);
         var shop = One<DeployDefender>(content);
@@ -164,6 +165,13 @@ public sealed class LevelContentTests
                 Assert.True(atRest.Max.X >= spawn.Transform.Position.X, $"level {level}: '{blade.Name}' stops short of '{spawn.Name}'");
             }
             Assert.True(atRest.Min.X <= wall.Max.X + 0.5f, $"level {level}: '{blade.Name}' leaves a gap in front of the wall");
+            // At rest it lies past the end of the wall's collider, where no enemy shoved along the wall can stand; at
+            // its turn it lies past the far end of the wall, so one sweep reaches every enemy standing at it.
+            bool onLeft = atRest.Min.Z > 0f;
+            Assert.True(onLeft ? atRest.Min.Z > wall.Max.Z + 2f : atRest.Max.Z < wall.Min.Z - 2f,
+                $"level {level}: '{blade.Name}' rests at {atRest.Min.Z}..{atRest.Max.Z}, within reach of the wall's {wall.Min.Z}..{wall.Max.Z}");
+            Assert.True(onLeft ? atTurn.Min.Z < -Field.WallHalfLength - 1f : atTurn.Max.Z > Field.WallHalfLength + 1f,
+                $"level {level}: '{blade.Name}' turns at {atTurn.Min.Z}..{atTurn.Max.Z}, short of the wall's far end");
         }
     }
 }

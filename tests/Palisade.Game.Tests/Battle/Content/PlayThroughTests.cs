@@ -1,3 +1,4 @@
+using Palisade.Game.Battle;
 using Palisade.Game.Battle.Deployment;
 using Palisade.Game.Battle.Enemies;
 using Palisade.Game.Battle.Projectiles;
@@ -64,7 +65,8 @@ public sealed class PlayThroughTests
         Assert.Empty(survivors);
         Assert.Equal(onField.Count * 50, BattleDriver.Prefs.Coins);
         battle.Host.RunSeconds(1.6f);
-        Assert.Equal(221f, battle.Shop.LeftCutter.Transform.LocalPosition.Z);
+        // Back at rest; its stretched frame leaves the last bits of the local position to the physics' round trip.
+        Assert.Equal(BattleLayout.LeftBladeRestZ, battle.Shop.LeftCutter.Transform.LocalPosition.Z, 0.001f);
     }
 
     /// <summary>

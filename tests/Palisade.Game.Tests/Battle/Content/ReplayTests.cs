@@ -13,7 +13,7 @@ public sealed class ReplayTests
     /// how a battle plays shows up here. When the change is meant, put the new value in after checking the battle
     /// still plays as it should (the play-through tests).
     /// </summary>
-    internal const ulong PinnedLevelOneHash = 17260830668428699797UL;
+    internal const ulong PinnedLevelOneHash = 2058440081227332888UL;
 
     private static readonly TimeSpan ProbeLimit = TimeSpan.FromMinutes(3);
 

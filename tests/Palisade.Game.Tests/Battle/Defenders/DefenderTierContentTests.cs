@@ -65,9 +65,9 @@ public sealed class DefenderTierContentTests
 
     /// <summary>A level that prices its defenders up prices their upgrades up by the same factor, to ten coins.</summary>
     [Theory]
-    [InlineData(1, 0, new[] { 120, 200 })]
-    [InlineData(5, 0, new[] { 170, 280 })]
-    [InlineData(10, 3, new[] { 570, 800 })]
+    [InlineData(1, 0, new[] { 60, 100 })]
+    [InlineData(5, 0, new[] { 80, 140 })]
+    [InlineData(10, 3, new[] { 390, 550 })]
     public void Upgrade_prices_follow_the_level_s_price_factor(int level, int id, int[] prices)
     {
         var row = LevelTable.Rows[level - 1];

@@ -142,8 +142,8 @@ public sealed class DefenderPanelTests
             Assert.Equal(tier, defender.Tier);
         }
 
-        Assert.Equal(1000 - 80 - 120 - 200, BattleDriver.Prefs.Coins);
-        Assert.Equal(1, Lines(battle, "Upgraded archer to tier 3 for 200"));
+        Assert.Equal(1000 - 80 - 60 - 100, BattleDriver.Prefs.Coins);
+        Assert.Equal(1, Lines(battle, "Upgraded archer to tier 3 for 100"));
         Assert.True(defender.Marks[2]!.IsActiveSelf);
         Assert.Equal(DefenderKinds.Archer.Figures()[2].FireInterval, defender.FindInTree<ProjectileShooterScript>()!.Rate);
         battle.Host.TapKey(Key.Enter);
@@ -180,13 +180,13 @@ public sealed class DefenderPanelTests
         Assert.Equal(1, battle.Host.Audio.EffectCounts.GetValueOrDefault(Sounds.Sale));
         Assert.True(point.IsActiveSelf);
         Assert.Equal(points, battle.FreePoints().Count);
-        Assert.Equal(1, Lines(battle, "Sold archer for 200"));
+        Assert.Equal(1, Lines(battle, "Sold archer for 140"));
 
         Assert.True(battle.Deploy(point, Cannon));
         battle.Host.RunSeconds(0.3f);
         Assert.Equal(start - battle.Shop.Prices[Cannon], BattleDriver.Prefs.Coins);
         Assert.False(point.IsActiveSelf);
-        Assert.Equal(new[] { "Placed archer for 80", "Upgraded archer to tier 2 for 120", "Sold archer for 200", "Placed cannon for 140" },
+        Assert.Equal(new[] { "Placed archer for 80", "Upgraded archer to tier 2 for 60", "Sold archer for 140", "Placed cannon for 140" },
             battle.Host.Log.Lines.Where(l => l.StartsWith("Placed ", StringComparison.Ordinal) || l.StartsWith("Upgraded ", StringComparison.Ordinal)
                 || l.StartsWith("Sold ", StringComparison.Ordinal)));
     }
@@ -202,7 +202,7 @@ public sealed class DefenderPanelTests
         battle.Host.RunSeconds(0.3f);
         battle.CallWave();
         var panel = Open(battle, defender);
-        Assert.Equal("Sell · 120 coins", panel.SellLabel.Text);
+        Assert.Equal("Sell · 84 coins", panel.SellLabel.Text);
 
         battle.Host.TapKey(Key.S);
         battle.Host.RunFrames(2);
@@ -211,10 +211,10 @@ public sealed class DefenderPanelTests
 
         // The first enemy has not come through its gate yet, so no bounty has come in meanwhile.
         Assert.Equal(0, battle.LiveEnemies());
-        Assert.Equal(start - 200 + 120, BattleDriver.Prefs.Coins);
+        Assert.Equal(start - 140 + 84, BattleDriver.Prefs.Coins);
         Assert.False(defender);
         Assert.True(point.IsActiveSelf);
-        Assert.Equal(1, Lines(battle, "Sold archer for 120"));
+        Assert.Equal(1, Lines(battle, "Sold archer for 84"));
         Assert.True(battle.Deploy(point, Archer));
     }
 

@@ -64,11 +64,11 @@ public sealed class DifficultyTests
     {
         Assert.Equal((1f, 1f, 1f), (DifficultyTable.Of(Difficulty.Normal).Health, DifficultyTable.Of(Difficulty.Normal).Drain,
             DifficultyTable.Of(Difficulty.Normal).Bounty));
-        Assert.Equal((0.75f, 1.3f), (DifficultyTable.Of(Difficulty.Casual).Health, DifficultyTable.Of(Difficulty.Veteran).Health));
+        Assert.Equal((0.75f, 1.2f), (DifficultyTable.Of(Difficulty.Casual).Health, DifficultyTable.Of(Difficulty.Veteran).Health));
 
         using var battle = On(Difficulty.Veteran, level: 5);
         var boss = BossTests.BringBoss(battle);
-        Assert.Equal(EnemyKinds.Chieftain.Health * 1.3f, boss.StartHealth);
+        Assert.Equal(EnemyKinds.Chieftain.Health * 1.2f, boss.StartHealth);
         int before = BattleDriver.Prefs.Coins;
         boss.GetDamage(boss.health);
         Assert.Equal(before + DifficultyTable.Of(Difficulty.Veteran).BountyOf(EnemyKinds.Chieftain.Bounty), BattleDriver.Prefs.Coins);
@@ -112,7 +112,8 @@ public sealed class DifficultyTests
         var raider = FirstEnemy(battle);
 
         Assert.Equal(Difficulty.Veteran, inPlay.Current);
-        Assert.Equal(130f, raider.StartHealth);
+        // Tougher, but not past what one pass of a blade takes: a sweep still fells a raider on Veteran.
+        Assert.Equal(120f, raider.StartHealth, 0.001f);
         Assert.Equal(Difficulty.Casual, settings.Difficulty);
     }
 }

@@ -20,8 +20,8 @@ public static class DefenderKinds
         // Archers are the quick shot: their tiers shorten the pause between arrows.
         Upgrades =
         [
-            new() { Price = 120, FireInterval = 1.2f },
-            new() { Price = 200, FireInterval = 0.9f },
+            new() { Price = 60, FireInterval = 1.2f },
+            new() { Price = 100, FireInterval = 0.9f },
         ],
     };
 
@@ -37,8 +37,8 @@ public static class DefenderKinds
         // Cannons hit hard: their tiers make each ball hit harder.
         Upgrades =
         [
-            new() { Price = 180, Damage = 30f },
-            new() { Price = 280, Damage = 44f },
+            new() { Price = 100, Damage = 30f },
+            new() { Price = 160, Damage = 44f },
         ],
     };
 
@@ -54,8 +54,8 @@ public static class DefenderKinds
         // Catapults are for crowds: their tiers spread each boulder's blast to the enemies around the one it hits.
         Upgrades =
         [
-            new() { Price = 220, SplashReach = 2.5f },
-            new() { Price = 320, SplashReach = 4f },
+            new() { Price = 120, SplashReach = 2.5f },
+            new() { Price = 180, SplashReach = 4f },
         ],
     };
 
@@ -71,8 +71,8 @@ public static class DefenderKinds
         // The multi-cannon is the hail of small shots: its tiers spin the barrels faster.
         Upgrades =
         [
-            new() { Price = 300, FireInterval = 0.5f },
-            new() { Price = 420, FireInterval = 0.35f },
+            new() { Price = 170, FireInterval = 0.5f },
+            new() { Price = 240, FireInterval = 0.35f },
         ],
     };
 
@@ -88,8 +88,8 @@ public static class DefenderKinds
         // Rockets hunt torches: their tiers make them home in on the torch and hit harder.
         Upgrades =
         [
-            new() { Price = 200, HomingTurnRate = 90f, Damage = 130f },
-            new() { Price = 300, HomingTurnRate = 200f, Damage = 170f },
+            new() { Price = 110, HomingTurnRate = 90f, Damage = 130f },
+            new() { Price = 170, HomingTurnRate = 200f, Damage = 170f },
         ],
     };
 

@@ -4,9 +4,10 @@ namespace Palisade.Game.Content.Battle.Enemies;
 
 /// <summary>
 /// The enemies, told apart by build, colour and pace: the raider (a soldier with an axe and a round shield, at a
-/// march), the brute (a hulking green ogre with a club, slow), and the firebrand (a small hooded runner with a torch
-/// whose flame the rocket launcher hunts, fast). A wave draws from them in this order, weighted by its level's mix.
-/// The chieftain is in no mix: he comes as the last enemy of the levels whose row names him as their boss.
+/// march), the brute (a hulking green ogre with a club, slow and tough: one blow of a blade does not fell him, two do),
+/// and the firebrand (a small hooded runner with a torch whose flame the rocket launcher hunts, fast). A wave draws
+/// from them in this order, weighted by its level's mix. The chieftain is in no mix: he comes as the last enemy of the
+/// levels whose row names him as their boss.
 /// </summary>
 public static class EnemyKinds
 {
@@ -25,6 +26,7 @@ public static class EnemyKinds
         Name = "Brute",
         Color = new Color(104, 148, 74),
         Model = EnemyModels.Brute,
+        Health = 190f,
         Speed = 0.055f,
     };
 
@@ -34,7 +36,7 @@ public static class EnemyKinds
         Name = "Firebrand",
         Color = new Color(96, 56, 140),
         Model = EnemyModels.Firebrand,
-        Speed = 0.14f,
+        Speed = 0.17f,
     };
 
     /// <summary>

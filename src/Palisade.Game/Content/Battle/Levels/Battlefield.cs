@@ -28,8 +28,9 @@ internal static class Battlefield
         wall.Tag = WallTag;
         float depth = Field.WallFaceX - Field.WallBackX;
         wall.Transform.LocalPosition = new Vector3((Field.WallFaceX + Field.WallBackX) / 2f, Field.WallColliderHeight / 2f, 0f);
-        // It reaches past both towers, so an enemy shoved aside along the wall still meets it.
+        // It reaches past both towers to the field's edges, so an enemy shoved aside along the wall still meets it.
         wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(depth, Field.WallColliderHeight, Field.WallColliderHalfLength * 2f));
+        FieldEdges(level);
         var stakes = level.CreateChild("Stakes");
         stakes.AddComponent<Model>(m =>
         {
@@ -52,6 +53,23 @@ internal static class Battlefield
             w.Stakes = stakesModel;
         });
         return health;
+    }
+
+    /// <summary>
+    /// The two solid, unseen edges of the field, from the wall's back to beyond the spawn points: a crowd shoved outward
+    /// stops at them, short of where the blades rest. They carry no tag, so an enemy against one neither stops nor drains
+    /// the wall; shots, taps and the blades' triggers pass them.
+    /// </summary>
+    private static void FieldEdges(SceneObject level)
+    {
+        float length = Field.BladeFarX + 1f - Field.WallBackX;
+        foreach (float side in (float[])[1f, -1f])
+        {
+            var edge = level.CreateChild(side > 0f ? "Left field edge" : "Right field edge");
+            edge.Transform.LocalPosition = new Vector3(Field.WallBackX + length / 2f, Field.EdgeHeight / 2f, side * Field.EdgeZ);
+            edge.Layer = Layers.IgnoreRays;
+            edge.AddComponent<BoxCollider>(c => c.Size = new Vector3(length, Field.EdgeHeight, Field.EdgeThickness));
+        }
     }
 
     /// <summary>
@@ -119,17 +137,24 @@ internal static class Battlefield
     }
 
     /// <summary>
-    /// A cutter blade at rest beside the outer lane on one side. Its frame is turned about, so the sweep's local Z
-    /// targets (out to 244 or 250, back to 221 or 273) carry it across every lane and back.
+    /// A cutter blade at rest on one side, beyond the wall's end. The shop moves it between fixed local Z targets (out
+    /// to 244 or 250, back to 221 or 273); its frame is turned about and stretched along Z so that those targets put
+    /// it at <paramref name="world"/>'s rest and turn, and the blade undoes the stretch, so it keeps its own shape.
     /// </summary>
-    public static SceneObject Blade(SceneObject level, string name, float restLocalZ, float restWorldZ)
+    /// <param name="local">The shop's local Z targets: where the blade rests and where its sweep turns.</param>
+    /// <param name="world">The world Z of the same two places.</param>
+    public static SceneObject Blade(SceneObject level, string name, (float AtRest, float Out) local, (float AtRest, float Turn) world)
     {
+        // World units per local unit; the frame's half turn makes a rising local Z a falling world Z.
+        float stretch = (world.AtRest - world.Turn) / (local.Out - local.AtRest);
         var frame = level.CreateChild(name + " frame");
-        frame.Transform.LocalPosition = new Vector3(0f, 0f, restWorldZ + restLocalZ);
+        frame.Transform.LocalPosition = new Vector3(0f, 0f, world.AtRest + stretch * local.AtRest);
         frame.Transform.LocalRotation = Shapes.Turn(0f, 180f, 0f);
+        frame.Transform.LocalScale = new Vector3(1f, 1f, stretch);
         float length = Field.BladeFarX - Field.BladeNearX;
         var blade = frame.CreateChild(name);
-        blade.Transform.LocalPosition = new Vector3(-(Field.BladeNearX + length / 2f), 0f, restLocalZ);
+        blade.Transform.LocalPosition = new Vector3(-(Field.BladeNearX + length / 2f), 0f, local.AtRest);
+        blade.Transform.LocalScale = new Vector3(1f, 1f, 1f / stretch);
         blade.AddComponent<Rigidbody>(b => b.IsKinematic = true);
         blade.AddComponent<BoxCollider>(c =>
         {

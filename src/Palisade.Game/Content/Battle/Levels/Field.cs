@@ -7,8 +7,8 @@ namespace Palisade.Game.Content.Battle.Levels;
 /// Where the battle happens, in world units. The wall stands across the road at X = 0; a line of stakes in front of it
 /// takes the enemies' blows, with its face toward them at <see cref="WallFaceX"/>, so that an enemy at the wall stands
 /// clear of the logs and in view. Enemies come from <see cref="SpawnX"/> along six lanes; defenders stand on platforms
-/// behind the wall, high enough to shoot over it; the cutter blades rest beside the outer lanes and each sweep
-/// crosses every lane from the wall to beyond the spawn points. The level is watched from high behind the wall.
+/// behind the wall, high enough to shoot over it; the cutter blades rest beyond the towers and each sweep
+/// crosses the whole wall, every lane from the wall to beyond the spawn points. The level is watched from high behind the wall.
 /// </summary>
 internal static class Field
 {
@@ -16,13 +16,28 @@ internal static class Field
     public const float WallBackX = 1.4f;
     public const float WallFaceX = 2.6f;
     public const float WallColliderHeight = 0.5f;
-    public const float WallColliderHalfLength = 17f;
+    /// <summary>
+    /// The wall's collider reaches from one field edge to the other, past both towers, so an enemy shoved along the wall
+    /// still meets it wherever the crowd pushes it.
+    /// </summary>
+    public const float WallColliderHalfLength = 21f;
+
+    /// <summary>
+    /// The field's sides: a solid edge along each, from the wall to beyond the spawn points, that holds a crowd shoved
+    /// outward on the field; only the blades pass it.
+    /// </summary>
+    public const float EdgeZ = 21.75f;
+    public const float EdgeThickness = 0.5f;
+    public const float EdgeHeight = 3f;
     public const float SpawnX = 32f;
     public const float PointX = -2.6f;
     public const float PointHeight = 4.6f;
 
-    /// <summary>Where a blade rests, on either side of the lanes.</summary>
-    public const float BladeRestZ = 13.5f;
+    /// <summary>Where a blade rests, on either side, beyond the field's edge, where no enemy can stand: a resting blade cuts nobody.</summary>
+    public const float BladeRestZ = 24.5f;
+
+    /// <summary>Where a sweep turns back, at the far tower: one sweep crosses the whole wall, its far end included.</summary>
+    public const float BladeTurnZ = 15.5f;
     public const float BladeNearX = 1.5f;
     public const float BladeFarX = 35f;
     public const float BladeThickness = 2f;

@@ -52,8 +52,10 @@ internal static class LevelBattle
             d.Players = templates.Armoury.Templates;
             d.coinsTxt = coinsLabel;
         });
-        shop.LeftCutter = Battlefield.Blade(level, LeftCutterName, BattleLayout.LeftBladeRestZ, Field.BladeRestZ);
-        shop.RightCutter = Battlefield.Blade(level, RightCutterName, BattleLayout.RightBladeRestZ, -Field.BladeRestZ);
+        shop.LeftCutter = Battlefield.Blade(level, LeftCutterName, (BattleLayout.LeftBladeRestZ, BattleLayout.LeftBladeOutZ),
+            (Field.BladeRestZ, -Field.BladeTurnZ));
+        shop.RightCutter = Battlefield.Blade(level, RightCutterName, (BattleLayout.RightBladeRestZ, BattleLayout.RightBladeOutZ),
+            (-Field.BladeRestZ, Field.BladeTurnZ));
 
         var hints = templates.Armoury.Templates.Select(ChooserHints.Describe).ToArray();
         var controls = BattleScreen.Build(level, shop, wave, templates.Kinds.Defenders, row.Prices.For(templates.Kinds.Defenders), hints);
