@@ -14,9 +14,9 @@ namespace Palisade.Balance.Search;
 /// </summary>
 public static class RandomPlans
 {
+    public const int MostSweeps = 2;
+    public const int FirstSweepSecond = 5;
     private const int MostUpgrades = 6;
-    private const int MostSweeps = 2;
-    private const int FirstSweepSecond = 5;
 
     public static Plan For(int level, int index)
     {
@@ -40,9 +40,15 @@ public static class RandomPlans
             int after = steps.FindIndex(s => s.KindId is not null && s.Point == point);
             steps.Insert(random.Next(after + 1, steps.Count + 1), new PlanStep(point, null));
         }
-        var row = LevelTable.Rows[level - 1];
-        int waveSeconds = (int)MathF.Ceiling(row.SpawnDelay * row.EnemyCount) + 10;
+        int waveSeconds = WaveSeconds(level);
         var sweeps = Enumerable.Range(0, random.Next(MostSweeps + 1)).Select(_ => random.Next(FirstSweepSecond, waveSeconds)).Order().ToList();
         return new Plan(steps, sweeps);
+    }
+
+    /// <summary>About how long the level's wave lasts after the call: every enemy's turn and a few seconds' walk; sweeps come before it ends.</summary>
+    public static int WaveSeconds(int level)
+    {
+        var row = LevelTable.Rows[level - 1];
+        return (int)MathF.Ceiling(row.SpawnDelay * row.EnemyCount) + 10;
     }
 }
