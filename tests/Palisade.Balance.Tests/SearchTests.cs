@@ -2,7 +2,6 @@ using Palisade.Balance.Runs;
 using Palisade.Balance.Search;
 using Palisade.Balance.Simulation;
 using Palisade.Balance.Strategies;
-using Palisade.Game.Content;
 using Palisade.Game.Settings;
 using Palisade.Platform.Services;
 
@@ -21,7 +20,7 @@ public sealed class SearchTests
         var book = new LevelPlanBook(new Dictionary<int, Plan> { [level] = plan });
         var runs = starts.Select(s => Campaign.PlayLevel(new SearcherStrategy(book), s.Seed, level, new MemoryPreferenceStore(), s.StartingCoins, Difficulty.Normal))
             .ToList();
-        return PlanScore.Of(runs, LevelTable.Rows[level - 1].Stars.Three);
+        return PlanScore.Of(runs, PlanSearch.WallCap(level));
     }
 
     /// <summary>
@@ -40,7 +39,7 @@ public sealed class SearchTests
         {
             var played = campaigns.Select(c => c.Single(r => r.Level == chosen.Level)).ToList();
             Assert.Equal(chosen.Plan.ToText(), book.For(chosen.Level).ToText());
-            Assert.Equal(chosen.Score, PlanScore.Of(played, LevelTable.Rows[chosen.Level - 1].Stars.Three));
+            Assert.Equal(chosen.Score, PlanScore.Of(played, PlanSearch.WallCap(chosen.Level)));
 
             var origin = Replay(RandomPlans.For(chosen.Level, chosen.Origin), chosen.Level, played);
             var fixedPlan = Replay(RandomPlans.For(chosen.Level, 0), chosen.Level, played);

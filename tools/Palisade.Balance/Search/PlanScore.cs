@@ -5,18 +5,18 @@ namespace Palisade.Balance.Search;
 
 /// <summary>
 /// How a plan did on the search's seeds. Each battle's wall counts as kept only when it was won, and no more than the
-/// level's three-star line: wall above it earns nothing more, so among plans that reach it the one that saves wins
-/// (it meets the next level richer, and the late levels need the purse an early one would spend for wall it does not
-/// need). Plans rank by the worst seed's wall first (a plan that holds on every seed beats one that holds finely on
+/// level's cap (<see cref="PlanSearch.WallCap"/>, the three-star line but on the last level): wall above it earns
+/// nothing more, so among plans that reach it the one that saves wins (it meets the next level richer, and the late
+/// levels need the purse an early one would spend for wall it does not need). Plans rank by the worst seed's wall first (a plan that holds on every seed beats one that holds finely on
 /// most and falls on one: the searcher must win every level, on seeds it was never scored on), then by the mean
 /// wall, then by the median coins left, each wall in whole points.
 /// </summary>
 public readonly record struct PlanScore(double WorstWall, double MeanWall, double MedianWall, double MedianCoins)
 {
-    public static PlanScore Of(IReadOnlyCollection<LevelResult> runs, double threeStars)
+    public static PlanScore Of(IReadOnlyCollection<LevelResult> runs, double cap)
     {
         var walls = runs.Select(r => r.Won ? (double)r.WallLeft : 0d).ToList();
-        var capped = walls.Select(w => Math.Min(w, threeStars)).ToList();
+        var capped = walls.Select(w => Math.Min(w, cap)).ToList();
         return new PlanScore(capped.Min(), capped.Average(), Stats.Median(walls), Stats.Median(runs.Select(r => (double)r.CoinsAfter)));
     }
 

@@ -41,31 +41,10 @@ public static class PlanSearch
         var best = new List<BestPlan>();
         for (int level = 1; level <= lastLevel; level++)
         {
-            double threeStars = LevelTable.Rows[level - 1].Stars.Three;
+            double threeStars = WallCap(level);
             var randomPlans = Enumerable.Range(0, plans + 1).ToDictionary(i => i, i => RandomPlans.For(level, i));
             var tried = Score(pool, level, difficulty, randomPlans, i => i, starts, threeStars, PlansPerWorker);
-            var seen = tried.Select(c => c.Plan.ToText()).ToHashSet();
-            int next = plans + 1;
-            for (int round = 0; round < rounds; round++)
-            {
-                var origins = new Dictionary<int, int>();
-                var children = new Dictionary<int, Plan>();
-                foreach (var parent in tried.Take(Parents))
-                {
-                    for (int c = 0; c < ChildrenPerParent; c++, next++)
-                    {
-                        var child = PlanMutations.Mutate(parent.Plan, level, StableRandom.For(RefinementName, next, level));
-                        if (!seen.Add(child.ToText()))
-                            continue;
-                        children[next] = child;
-                        origins[next] = parent.Origin;
-                    }
-                }
-                if (children.Count == 0)
-                    continue;
-                tried = [.. tried, .. Score(pool, level, difficulty, children, i => origins[i], starts, threeStars, ChildrenPerWorker)];
-                tried.Sort(Rank);
-            }
+            tried = Refine(pool, level, difficulty, tried, firstChild: plans + 1, rounds, starts, threeStars);
             var top = tried[0];
             var origin = tried.Single(c => c.Index == top.Origin);
             chosen[level] = top.Plan;
@@ -74,6 +53,46 @@ public static class PlanSearch
                 starts = top.Runs.Select(r => (r.Seed, r.CoinsAfter)).ToList();
         }
         return (new LevelPlanBook(chosen), best);
+    }
+
+    /// <summary>
+    /// The most wall a plan is scored for in <paramref name="level"/>: the three-star line, where the coins a plan saves
+    /// go on to the next level; none on the campaign's last level, after which the purse buys nothing, so there the
+    /// search holds on to all the wall it can.
+    /// </summary>
+    public static double WallCap(int level) => level == LevelTable.Count ? double.PositiveInfinity : LevelTable.Rows[level - 1].Stars.Three;
+
+    /// <summary>
+    /// Rounds of children of the best few plans tried, numbered from <paramref name="firstChild"/>; a child that repeats
+    /// a plan already tried is not played again. Returns every plan tried, ranked.
+    /// </summary>
+    private static List<Candidate> Refine(
+        WorkerPool pool, int level, Difficulty difficulty, List<Candidate> tried, int firstChild, int rounds,
+        IReadOnlyList<(int Seed, int Purse)> starts, double threeStars)
+    {
+        var seen = tried.Select(c => c.Plan.ToText()).ToHashSet();
+        int next = firstChild;
+        for (int round = 0; round < rounds; round++)
+        {
+            var origins = new Dictionary<int, int>();
+            var children = new Dictionary<int, Plan>();
+            foreach (var parent in tried.Take(Parents))
+            {
+                for (int c = 0; c < ChildrenPerParent; c++, next++)
+                {
+                    var child = PlanMutations.Mutate(parent.Plan, level, StableRandom.For(RefinementName, next, level));
+                    if (!seen.Add(child.ToText()))
+                        continue;
+                    children[next] = child;
+                    origins[next] = parent.Origin;
+                }
+            }
+            if (children.Count == 0)
+                continue;
+            tried = [.. tried, .. Score(pool, level, difficulty, children, i => origins[i], starts, threeStars, ChildrenPerWorker)];
+            tried.Sort(Rank);
+        }
+        return tried;
     }
 
     /// <summary>The worker's side: plays its share of the plans and prints one result line for each plan and start.</summary>
