@@ -98,7 +98,7 @@ public sealed partial class PhysicsWorld
         }
         body.ClearContactCache();
         body.SetActivationState(true);
-        if (IsWalk(shift))
+        if (IsWalk(shift, IsFlown(body)))
             return shift;
         if (_treeStale)
             return Vector3.Zero;
