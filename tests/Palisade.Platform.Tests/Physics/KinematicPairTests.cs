@@ -6,7 +6,8 @@ namespace Palisade.Platform.Tests.Physics;
 
 /// <summary>
 /// Kinematic bodies and the pairs the broad phase keeps for them: a shot flown by code meets every body it passes
-/// through, whichever way it flies, and a kinematic body that becomes dynamic meets what it already overlaps.
+/// through, whichever way it flies; a kinematic body that becomes dynamic meets what it already overlaps; and a body
+/// the steps left at rest takes its pose from the physics again once something moves it.
 /// </summary>
 public sealed class KinematicPairTests
 {
@@ -59,6 +60,29 @@ public sealed class KinematicPairTests
 
         Assert.Single(log.BeginsWith("Paddle"));
         Assert.True(crate.Transform.Position.X > 1.4f, $"crate at {crate.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_body_left_at_rest_for_many_steps_still_follows_its_body_once_a_shot_strikes_it()
+    {
+        using var scene = new PhysicsScene();
+        var crate = scene.Box("Crate", new Vector3(6f, 0f, 0f), gravity: false);
+        var body = crate.GetComponent<Rigidbody>()!;
+        scene.RunSteps(30);
+        Assert.Equal(new Vector3(6f, 0f, 0f), crate.Transform.Position);
+
+        var shot = scene.Create("Shot", new Vector3(-20f, 0f, 0f));
+        shot.AddComponent<SphereCollider>(c => c.Radius = 0.3f);
+        shot.AddComponent<Rigidbody>(b =>
+        {
+            b.IsKinematic = true;
+            b.UseGravity = false;
+        });
+        shot.AddComponent<Flight>(f => f.Velocity = new Vector3(45f, 0f, 0f));
+        scene.RunFrames(60);
+
+        Assert.True(Vector3.Distance(new Vector3(6f, 0f, 0f), crate.Transform.Position) > 0.01f, $"crate at {crate.Transform.Position}");
+        Assert.Equal(body.Position, crate.Transform.Position);
     }
 
     /// <summary>Flies its object in a straight line, one move by code per frame, as a shot is flown.</summary>
