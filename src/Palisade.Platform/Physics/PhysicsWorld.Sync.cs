@@ -71,8 +71,8 @@ public sealed partial class PhysicsWorld
     /// one batched update after all moves (<see cref="SyncBodiesToTransforms"/>), since re-inserting each moved shape
     /// on its own, with its overlap queries, is most of what a crowd moved by code costs. Sleeping and static bodies
     /// go through the library's own setters, which also wake what they touch. Either way the body's saved contacts
-    /// are dropped, as a teleport must. Returns the shift of an awake body's short move, a walk whose bounds are
-    /// checked with the other movers' (PhysicsWorld.TreeMargins.cs), or zero.
+    /// are dropped, as a teleport must. Returns the shift of an awake body's short move (a walk, or a kinematic body's
+    /// flight), whose bounds are checked with the other movers' (PhysicsWorld.TreeMargins.cs), or zero.
     /// </summary>
     private Vector3 Teleport(BodyLink link, Transform transform, float step)
     {
