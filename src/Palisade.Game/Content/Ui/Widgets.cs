@@ -15,6 +15,12 @@ internal static class Widgets
 {
     public const float ButtonFont = 40f;
 
+    /// <summary>
+    /// The least letter height of a text a player reads to choose (a price, a name, a figure): at the smallest window,
+    /// 800 pixels wide, it is still 10 pixels high.
+    /// </summary>
+    public const float SmallestText = 26f;
+
     public static SceneObject Canvas(Engine engine, string name, int sortingOrder = 0)
     {
         var root = engine.CreateObject(name);

@@ -6,6 +6,7 @@ using Palisade.Game.Content;
 using Palisade.Game.Content.Battle.Defenders;
 using Palisade.Game.Content.Battle.Enemies;
 using Palisade.Game.Content.Battle.Levels;
+using Palisade.Game.Content.Ui;
 using Palisade.Game.Progress;
 using Palisade.Game.Tests.Support;
 using Palisade.Platform.Graphics;
@@ -146,6 +147,9 @@ public sealed class LevelContentTests
             Assert.Contains(shop.Prices[i].ToString(System.Globalization.CultureInfo.InvariantCulture), words);
             Assert.True(texts.Count >= 2 && texts.Any(t => t.Text.Length > 2 && !t.Text.Any(char.IsDigit)),
                 $"level {level}: defender button {i} reads '{words}', no name");
+            // The price decides the choice: no smaller than the least text a player reads to choose.
+            var price = texts.Single(t => t.Text.EndsWith(" coins", StringComparison.Ordinal));
+            Assert.True(price.FontSize >= Widgets.SmallestText, $"level {level}: '{price.Text}' is {price.FontSize} pixels high");
         }
         var panel = shop.PlayerDeployPanel;
         Assert.False(panel.IsActiveSelf);
