@@ -175,6 +175,8 @@ internal static class Widgets
         var cap = hang ? Area(control, "Key cap", UiAnchor.Bottom, new Vector2(0f, size.Y - 4f), size)
             : small ? Area(control, "Key cap", UiAnchor.Bottom, new Vector2(0f, size.Y / 2f), size)
             : Area(control, "Key cap", UiAnchor.TopRight, new Vector2(-6f, 6f), size);
+        // Where it hangs over the control's edge it stays there at every UI scale, clear of the control's label.
+        cap.GetComponent<UiRect>()!.Overhangs = true;
         cap.AddComponent<UiImage>(i =>
         {
             i.Color = Palette.KeyCap;
