@@ -78,7 +78,7 @@ internal static class ControlsTutorialScreen
             i.BlocksPointer = false;
         });
         // As wide as the line needs: in a strip narrower than that it is shrunk whole, never broken over lines it has no room for.
-        var welcome = Widgets.Text(strip, "WelcomeText", TutorialTexts.Opening, UiAnchor.Center, Vector2.Zero, new Vector2(760f, 112f),
+        var welcome = Widgets.Text(strip, "WelcomeText", TutorialTexts.Opening, UiAnchor.Center, Vector2.Zero, new Vector2(700f, 112f),
             48f, new Color(255, 244, 214, 0));
         strip.AddComponent<AlphaFollower>(f => f.Source = welcome);
 
