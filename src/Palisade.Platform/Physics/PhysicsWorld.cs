@@ -35,6 +35,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         _rayPre = AcceptRayCandidate;
         _rayPost = AcceptRayResult;
         _onBeginCollide = RecordBegin;
+        _world.DynamicTree.Filter = MayTouch;
     }
 
     /// <summary>Acceleration of gravity on dynamic bodies that use it, in units per second squared.</summary>
