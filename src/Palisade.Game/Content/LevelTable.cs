@@ -62,7 +62,7 @@ public static class LevelTable
         new(9, 2f, 42, new((Raider, 1), (Brute, 6), (Firebrand, 2)), "The last villages have fled behind your wall. Keep all {0} attackers out.",
             new(1.8f)) { Stars = new(40f, 20f) },
         new(10, 2f, 45, new((Raider, 1), (Brute, 6), (Firebrand, 2)), "The whole horde is here, the chieftain behind it. Defeat {0} enemies and the valley is safe.",
-            new(1.8f)) { Boss = Chieftain, Stars = new(30f, 12f) },
+            new(1.8f)) { Boss = Chieftain, Stars = new(40f, 15f) },
     ];
 
     /// <summary>The number of levels of the game.</summary>

@@ -68,8 +68,7 @@ public static class ReportFiles
         {
             md.Append("\n## The searcher's best plans\n\n")
                 .Append("Each level's best of the plans tried (plan 0 is the level's fixed plan, then the random plans, then the refined ones), ")
-                .Append("by the worst wall left over the search's seeds up to the three-star line (on the last level, all of it), then the mean, ")
-                .Append("then the coins it ends with; ")
+                .Append("by the worst wall left over the search's seeds up to the three-star line, then the mean, then the coins it ends with; ")
                 .Append("\"from\" is the random plan its refinement began with, and that plan's worst wall. Points counted from 1 along the wall.\n\n")
                 .Append("| level | difficulty | plan | from | tried | kinds | worst wall left | median wall left | median coins after | steps |\n")
                 .Append("|---:|---|---:|---|---:|---:|---:|---:|---:|---|\n");

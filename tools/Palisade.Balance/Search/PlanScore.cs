@@ -5,7 +5,7 @@ namespace Palisade.Balance.Search;
 
 /// <summary>
 /// How a plan did on the search's seeds. Each battle's wall counts as kept only when it was won, and no more than the
-/// level's cap (<see cref="PlanSearch.WallCap"/>, the three-star line but on the last level): wall above it earns
+/// level's cap (<see cref="PlanSearch.WallCap"/>, its three-star line): wall above it earns
 /// nothing more, so among plans that reach it the one that saves wins (it meets the next level richer, and the late
 /// levels need the purse an early one would spend for wall it does not need). Plans rank by the worst seed's wall first (a plan that holds on every seed beats one that holds finely on
 /// most and falls on one: the searcher must win every level, on seeds it was never scored on), then by the mean

@@ -56,11 +56,11 @@ public static class PlanSearch
     }
 
     /// <summary>
-    /// The most wall a plan is scored for in <paramref name="level"/>: the three-star line, where the coins a plan saves
-    /// go on to the next level; none on the campaign's last level, after which the purse buys nothing, so there the
-    /// search holds on to all the wall it can.
+    /// The most wall a plan is scored for in <paramref name="level"/>: its three-star line, the coins a plan saves past it
+    /// going on to the next level. The last level keeps the cap too: without it the search buys the last level all the
+    /// wall it can, and the best plan found makes it trivial.
     /// </summary>
-    public static double WallCap(int level) => level == LevelTable.Count ? double.PositiveInfinity : LevelTable.Rows[level - 1].Stars.Three;
+    public static double WallCap(int level) => LevelTable.Rows[level - 1].Stars.Three;
 
     /// <summary>
     /// Rounds of children of the best few plans tried, numbered from <paramref name="firstChild"/>; a child that repeats
