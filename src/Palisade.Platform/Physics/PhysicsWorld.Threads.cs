@@ -12,8 +12,12 @@ namespace Palisade.Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    /// <summary>Where the workers begin to pay: below this many awake bodies a step is quicker on one thread.</summary>
-    public const int DefaultCrowdBodies = 1000;
+    /// <summary>
+    /// Where the workers begin to pay. A stress battle of 1,000 enemies holds about 2,400 awake bodies with its shots,
+    /// and steps slower on the workers than on one thread; one of 2,000 enemies holds about 3,500 and steps faster.
+    /// Every level of the game stays far below it.
+    /// </summary>
+    public const int DefaultCrowdBodies = 3000;
 
     /// <summary>Which threads the steps run on; <see cref="StepThreads.ForCrowds"/> unless set.</summary>
     public StepThreads Threads { get; set; } = StepThreads.ForCrowds;
