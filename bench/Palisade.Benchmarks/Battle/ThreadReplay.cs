@@ -83,20 +83,14 @@ internal static class ThreadReplay
     private static ulong Hash(Engine engine)
     {
         ulong hash = 14695981039346656037UL;
-        void Mix(float value) => hash = (hash ^ BitConverter.SingleToUInt32Bits(value)) * 1099511628211UL;
         foreach (var obj in engine.Objects)
         {
             if (obj.IsDestroyed || !obj.IsActiveInTree)
                 continue;
             var p = obj.Transform.Position;
             var r = obj.Transform.Rotation;
-            Mix(p.X);
-            Mix(p.Y);
-            Mix(p.Z);
-            Mix(r.X);
-            Mix(r.Y);
-            Mix(r.Z);
-            Mix(r.W);
+            foreach (float f in (ReadOnlySpan<float>)[p.X, p.Y, p.Z, r.X, r.Y, r.Z, r.W])
+                hash = (hash ^ BitConverter.SingleToUInt32Bits(f)) * 1099511628211UL;
         }
         return hash;
     }
