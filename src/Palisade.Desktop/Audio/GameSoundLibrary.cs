@@ -1,3 +1,4 @@
+using Palisade.Game.Content.Battle.Defenders;
 using Palisade.Game.Sound;
 using Palisade.Platform.Audio;
 using Palisade.Platform.Audio.Mixing;
@@ -28,11 +29,11 @@ internal sealed class GameSoundLibrary : ISoundLibrary
         Add(AudioClip.Shot, SoundEffect.Shot, ShortCopies);
         Add(AudioClip.Explosion, SoundEffect.Explosion, LongCopies);
         Add(AudioClip.Coin, SoundEffect.Coin, ShortCopies);
-        Add(Sounds.ShotOf("Archer"), SoundEffect.ArcherShot, ShortCopies);
-        Add(Sounds.ShotOf("Cannon"), SoundEffect.CannonShot, 3);
-        Add(Sounds.ShotOf("Catapult"), SoundEffect.CatapultShot, 3);
-        Add(Sounds.ShotOf("Multi-cannon"), SoundEffect.MultiCannonShot, ShortCopies);
-        Add(Sounds.ShotOf("Rockets"), SoundEffect.RocketShot, 3);
+        Add(Sounds.ShotOf(DefenderKinds.Archer.Name), SoundEffect.ArcherShot, ShortCopies);
+        Add(Sounds.ShotOf(DefenderKinds.Cannon.Name), SoundEffect.CannonShot, 3);
+        Add(Sounds.ShotOf(DefenderKinds.Catapult.Name), SoundEffect.CatapultShot, 3);
+        Add(Sounds.ShotOf(DefenderKinds.MultiCannon.Name), SoundEffect.MultiCannonShot, ShortCopies);
+        Add(Sounds.ShotOf(DefenderKinds.Rockets.Name), SoundEffect.RocketShot, 3);
         Add(Sounds.Hit, SoundEffect.Hit, ShortCopies);
         Add(Sounds.EnemyDeath, SoundEffect.EnemyDeath, 3);
         Add(Sounds.WallBlow, SoundEffect.WallBlow, LongCopies);

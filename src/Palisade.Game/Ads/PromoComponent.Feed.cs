@@ -22,18 +22,32 @@ public abstract partial class PromoComponent
     private bool ProcessGamesCount(IReadOnlyList<XmlFeedElement> nodes) => FeedNumber.TryReadCount(nodes, ref countAds);
 
     /// <summary>
+    /// The most thumbnails one feed starts. A feed may list the counter's number on every one of thousands of games,
+    /// and each would be a picture of up to <see cref="HttpFetchOptions.MaxPictureBytes"/> on the player's network; a
+    /// normal feed lists each number once, and a few repeats still show as the feed means them.
+    /// </summary>
+    public const int MaxThumbnailsPerFeed = 4;
+
+    /// <summary>
     /// Moves the counter on by one game (1, 2, ..., <see cref="countAds"/>, then 1 again) and starts a thumbnail for
-    /// each game that carries the counter's number, unless that game is this app.
+    /// each game that carries the counter's number, unless that game is this app, up to
+    /// <see cref="MaxThumbnailsPerFeed"/>; the rest of the feed is then passed over.
     /// </summary>
     private Choice ProcessGames(IReadOnlyList<XmlFeedElement> nodes)
     {
         Counter = Counter < countAds ? Counter + 1 : 1;
+        int thumbnails = 0;
         foreach (var node in nodes)
         {
             if (!FeedNumber.TryRead(node.Attribute("id"), out short gameId))
                 return Choice.Broken;
             if (gameId != Counter)
                 continue;
+            if (thumbnails == MaxThumbnailsPerFeed)
+            {
+                Engine.Log.Info($"{GetType().Name}: the feed lists more than {MaxThumbnailsPerFeed} games numbered {gameId}; the rest are passed over");
+                return Choice.Done;
+            }
 
             if (node.Child("promoText") is not { } text)
                 return Choice.Broken;
@@ -52,6 +66,7 @@ public abstract partial class PromoComponent
             }
             ThumbnailStarting(thumbURL);
             StartRoutine(setThumb(promoText, thumbURL));
+            thumbnails++;
         }
         return Choice.Done;
     }

@@ -45,7 +45,7 @@ public static class LevelTable
     [
         new(1, 6f, 5, new((Raider, 3)), "Scouts are testing the new palisade. Stop all {0} of them before they reach the wall.",
             DefenderPrices.Base),
-        new(2, 4.6f, 11, new((Raider, 3), (Firebrand, 1)), "A raiding party follows the scouts, a torch-bearer among them. Place defenders on the glowing points and hold off {0} raiders.",
+        new(2, 4.6f, 11, new((Raider, 3), (Firebrand, 1)), "A raiding party follows the scouts, a torch-bearer among them. Place defenders on the glowing points and hold off all {0} of them.",
             DefenderPrices.Base),
         new(3, 4f, 13, new((Raider, 2), (Brute, 1)), "The raiders brought brutes. Keep {0} of them away from the timber; a catapult's boulder stops a brute.",
             DefenderPrices.Base),

@@ -1,3 +1,4 @@
+using Palisade.Game.Content.Battle.Defenders;
 using Palisade.Platform.Audio;
 
 namespace Palisade.Game.Sound;
@@ -28,14 +29,20 @@ public static class Sounds
     /// <summary>The battle theme's tense layer, as long as the theme and played in step with it.</summary>
     public const string BattleTension = "music.battle.tense";
 
-    /// <summary>The defender kinds with a shot of their own, as their hover cards name them.</summary>
-    public static readonly string[] ShootingKinds = ["Archer", "Cannon", "Catapult", "Multi-cannon", "Rockets"];
+    /// <summary>
+    /// The defender kinds, as their hover cards name them: every kind has a shot of its own, so a new kind needs a
+    /// sound before it can be heard.
+    /// </summary>
+    public static readonly string[] ShootingKinds = [.. DefenderKinds.All.Select(static kind => kind.Name)];
 
     private const string ShotPrefix = "shot.";
 
     // Made once: a shot's sound is named on every shot, which must not build a string each time.
-    private static readonly string[] s_shotNames = [.. ShootingKinds.Select(kind => ShotPrefix + kind.ToLowerInvariant())];
-    private static readonly string s_cannonShot = ShotPrefix + "cannon";
+    private static readonly string[] s_shotNames = [.. ShootingKinds.Select(ShotName)];
+    private static readonly string s_cannonShot = ShotName(DefenderKinds.Cannon.Name);
+    private static readonly string s_multiCannonShot = ShotName(DefenderKinds.MultiCannon.Name);
+
+    private static string ShotName(string kind) => ShotPrefix + kind.ToLowerInvariant();
 
     /// <summary>The shot of a defender kind; a kind without one of its own fires the cannon's.</summary>
     public static string ShotOf(string? kind)
@@ -57,7 +64,7 @@ public static class Sounds
         WallBlow => new Cue(AudioBus.Effects, 0.55f, 0.3f),
         Hit => new Cue(AudioBus.Effects, 0.4f, 0.03f),
         EnemyDeath => new Cue(AudioBus.Effects, 0.55f, 0.05f),
-        "shot.multi-cannon" => new Cue(AudioBus.Effects, 0.3f, 0.04f),
+        _ when name == s_multiCannonShot => new Cue(AudioBus.Effects, 0.3f, 0.04f),
         _ when name.StartsWith(ShotPrefix, StringComparison.Ordinal) => new Cue(AudioBus.Effects, 0.45f, 0.03f),
         _ => new Cue(AudioBus.Effects, 0.6f),
     };

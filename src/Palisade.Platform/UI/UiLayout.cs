@@ -130,7 +130,7 @@ internal sealed class UiLayout
         var topLeft = pivotPoint - pivot * size * ownScale;
         // In a zoomed layout a fixed-size child (a card moved off the middle, say) is kept inside its parent too, not
         // only when it had to shrink: the smaller area must not push its edge off the window.
-        if (fitInside && anchorMin == anchorMax && size.X > 0f && size.Y > 0f)
+        if (fitInside && anchorMin == anchorMax && size.X > 0f && size.Y > 0f && rect is not { Overhangs: true })
             topLeft = Vector2.Clamp(topLeft, Vector2.Zero, Vector2.Max(parentSize - size * Vector2.Abs(ownScale), Vector2.Zero));
         return (parentOrigin + topLeft * parentScale, parentScale * ownScale, size);
     }

@@ -18,6 +18,13 @@ public sealed class UiRect : Component
     public Vector2 Pivot = UiAnchor.Center;
     public Vector2 Size = new(100f, 100f);
 
+    /// <summary>
+    /// Keeps the place its anchors give it in a zoomed layout too, where a fixed-size widget is otherwise held inside
+    /// its parent: for a mark that hangs over its parent's edge on purpose, such as a key cap under its button, which
+    /// held inside would lie on the button's label.
+    /// </summary>
+    public bool Overhangs;
+
     /// <summary>The pivot's offset from its anchor point: the object's local position X and Y (Y downward).</summary>
     public Vector2 Position
     {

@@ -1,20 +1,25 @@
-using Palisade.Game.Settings;
-using Palisade.Platform.Services;
-
 namespace Palisade.Desktop.Tests.Window;
 
 /// <summary>
-/// A paused game draws 12 frames a second; a real hand's quick key tap and click must reach it all the same. The
+/// A paused game runs 12 frames a second; a real hand's quick key tap and click must reach it all the same. The
 /// events go to the X server as a person's would, the gaps between them kept by the server.
 /// </summary>
+/// <remarks>
+/// What the click relies on is the game reading the window's events while it waits between two frames: Raylib keeps
+/// no queue of button presses, so a press and release that both come while a frame is drawn leave no trace. The key
+/// tapped is therefore one whose effect draws a single frame (the speed button's label), not one that makes every
+/// paused frame drawn (the frame overlay's figures), which under load, with software drawing, would take most of the
+/// gap and the click with it. The level has no tutorial, whose timed cards would show in the card's place at whatever
+/// game time the run ends.
+/// </remarks>
 [Collection(WindowCollection.Name)]
 public class SlowFrameInputTests(XServerFixture x)
 {
     private const string KeepShotsVariable = "PALISADE_INPUT_SHOTS";
-    private const ulong F3 = 0xffc0;
+    private const ulong F = 0x0066;
 
     [SkippableFact(Timeout = 240_000)]
-    public async Task A_30_ms_F3_tap_and_a_10_ms_click_on_Resume_between_two_frames_of_the_paused_game_both_arrive()
+    public async Task A_30_ms_key_tap_and_a_10_ms_click_on_Resume_between_two_frames_of_the_paused_game_both_arrive()
     {
         Skip.If(x.SkipReason is not null, x.SkipReason);
         using var fake = FakeX.Open(x.Display!);
@@ -38,12 +43,12 @@ public class SlowFrameInputTests(XServerFixture x)
             if (line.Contains("01-paused.png", StringComparison.Ordinal) && window is { } at)
             {
                 // Resume's middle on the 1280x720 window: (960, 390) of the layout, at two thirds.
-                fake!.Click(at.X + 640, at.Y + 260, heldMs: 10, moveFirstMs: 1500, F3, tapMs: 30);
+                fake!.Click(at.X + 640, at.Y + 260, heldMs: 10, moveFirstMs: 1500, F, tapMs: 30);
             }
         };
 
         // No fixed step: the frame pacer runs as for a player.
-        await Task.Run(() => run.Run(x.Display, "--scene", "GamePlay", "--ad-fill", "0", "--script", "pause.txt",
+        await Task.Run(() => run.Run(x.Display, "--scene", "GamePlay", "--level", "2", "--ad-fill", "0", "--script", "pause.txt",
             "--frames", "400", "--screenshot", "02-after.png"));
         ReferenceShot.KeepIfAsked(run, KeepShotsVariable);
         Assert.True(run.ExitCode == 0, run.Transcript);
@@ -52,8 +57,7 @@ public class SlowFrameInputTests(XServerFixture x)
         paused.Expect("pause card", 600, 470, 150, 200, IsCard, 0.95);
         var after = ReferenceShot.Load(run, "02-after.png");
         after.Expect("no pause card: Resume was clicked", 600, 470, 150, 200, IsCard, 0.2, atMost: true);
-        using var store = new SqlitePreferenceStore(run.DataDir, new MemoryLog());
-        Assert.True(PlayerSettings.Load(store).FrameOverlay, "the F3 tap did not turn the frame overlay on");
+        Assert.True(run.Output.Contains("Game speed 2x", StringComparison.Ordinal), "the F tap did not move the game speed on: " + run.Transcript);
     }
 
     private static bool IsCard((byte R, byte G, byte B) p) => p.R > 235 && p.G > 230 && p.B > 215;

@@ -65,7 +65,7 @@ public class TutorialAndCameraTests(XServerFixture x)
 
         var opening = ReferenceShot.Load(run, "01-opening.png");
         ExpectMessage(opening);
-        Assert.Equal("Welcome to Palisade, defender!", ScreenText.Read(opening, run, 330, 320, 1120, 80));
+        Assert.Equal("Welcome to Palisade, defender!", ScreenText.Read(opening, run, 470, 320, 960, 80));
         opening.Expect("skip button", 820, 170, 280, 50, IsSkipBlue, 0.9);
         opening.Expect("no mission button", 1530, 40, 100, 20, IsMissionPurple, 0.05, atMost: true);
 
@@ -82,7 +82,7 @@ public class TutorialAndCameraTests(XServerFixture x)
 
         var closing = ReferenceShot.Load(run, "04-closing.png");
         ExpectMessage(closing);
-        Assert.Equal("Let's begin the war", ScreenText.Read(closing, run, 330, 320, 1120, 80));
+        Assert.Equal("Let's begin the war", ScreenText.Read(closing, run, 470, 320, 960, 80));
         closing.Expect("card gone", 470, 410, 980, 20, IsCard, 0.05, atMost: true);
 
         var after = ReferenceShot.Load(run, "05-after.png");
@@ -159,7 +159,7 @@ public class TutorialAndCameraTests(XServerFixture x)
 
     private static void ExpectMessage(ReferenceShot shot)
     {
-        shot.Expect("message strip", 310, 305, 250, 110, IsStrip, 0.8);
+        shot.Expect("message strip", 470, 305, 250, 110, IsStrip, 0.8);
         shot.Expect("message words", 560, 320, 800, 80, p => p.R > 200 && p.G > 190 && p.B > 150, 0.03);
     }
 

@@ -1,6 +1,7 @@
 using Palisade.Game.Content;
 using Palisade.Game.Tests.Support;
 using Palisade.Platform.Scene;
+using Palisade.Game.Settings;
 using Palisade.Platform.UI;
 
 namespace Palisade.Game.Tests.Content;
@@ -52,6 +53,50 @@ public sealed class ScreenLayoutTests
         {
             for (int j = i + 1; j < controls.Count; j++)
                 Assert.False(Overlap(controls[i].Rect, controls[j].Rect), $"{controls[i].Name} {controls[i].Rect} covers {controls[j].Name} {controls[j].Rect}");
+        }
+    }
+
+    /// <summary>
+    /// A key cap hangs under its control or across its edge, clear of the control's label; a larger UI scale lays the
+    /// screen out in a smaller area, where panels are held inside their parents, but a cap must keep its place on its
+    /// control, or it lies on the label ("Space" on "Call the enemy").
+    /// </summary>
+    [Theory]
+    [InlineData(90)]
+    [InlineData(130)]
+    [InlineData(150)]
+    public void Every_key_cap_of_the_battle_keeps_its_place_on_its_control_at_any_ui_scale(int uiScale)
+    {
+        var game = new GameTestHost().WithGameScenes();
+        game.Load(GameScenes.GamePlay);
+        game.RunFrames(1);
+        var ui = game.Engine.GetSystem<UiSystem>()!;
+        var caps = new List<SceneObject>();
+        foreach (var obj in game.Engine.Objects)
+        {
+            if (obj.Name == "Key cap" && obj.IsActiveInTree && obj.Parent is { } control && ui.GetReferenceRect(control) is not null)
+                caps.Add(obj);
+        }
+        Dictionary<SceneObject, (Rect Control, Rect Cap)> Places() =>
+            caps.ToDictionary(c => c, c => (ui.GetReferenceRect(c.Parent!)!.Value, ui.GetReferenceRect(c)!.Value));
+        var normal = Places();
+        game.Engine.GetService<PlayerSettings>()!.UiScale = uiScale;
+        game.RunFrames(1);
+        Assert.Equal(uiScale / 100f, ui.Zoom, 4);
+        var zoomed = Places();
+
+        Assert.True(caps.Count >= 4, $"the battle shows {caps.Count} key caps");
+        foreach (var cap in caps)
+        {
+            var (control, place) = zoomed[cap];
+            var (normalControl, normalPlace) = normal[cap];
+            // A control that had to shrink carries its cap with it; every other one keeps it exactly where it was.
+            if (MathF.Abs(control.Width - normalControl.Width) > 0.01f)
+                continue;
+            string name = $"'{cap.Parent!.Name}'s key cap at {uiScale} %";
+            Assert.Equal(normalPlace.X - normalControl.X, place.X - control.X, 2);
+            Assert.True(MathF.Abs(normalPlace.Y - normalControl.Y - (place.Y - control.Y)) < 0.01f,
+                $"{name} lies {place.Y - control.Y} below the control's top, not {normalPlace.Y - normalControl.Y}");
         }
     }
 

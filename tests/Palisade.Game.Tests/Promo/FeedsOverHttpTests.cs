@@ -42,7 +42,9 @@ public sealed class FeedsOverHttpTests : IAsyncLifetime
                 ("2", "Comets", "{base}/thumbs/missing.png", "https://maker.test/play/com.maker.comets")))
             .File_("notpicture/thumbs/towers.png", "<html>not a picture</html>"u8.ToArray())
             .File_("dtd/secret.txt", "secret"u8.ToArray())
-            .Case("storm", Feeds.Promo(32767, Enumerable.Range(1, 5000).Select(id => Feeds.Game(id, "Palisade", GameSettings.BundleIdentifier)).ToArray()));
+            .Case("storm", Feeds.Promo(32767, Enumerable.Range(1, 5000).Select(id => Feeds.Game(id, "Palisade", GameSettings.BundleIdentifier)).ToArray()))
+            .Case("flood", Feeds.Promo(3, Enumerable.Range(1, 5000)
+                .Select(n => ("1", "Copy" + n, "{base}/thumbs/copy" + n + ".png", "https://maker.test/play/com.maker.copy" + n)).ToArray()));
         _server = await FeedHost.StartAsync(new FeedServerOptions { Port = 0, Root = _folders.Root }, line =>
         {
             lock (_requests)
@@ -174,6 +176,22 @@ public sealed class FeedsOverHttpTests : IAsyncLifetime
         Assert.Equal(PromoComponent.MaxFetchesPerRequest, menu.Game.Count("name matched intersitial"));
         Assert.Equal([1, 2, 1], ends.Select(Ended));
         Assert.False(LiveMenu.Shown(menu.Banner));
+    }
+
+    [Fact]
+    public void A_feed_that_lists_one_game_number_thousands_of_times_costs_each_promotion_a_few_thumbnails_and_one_line()
+    {
+        using var menu = new LiveMenu(Address("flood"));
+        string[] types = ["PromoBanner", "PromoIcon", "CrossPromo"];
+        int Cut(string type) => menu.Game.Count($"{type}: the feed lists more than {PromoComponent.MaxThumbnailsPerFeed} games numbered 1; the rest are passed over");
+        menu.RunUntil(() => types.All(t => Cut(t) == 1), "every promotion's cut");
+        // The banner, the full-screen promotion and the icon that drew game 1 (the other icon drew game 2, which the feed lacks).
+        int thumbnails = 3 * PromoComponent.MaxThumbnailsPerFeed;
+        menu.RunUntil(() => ThumbnailRequests() >= thumbnails, "the thumbnail requests");
+        menu.Game.RunFrames(120);
+
+        Assert.Equal(thumbnails, ThumbnailRequests());
+        Assert.Equal([1, 1, 1], types.Select(Cut));
     }
 
     [Fact]

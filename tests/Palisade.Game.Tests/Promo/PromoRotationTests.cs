@@ -157,6 +157,27 @@ public sealed class PromoRotationTests
         Assert.Equal(2 * fetchesPerRound, scene.Http.Count(Feeds.PromoUrl));
     }
 
+    [Theory]
+    [InlineData("banner", 2)]
+    [InlineData("banner", 5000)]
+    [InlineData("full screen", 2)]
+    [InlineData("full screen", 5000)]
+    public void A_feed_that_repeats_the_counters_number_starts_a_thumbnail_for_each_repeat_up_to_a_few(string variant, int repeats)
+    {
+        var scene = variant == "banner" ? new PromoScene().WithBanner() : new PromoScene().WithFullScreen();
+        var games = Enumerable.Range(1, repeats).Select(n => Feeds.Game(1, "Copy" + n)).ToArray();
+        scene.Feed(Feeds.Promo(3, games), games.Select(g => g.Thumb).ToArray()).Start();
+        scene.Frames(20);
+        PromoComponent promo = variant == "banner" ? scene.Banners[0] : scene.FullScreens[0];
+
+        int started = Math.Min(repeats, PromoComponent.MaxThumbnailsPerFeed);
+        Assert.Equal(games.Take(started).Select(g => g.Thumb), scene.Http.Requests.Where(r => r.Contains("/thumbs/", StringComparison.Ordinal)));
+        string cut = $"{promo.GetType().Name}: the feed lists more than {PromoComponent.MaxThumbnailsPerFeed} games numbered 1; the rest are passed over";
+        Assert.Equal(repeats > started ? 1 : 0, scene.Game.Count(cut));
+        // The last game whose thumbnail started is the one shown and opened, as with a feed that lists no more.
+        Assert.Equal("Copy" + started, PromoScene.TextOf(promo));
+    }
+
     [Fact]
     public void Taps_while_a_fetch_is_on_its_way_wait_for_it_and_then_make_one_fetch_between_them()
     {

@@ -3,6 +3,7 @@ using Palisade.Game.Tests.Progress;
 using Palisade.Game.Tutorial;
 using Palisade.Game.Content.Battle.Levels;
 using Palisade.Platform.Graphics;
+using Palisade.Game.Settings;
 using Palisade.Platform.UI;
 
 namespace Palisade.Game.Tests.Tutorial;
@@ -30,25 +31,43 @@ public sealed class LevelOneTutorialTests
         Assert.True(f.Shows(f.Find(ControlsTutorialScreen.SkipButtonName)));
     }
 
-    /// <summary>The message line shares its height with the Cutters button and the wave card; it must cover neither.</summary>
-    [Fact]
-    public void The_message_line_leaves_the_battle_controls_and_readouts_clear()
+    /// <summary>
+    /// The message line shares its height with the Cutters button and the wave card, and at a larger UI scale with the
+    /// call card too, which the smaller area moves up: at every scale the settings allow it must cover none of them.
+    /// </summary>
+    [Theory]
+    [InlineData(90)]
+    [InlineData(100)]
+    [InlineData(110)]
+    [InlineData(120)]
+    [InlineData(130)]
+    [InlineData(140)]
+    [InlineData(150)]
+    public void The_message_line_leaves_the_battle_controls_and_readouts_clear_at_every_ui_scale(int uiScale)
     {
         var f = LevelFixture.Start();
+        var ui = f.Game.Engine.GetSystem<UiSystem>()!;
+        f.Game.Engine.GetService<PlayerSettings>()!.UiScale = uiScale;
+        f.Game.RunFrames(1);
+        Assert.Equal(uiScale / 100f, ui.Zoom, 4);
+        Rect RectOf(string name) => ui.GetReferenceRect(f.Find(name)) ?? throw new Xunit.Sdk.XunitException($"{name} is not laid out");
+        void AssertClear(params string[] controls)
+        {
+            var line = RectOf("Message strip");
+            Assert.All(controls, name =>
+            {
+                var rect = RectOf(name);
+                bool overlap = line.X < rect.Right && rect.X < line.Right && line.Y < rect.Bottom && rect.Y < line.Bottom;
+                Assert.False(overlap, $"at {uiScale} % the message line {line} covers {name} {rect}");
+            });
+        }
+
+        string[] always = ["Coin box", "Store button", BattleScreen.CutterButtonName, "Wall health", ControlsTutorialScreen.SkipButtonName,
+            GamePlayHud.SpeedButtonName, "Pause button", BattleExtras.HelpButtonName];
+        AssertClear([.. always, "Call panel"]);
         f.Game.Click(BattleScreen.CallButtonName);
         f.Game.RunSeconds(1f);
-        var ui = f.Game.Engine.GetSystem<UiSystem>()!;
-        Rect RectOf(string name) => ui.GetReferenceRect(f.Find(name)) ?? throw new Xunit.Sdk.XunitException($"{name} is not laid out");
-
-        var line = RectOf("Message strip");
-        string[] controls = ["Coin box", "Store button", BattleScreen.CutterButtonName, "Wall health", ControlsTutorialScreen.SkipButtonName,
-            GamePlayHud.SpeedButtonName, "Wave card"];
-        Assert.All(controls, name =>
-        {
-            var rect = RectOf(name);
-            bool overlap = line.X < rect.Right && rect.X < line.Right && line.Y < rect.Bottom && rect.Y < line.Bottom;
-            Assert.False(overlap, $"the message line {line} covers {name} {rect}");
-        });
+        AssertClear([.. always, "Wave card"]);
     }
 
     [Fact]

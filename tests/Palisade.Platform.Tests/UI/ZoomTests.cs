@@ -53,6 +53,29 @@ public class ZoomTests
     }
 
     [Fact]
+    public void Zoomed_a_mark_that_overhangs_its_parent_keeps_its_place_while_any_other_fixed_child_is_held_inside()
+    {
+        SceneObject button = null!, cap = null!, held = null!;
+        var host = Host(e =>
+        {
+            var canvas = Canvas(e, "Canvas");
+            button = canvas.CreateChild("Button");
+            button.AddComponent<UiRect>().Place(UiAnchor.Center, Vector2.Zero, new(360, 100));
+            // Both hang 30 below the button's bottom edge, their top 4 above it.
+            cap = button.CreateChild("Cap");
+            cap.AddComponent<UiRect>().Place(UiAnchor.Bottom, new(0, 30), new(90, 34)).Overhangs = true;
+            held = button.CreateChild("Held");
+            held.AddComponent<UiRect>().Place(UiAnchor.Bottom, new(0, 30), new(90, 34));
+        });
+        host.Ui.Zoom = 1.3f;
+        host.RunFrames(1);
+
+        var face = host.Ui.GetReferenceRect(button)!.Value;
+        Assert.Equal(face.Bottom - 4f, host.Ui.GetReferenceRect(cap)!.Value.Y, 3);
+        Assert.Equal(face.Bottom - 34f, host.Ui.GetReferenceRect(held)!.Value.Y, 3);
+    }
+
+    [Fact]
     public void Zoomed_a_click_still_lands_on_the_button_drawn_under_it()
     {
         var (host, _, _, button) = Build();

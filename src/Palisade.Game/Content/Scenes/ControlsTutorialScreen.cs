@@ -32,6 +32,12 @@ internal static class ControlsTutorialScreen
 
     private static readonly Vector2 s_cardSize = new(1000f, 400f);
 
+    /// <summary>The middle column's distance from the layout's left edge: past the widest panel of the left-hand column, the chooser.</summary>
+    private const float MiddleColumnLeft = 450f;
+
+    /// <summary>Its distance from the right edge: past the call card, the widest of the right-hand column.</summary>
+    private const float MiddleColumnRight = 470f;
+
     public static ControlsTutorial Build(SceneObject level, SceneObject playerCam, SceneObject missionButton)
     {
         var root = level.CreateChild(ObjectName);
@@ -51,14 +57,28 @@ internal static class ControlsTutorialScreen
         var canvas = root.CreateChild("Tutorial canvas");
         canvas.AddComponent<Canvas>(c => c.SortingOrder = SortingOrder);
 
-        // Between the Cutters button on the left and the wave card on the right, which share its height.
-        var strip = Widgets.Area(canvas, "Message strip", UiAnchor.Top, new Vector2(-70f, 300f), new Vector2(1180f, 120f));
+        // The line keeps to the middle column between the left-hand column (the coins, the Store and Cutters buttons,
+        // the panels that open under them) and the right-hand one (the speed, the wave card, the call card). A larger
+        // UI scale leaves the column narrower and moves the call card up into the line's height, so the column's edges
+        // are fixed distances from the layout's: a line wider than the column is shrunk to fit it.
+        var column = Widgets.Fill(canvas, "Middle column");
+        column.GetComponent<UiRect>()!.Stretch(left: MiddleColumnLeft, right: MiddleColumnRight);
+        var strip = column.CreateChild("Message strip");
+        var line = strip.AddComponent<UiRect>(r =>
+        {
+            r.AnchorMin = UiAnchor.TopLeft;
+            r.AnchorMax = UiAnchor.TopRight;
+            r.Pivot = UiAnchor.Top;
+            r.Size = new Vector2(0f, 120f);
+        });
+        line.Position = new Vector2(0f, 300f);
         strip.AddComponent<UiImage>(i =>
         {
             i.Color = new Color(14, 18, 30, 0);
             i.BlocksPointer = false;
         });
-        var welcome = Widgets.Text(strip, "WelcomeText", TutorialTexts.Opening, UiAnchor.Center, Vector2.Zero, new Vector2(1140f, 112f),
+        // As wide as the line needs: in a strip narrower than that it is shrunk whole, never broken over lines it has no room for.
+        var welcome = Widgets.Text(strip, "WelcomeText", TutorialTexts.Opening, UiAnchor.Center, Vector2.Zero, new Vector2(700f, 112f),
             48f, new Color(255, 244, 214, 0));
         strip.AddComponent<AlphaFollower>(f => f.Source = welcome);
 

@@ -15,6 +15,12 @@ internal static class Widgets
 {
     public const float ButtonFont = 40f;
 
+    /// <summary>
+    /// The least letter height of a text a player reads to choose (a price, a name, a figure): at the smallest window,
+    /// 800 pixels wide, it is still 10 pixels high.
+    /// </summary>
+    public const float SmallestText = 26f;
+
     public static SceneObject Canvas(Engine engine, string name, int sortingOrder = 0)
     {
         var root = engine.CreateObject(name);
@@ -169,6 +175,8 @@ internal static class Widgets
         var cap = hang ? Area(control, "Key cap", UiAnchor.Bottom, new Vector2(0f, size.Y - 4f), size)
             : small ? Area(control, "Key cap", UiAnchor.Bottom, new Vector2(0f, size.Y / 2f), size)
             : Area(control, "Key cap", UiAnchor.TopRight, new Vector2(-6f, 6f), size);
+        // Where it hangs over the control's edge it stays there at every UI scale, clear of the control's label.
+        cap.GetComponent<UiRect>()!.Overhangs = true;
         cap.AddComponent<UiImage>(i =>
         {
             i.Color = Palette.KeyCap;

@@ -4,7 +4,9 @@ using Palisade.Game.Battle.Wall;
 using Palisade.Game.Battle.Waves;
 using Palisade.Game.Content;
 using Palisade.Game.Content.Battle.Defenders;
+using Palisade.Game.Content.Battle.Enemies;
 using Palisade.Game.Content.Battle.Levels;
+using Palisade.Game.Content.Ui;
 using Palisade.Game.Progress;
 using Palisade.Game.Tests.Support;
 using Palisade.Platform.Graphics;
@@ -57,6 +59,23 @@ public sealed class LevelContentTests
         Assert.InRange(rows[^1].EnemyCount, 35, 45);
         Assert.True(rows.Zip(rows.Skip(1)).All(p => p.Second.EnemyCount > p.First.EnemyCount), "the quotas do not rise level by level");
         Assert.All(rows, r => Assert.All(DefenderKinds.All, k => Assert.True(r.Prices.PriceOf(k) > 0, $"level {r.Number} does not price {k.Key}")));
+    }
+
+    [Fact]
+    public void A_briefing_that_counts_its_wave_as_one_kind_of_enemy_sends_no_other_kind()
+    {
+        foreach (var row in LevelTable.Rows)
+        {
+            foreach (var kind in EnemyKinds.All)
+            {
+                string counted = $"{row.EnemyCount} {kind.Name.ToLowerInvariant()}s";
+                if (!row.MissionText.Contains(counted, StringComparison.OrdinalIgnoreCase))
+                    continue;
+                var sent = row.Mix.Weights.Where(w => w.Weight > 0).Select(w => w.Kind).Append(row.Boss).OfType<EnemyKind>();
+                var others = sent.Where(k => k.Key != kind.Key).Select(k => k.Name).Distinct();
+                Assert.True(!others.Any(), $"level {row.Number}'s briefing counts '{counted}', but its wave also sends {string.Join(", ", others)}");
+            }
+        }
     }
 
     [Theory]
@@ -128,6 +147,9 @@ public sealed class LevelContentTests
             Assert.Contains(shop.Prices[i].ToString(System.Globalization.CultureInfo.InvariantCulture), words);
             Assert.True(texts.Count >= 2 && texts.Any(t => t.Text.Length > 2 && !t.Text.Any(char.IsDigit)),
                 $"level {level}: defender button {i} reads '{words}', no name");
+            // The price decides the choice: no smaller than the least text a player reads to choose.
+            var price = texts.Single(t => t.Text.EndsWith(" coins", StringComparison.Ordinal));
+            Assert.True(price.FontSize >= Widgets.SmallestText, $"level {level}: '{price.Text}' is {price.FontSize} pixels high");
         }
         var panel = shop.PlayerDeployPanel;
         Assert.False(panel.IsActiveSelf);

@@ -105,8 +105,9 @@ internal static class BattleScreen
             var (button, label) = Widgets.LabelledButton(rows, name + " button", name, s_chooserRow, kinds[i].Color, () => shop.Deploy(id), 28f);
             label.GetComponent<UiRect>()!.Place(UiAnchor.Left, new Vector2(16f, 0f), s_chooserRowText with { X = 190f });
             label.Alignment = TextAlignment.Left;
+            // Clear of the longest name on its left and of the digit's key cap on its right, with room for four digits.
             Widgets.Text(button.Object, "Price", prices[i].ToString(CultureInfo.InvariantCulture) + " coins", UiAnchor.Right,
-                new Vector2(-56f, 0f), s_chooserRowText with { X = 110f }, 24f, new Color(255, 236, 170), TextAlignment.Right);
+                new Vector2(-56f, 0f), s_chooserRowText with { X = 130f }, Widgets.SmallestText, new Color(255, 236, 170), TextAlignment.Right);
             made[i] = button;
         }
         close = Widgets.Button(panel, "Close deploy button", "X", UiAnchor.TopRight, new Vector2(-10f, 10f), new Vector2(60f, 50f), Palette.Leave,
