@@ -59,6 +59,15 @@ internal sealed class BodyLink
     /// </summary>
     public System.Numerics.Quaternion SyncedRotation { get; set; }
 
+    /// <summary>
+    /// The body's pose as the transform had it when the step began; a body the step leaves there (a shot flown by
+    /// code, a crowd at rest) has nothing to write back. Not a number until a sync sets it, so it never matches.
+    /// </summary>
+    public System.Numerics.Vector3 AgreedPosition { get; set; } = new(float.NaN);
+
+    /// <summary>The body's orientation as the transform had it when the step began.</summary>
+    public System.Numerics.Quaternion AgreedOrientation { get; set; }
+
     /// <summary>The height a body that freezes it had when the step began, where the code last put it.</summary>
     public float HeldHeight { get; set; }
 

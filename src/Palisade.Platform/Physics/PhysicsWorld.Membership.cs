@@ -159,6 +159,7 @@ public sealed partial class PhysicsWorld
         link.Index = _links.Count;
         link.SyncedRevision = link.Object.Transform.Revision;
         link.SyncedRotation = link.Upright ? Quaternion.Identity : link.Object.Transform.Rotation;
+        link.AgreedPosition = new Vector3(float.NaN);
         _links.Add(link);
     }
 

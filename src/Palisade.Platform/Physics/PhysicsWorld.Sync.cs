@@ -10,8 +10,8 @@ namespace Palisade.Platform.Physics;
 /// <summary>
 /// Transforms and bodies agree both ways. Before a step, an object whose transform revision moved since the last
 /// sync was moved by code and its body is teleported there; kinematic moves become velocities for the step. After a
-/// step, rigid bodies that are awake write their pose to the transform and remember the new revision, so that write
-/// is not taken for a move by code.
+/// step, rigid bodies that are awake and were moved by it write their pose to the transform and remember the new
+/// revision, so that write is not taken for a move by code.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -39,6 +39,10 @@ public sealed partial class PhysicsWorld
                 walk = Teleport(link, transform, step);
                 link.SyncedRevision = transform.Revision;
             }
+            // Before any move target: a body that a target moves has a pose the transform does not hold yet.
+            ref var data = ref link.Body.Data;
+            link.AgreedPosition = data.Position;
+            link.AgreedOrientation = data.Orientation;
             bool held = false;
             if (link.Owner is { } owner)
             {
@@ -67,8 +71,8 @@ public sealed partial class PhysicsWorld
     /// one batched update after all moves (<see cref="SyncBodiesToTransforms"/>), since re-inserting each moved shape
     /// on its own, with its overlap queries, is most of what a crowd moved by code costs. Sleeping and static bodies
     /// go through the library's own setters, which also wake what they touch. Either way the body's saved contacts
-    /// are dropped, as a teleport must. Returns the shift of an awake body's short move, a walk whose bounds are
-    /// checked with the other movers' (PhysicsWorld.TreeMargins.cs), or zero.
+    /// are dropped, as a teleport must. Returns the shift of an awake body's short move (a walk, or a kinematic body's
+    /// flight), whose bounds are checked with the other movers' (PhysicsWorld.TreeMargins.cs), or zero.
     /// </summary>
     private Vector3 Teleport(BodyLink link, Transform transform, float step)
     {
@@ -98,7 +102,7 @@ public sealed partial class PhysicsWorld
         }
         body.ClearContactCache();
         body.SetActivationState(true);
-        if (IsWalk(shift))
+        if (IsWalk(shift, IsFlown(body)))
             return shift;
         if (_treeStale)
             return Vector3.Zero;
@@ -222,6 +226,11 @@ public sealed partial class PhysicsWorld
                 link.StopAfterStep = false;
             }
             else if (!body.IsActive)
+                continue;
+            // Left where it began the step: the transform already holds that pose, and writing it again would only
+            // count a change (and round it anew under a parent).
+            ref var data = ref body.Data;
+            if ((Vector3)data.Position == link.AgreedPosition && (Quaternion)data.Orientation == link.AgreedOrientation)
                 continue;
             var transform = link.Object.Transform;
             // A frozen rotation left as the transform has it is not written back, which would round it anew under a

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Palisade.Platform.Physics;
@@ -10,7 +11,8 @@ namespace Palisade.Platform.Physics;
 /// <list type="bullet">
 /// <item>a crowd that code walks by its transforms moves on by its step every time;</item>
 /// <item>a walker pressed against the one in front is pushed back by the step to where it began;</item>
-/// <item>a frozen height or rotation is put back after the step, after the library boxed the pose the step left.</item>
+/// <item>a frozen height or rotation is put back after the step, after the library boxed the pose the step left;</item>
+/// <item>a shot that code flies along its path, as a kinematic body without a velocity, moves on by its flight every time.</item>
 /// </list>
 /// Each would leave its box before every step and be re-inserted, with an overlap query, and often once more in the
 /// step. So one that leaves its box is re-inserted, in the one batched tree update before the step, with a box that
@@ -29,11 +31,18 @@ public sealed partial class PhysicsWorld
     private const float TreeMargin = 0.01f;
     // How many further moves by code a walker's box reaches ahead.
     private const float MovesAhead = 2f;
+    // A kinematic body flown by code (a shot) moves up to two frames' flight in a step, faster than any walk. Its box
+    // reaches far ahead along the flight: re-inserting every shot at every step was the largest part of a battle's
+    // broad phase, and the pairs a long box adds are few, since the tree pairs it only with bodies the physics moves
+    // (PhysicsWorld.PairFilter.cs). Reaching two or four moves ahead saved less; sixteen added more pairs than it saved.
+    private const float LongestFlight = 2f;
+    private const float FlightMovesAhead = 8f;
 
     private struct Mover
     {
         public BodyLink Link;
         public Vector3 Walk;
+        public float Ahead;
         public JVector Velocity;
         public JVector Position;
         public bool LeftBox;
@@ -42,14 +51,20 @@ public sealed partial class PhysicsWorld
     private Mover[] _movers = new Mover[64];
     private int _moverCount;
 
-    private static bool IsWalk(Vector3 shift) =>
-        shift != Vector3.Zero && shift.LengthSquared() <= LongestWalk * LongestWalk;
+    private static bool IsWalk(Vector3 shift, bool flown)
+    {
+        float longest = flown ? LongestFlight : LongestWalk;
+        return shift != Vector3.Zero && shift.LengthSquared() <= longest * longest;
+    }
+
+    private static bool IsFlown(RigidBody body) => body.MotionType == MotionType.Kinematic;
 
     private void NoteMover(BodyLink link, Vector3 walk)
     {
         if (_moverCount == _movers.Length)
             Array.Resize(ref _movers, _movers.Length * 2);
-        _movers[_moverCount++] = new Mover { Link = link, Walk = walk };
+        float ahead = IsFlown(link.Body) ? FlightMovesAhead : MovesAhead;
+        _movers[_moverCount++] = new Mover { Link = link, Walk = walk, Ahead = ahead };
     }
 
     /// <summary>Brings the movers' bounds up to date and marks the tree stale if any left its box.</summary>
@@ -76,8 +91,9 @@ public sealed partial class PhysicsWorld
             ref var data = ref mover.Link.Body.Data;
             mover.Position = data.Position;
             mover.Velocity = data.Velocity;
-            var behind = new Vector3(Reach(-mover.Walk.X), Reach(-mover.Walk.Y), Reach(-mover.Walk.Z));
-            var ahead = new Vector3(Reach(mover.Walk.X), Reach(mover.Walk.Y), Reach(mover.Walk.Z));
+            float moves = mover.Ahead;
+            var behind = new Vector3(Reach(-mover.Walk.X, moves), Reach(-mover.Walk.Y, moves), Reach(-mover.Walk.Z, moves));
+            var ahead = new Vector3(Reach(mover.Walk.X, moves), Reach(mover.Walk.Y, moves), Reach(mover.Walk.Z, moves));
             data.Position = (Vector3)mover.Position - behind;
             // The tree stretches a box by at least velocity x ExpandFactor, towards the velocity.
             data.Velocity = (behind + ahead) * (1f / DynamicTree.ExpandFactor);
@@ -92,8 +108,11 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>How far a mover's box reaches along one axis, towards which its walk goes by <paramref name="walk"/>.</summary>
-    private static float Reach(float walk) => TreeMargin + (walk > 0f ? walk * MovesAhead : -walk);
+    /// <summary>
+    /// How far a mover's box reaches along one axis, towards which its walk goes by <paramref name="walk"/>: back to
+    /// where the move began, and <paramref name="movesAhead"/> such moves further on.
+    /// </summary>
+    private static float Reach(float walk, float movesAhead) => TreeMargin + (walk > 0f ? walk * movesAhead : -walk);
 
     private void RestoreMovers(float step)
     {

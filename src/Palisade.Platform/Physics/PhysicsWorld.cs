@@ -36,6 +36,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         _rayPost = AcceptRayResult;
         _rayTie = KeepEarliestTie;
         _onBeginCollide = RecordBegin;
+        _world.DynamicTree.Filter = MayTouch;
     }
 
     /// <summary>Acceleration of gravity on dynamic bodies that use it, in units per second squared.</summary>

@@ -68,7 +68,7 @@ public sealed class Rigidbody : Component
         {
             _isKinematic = value;
             if (JitterBody is { } body)
-                body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+                PhysicsWorld.SetMotionType(body, value ? MotionType.Kinematic : MotionType.Dynamic);
             if (_link.Free is { } free)
             {
                 free.Kinematic = value;

@@ -109,6 +109,10 @@ public sealed class Transform : EngineObject
     {
         get
         {
+            // A root's rotation is its local one: the physics reads it for every shot and label at every step, just
+            // after code moved them, and working out the whole world matrix for it was most of that read.
+            if (_owner.Parent is null)
+                return _localRotation;
             Refresh();
             return _worldRotation;
         }

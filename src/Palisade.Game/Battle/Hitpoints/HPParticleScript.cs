@@ -17,6 +17,8 @@ public sealed class HPParticleScript : Component
     /// <summary>How fast the opacity falls; the tuning panel writes it on the template.</summary>
     public float FadeSpeed = 1f;
     private SceneObject? HPLabel;
+    // Looked up once: hundreds of labels fade at every physics step of a busy battle.
+    private TextLabel3D? _text;
     private float _startAlpha;
     private readonly SpawnPoolLink _pool = new();
 
@@ -25,15 +27,18 @@ public sealed class HPParticleScript : Component
     /// <summary>Taken again from the spawn pool, the label starts as opaque as it was made.</summary>
     protected override void OnReused() => Alpha = _startAlpha;
 
-    protected override void OnFirstFrame() => HPLabel = Object.FindChild(HPScript.LabelChildName);
+    protected override void OnFirstFrame()
+    {
+        HPLabel = Object.FindChild(HPScript.LabelChildName);
+        _text = HPLabel?.GetComponent<TextLabel3D>();
+    }
 
     protected override void OnPhysicsStep()
     {
         float weight = Math.Clamp(FadeSpeed * Clock.DeltaTime, 0f, 1f);
         Alpha += (0f - Alpha) * weight;
-        var text = HPLabel?.GetComponent<TextLabel3D>();
-        if (text is not null)
-            text.Color = text.Color.WithAlpha(Alpha);
+        if (_text)
+            _text!.Color = _text.Color.WithAlpha(Alpha);
         if (Alpha < GoneBelow)
             _pool.Release(this, Object);
     }
