@@ -5,8 +5,9 @@ namespace Palisade.Platform.Physics;
 /// engine reads back from a step is put in an order of its own (contacts by pair, begun contacts by pair, nearby
 /// colliders and tied ray hits by join order), so a step on the workers leaves the same state, and delivers the same
 /// calls in the same order, as on one thread, whatever the number of workers. The begun-contact events that record
-/// new contacts during the step run on the stepping thread, and the engine sets no collision filter, so no engine or
-/// game code ever runs on a worker. Waking the workers costs more than a small world's whole step, so by default only
+/// new contacts during the step run on the stepping thread; the one filter the engine gives the library, the tree's
+/// pair filter (PhysicsWorld.PairFilter.cs), runs on the workers in any order, and so only reads the two bodies'
+/// motion types and changes nothing. No game code ever runs on a worker. Waking the workers costs more than a small world's whole step, so by default only
 /// a crowd goes to them; the choice is made from the world's own state at the start of each step, never from timing
 /// or the machine, so a replay makes the same choices.
 /// </summary>
