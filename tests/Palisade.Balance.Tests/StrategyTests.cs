@@ -84,28 +84,92 @@ public sealed class StrategyTests
     }
 
     /// <summary>
-    /// Before the wave, with the wall whole, the spender places its plan and keeps the rest; once the wall is under
-    /// 80 % it upgrades until no upgrade leaves what the next level's plan needs beyond this level's win.
+    /// A plan's upgrade steps raise the defender the plan put on their point, each once: the shop charges the plan's
+    /// whole price, its upgrades with it, and the seconds of the battle that follow take no step twice.
     /// </summary>
     [Fact]
-    public void The_spender_places_the_plan_holds_its_coins_while_the_wall_stands_and_then_upgrades_down_to_its_reserve()
+    public void The_planned_player_buys_its_plans_upgrades_once_each_at_the_price_the_plan_is_counted_at()
     {
-        using var play = new LevelPlay(6, runSeed: 1, battleSeed: 1006, new MemoryPreferenceStore(), purse: 6_000, Difficulty.Normal);
+        const int purse = 10_000;
+        using var play = new LevelPlay(9, runSeed: 1, battleSeed: 1009, new MemoryPreferenceStore(), purse, Difficulty.Normal);
+        var planned = Strategy.Create("planned");
+        var steps = LevelPlans.Steps(9);
+        Assert.Contains(steps, s => s.IsUpgrade);
+
+        planned.BeforeWave(play);
+
+        Assert.Equal(purse - LevelPlans.Cost(9), LevelPlay.Coins);
+        Assert.Equal(steps.Count(s => s.IsUpgrade), play.UpgradesBought);
+        foreach (var placement in LevelPlans.For(9))
+        {
+            var standing = play.DefenderAt(placement.Point);
+            Assert.Equal(placement.Defender.Name, standing?.Kind);
+            Assert.Equal(1 + steps.Count(s => s.IsUpgrade && s.Point == placement.Point), standing!.Tier);
+        }
+
+        play.CallWave();
+        play.Battle.Host.RunSeconds(5f);
+        for (int second = 0; second < 5; second++)
+            planned.EverySecond(play);
+        Assert.Equal(steps.Count(s => s.IsUpgrade), play.UpgradesBought);
+    }
+
+    /// <summary>
+    /// Holding its reserve, the spender can pay every later level's plan at that level's opening, with only what the
+    /// levels between pay when won; a coin less and some opening falls short.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(5, 0)]
+    [InlineData(8, 0)]
+    [InlineData(8, 1_500)]
+    [InlineData(9, 0)]
+    [InlineData(9, 2_000)]
+    public void The_spenders_reserve_is_the_least_that_pays_every_later_plan(int level, int toCome)
+    {
+        int Shortfall(int held)
+        {
+            int coins = held + toCome;
+            int worst = 0;
+            for (int next = level + 1; next <= LevelPlans.LevelCount; next++)
+            {
+                worst = Math.Min(worst, coins - LevelPlans.Cost(next));
+                coins += SpenderPurse.Pays(next) - LevelPlans.Cost(next);
+            }
+            return worst;
+        }
+
+        int reserve = SpenderPurse.Reserve(level, toCome);
+
+        Assert.Equal(0, Shortfall(reserve));
+        if (reserve > 0)
+            Assert.True(Shortfall(reserve - 1) < 0, $"a reserve of {reserve - 1} still pays every plan after level {level}");
+    }
+
+    /// <summary>
+    /// Before the wave the spender places its plan, keeps its reserve, and of the rest spends only this level's share
+    /// (a third on level 8, with two levels after it) on upgrades, as far as an upgrade fits in it; on the last level
+    /// it keeps nothing back.
+    /// </summary>
+    [Theory]
+    [InlineData(8, 9_000)]
+    [InlineData(10, 6_000)]
+    public void The_spender_keeps_its_reserve_and_spends_this_levels_share_of_the_rest_before_the_wave(int level, int purse)
+    {
+        using var play = new LevelPlay(level, runSeed: 1, battleSeed: 1000 + level, new MemoryPreferenceStore(), purse, Difficulty.Normal);
         var spender = Strategy.Create("spender");
 
         spender.BeforeWave(play);
-        Assert.All(LevelPlans.For(6), step => Assert.Equal(step.Defender.Name, play.DefenderAt(step.Point)?.Kind));
-        Assert.Equal(0, play.UpgradesBought);
 
-        play.CallWave();
-        Assert.True(play.Battle.Host.RunUntil(() => play.Wall < SpenderStrategy.UpgradeBelow, 60 * 300), "the wall never came under pressure");
-        spender.EverySecond(play);
-
-        int keep = SpenderStrategy.NextPlanCost(6) - (200 * 6);
-        Assert.True(keep > 0 && play.UpgradesBought > 0, $"the spender kept its coins (reserve {keep})");
-        Assert.Equal(play.UpgradesBought, Defenders(play).Sum(d => d.Tier - 1));
-        Assert.True(LevelPlay.Coins >= keep, $"it spent into its reserve: {LevelPlay.Coins} of {keep}");
-        Assert.All(Enumerable.Range(0, LevelPlans.PointCount), p => Assert.False(play.UpgradePrice(p) <= LevelPlay.Coins - keep,
-            $"point {p + 1} could still be upgraded for {play.UpgradePrice(p)} with {LevelPlay.Coins} coins and {keep} to keep"));
+        Assert.All(LevelPlans.For(level), step => Assert.Equal(step.Defender.Name, play.DefenderAt(step.Point)?.Kind));
+        int planned = purse - LevelPlans.Cost(level);
+        int extras = planned - LevelPlay.Coins;
+        int reserve = SpenderPurse.Reserve(level, SpenderPurse.Pays(level));
+        int share = (planned - reserve) / SpenderPurse.LevelsLeft(level);
+        Assert.True(play.UpgradesBought > LevelPlans.Steps(level).Count(s => s.IsUpgrade), "the spender bought no upgrade beyond its plan");
+        Assert.InRange(extras, 1, share);
+        Assert.True(LevelPlay.Coins >= reserve, $"it spent into its reserve: {LevelPlay.Coins} of {reserve}");
+        Assert.All(Enumerable.Range(0, LevelPlans.PointCount), p => Assert.False(play.UpgradePrice(p) <= share - extras,
+            $"point {p + 1} could still be upgraded for {play.UpgradePrice(p)} with {share - extras} of its share left"));
     }
 }

@@ -59,10 +59,10 @@ public static class LevelTable
             new(1.65f)) { Stars = new(60f, 30f) },
         new(8, 2f, 35, new((Raider, 1), (Brute, 3), (Firebrand, 2)), "Siege ladders are coming. Stop {0} enemies; a cutter sweep runs the whole length of the wall.",
             new(1.8f)) { Stars = new(55f, 25f) },
-        new(9, 2f, 40, new((Raider, 1), (Brute, 5), (Firebrand, 2)), "The last villages have fled behind your wall. Keep all {0} attackers out.",
-            new(1.95f)) { Stars = new(40f, 20f) },
-        new(10, 2f, 42, new((Raider, 2), (Brute, 5), (Firebrand, 2)), "The whole horde is here, the chieftain behind it. Defeat {0} enemies and the valley is safe.",
-            new(2.3f)) { Boss = Chieftain, Stars = new(30f, 12f) },
+        new(9, 2f, 42, new((Raider, 1), (Brute, 6), (Firebrand, 2)), "The last villages have fled behind your wall. Keep all {0} attackers out.",
+            new(1.8f)) { Stars = new(40f, 20f) },
+        new(10, 2f, 45, new((Raider, 1), (Brute, 6), (Firebrand, 2)), "The whole horde is here, the chieftain behind it. Defeat {0} enemies and the valley is safe.",
+            new(1.8f)) { Boss = Chieftain, Stars = new(40f, 15f) },
     ];
 
     /// <summary>The number of levels of the game.</summary>

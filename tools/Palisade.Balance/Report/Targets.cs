@@ -2,7 +2,6 @@ using System.Globalization;
 using Palisade.Balance.Search;
 using Palisade.Balance.Simulation;
 using Palisade.Balance.Strategies;
-using Palisade.Game.Content.Battle;
 
 namespace Palisade.Balance.Report;
 
@@ -106,8 +105,7 @@ public static class Targets
     {
         const string text = "planned carries into level 10 at most 2x what its level-10 plan costs";
         var ten = Row(rows, 10, "planned");
-        var prices = BattleKinds.Game.Level(10).Prices.For(LevelPlay.Kinds);
-        int cost = LevelPlans.For(10).Sum(p => prices[LevelPlay.IdOf(p.Defender)]);
+        int cost = LevelPlans.Cost(10);
         targets.Add(ten is null
             ? new(text, null, "not measured: the report lacks planned on level 10")
             : new(text, ten.StartingCoins <= 2 * cost, $"{F(ten.StartingCoins)} vs 2 x {F(cost)}"));

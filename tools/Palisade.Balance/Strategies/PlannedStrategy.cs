@@ -3,8 +3,8 @@ using Palisade.Balance.Simulation;
 namespace Palisade.Balance.Strategies;
 
 /// <summary>
-/// Follows the level's plan (<see cref="LevelPlans"/>): the placements in their order, each as soon as the coins
-/// allow, before the wave and during it. A placement it cannot afford yet holds back the ones after it.
+/// Follows the level's plan (<see cref="LevelPlans"/>): the placements and upgrades in their order, each as soon as the
+/// coins allow, before the wave and during it. A step it cannot afford yet holds back the ones after it.
 /// </summary>
 public class PlannedStrategy : Strategy
 {
@@ -14,14 +14,22 @@ public class PlannedStrategy : Strategy
 
     public override void EverySecond(LevelPlay play) => FollowPlan(play);
 
-    /// <summary>Places what the coins allow; true once every placement of the plan stands.</summary>
+    /// <summary>Takes the steps the coins allow; true once every step of the plan is taken.</summary>
     public static bool FollowPlan(LevelPlay play)
     {
-        foreach (var step in LevelPlans.For(play.Level))
+        // The tier each point reaches by the step at hand, so a step already taken is recognised by what stands there.
+        var tiers = new int[LevelPlans.PointCount];
+        foreach (var step in LevelPlans.Steps(play.Level))
         {
-            if (!play.IsFree(step.Point))
+            if (step.Defender is { } kind)
+            {
+                tiers[step.Point] = 1;
+                if (play.IsFree(step.Point) && !play.Deploy(step.Point, kind))
+                    return false;
                 continue;
-            if (!play.Deploy(step.Point, step.Defender))
+            }
+            tiers[step.Point]++;
+            if (play.DefenderAt(step.Point) is { } standing && standing.Tier < tiers[step.Point] && !play.Upgrade(step.Point))
                 return false;
         }
         return true;

@@ -1,41 +1,47 @@
 using Palisade.Balance.Simulation;
-using Palisade.Game.Content.Battle;
+using Palisade.Game.Battle.Deployment;
 
 namespace Palisade.Balance.Strategies;
 
 /// <summary>
-/// A competent player: the level's plan first, then every coin spent, on the upgrades that add the most per coin once
-/// the wall is under <see cref="UpgradeBelow"/> per cent and,
-/// once the wall is under <see cref="WallThreshold"/> per cent, on a cutter sweep before anything else. Upgrades last
-/// only the level, so it keeps back what the next level's plan costs there, less what winning this one pays, as a
-/// player who has looked ahead does, for upgrades and sweeps alike.
+/// A competent player: the level's plan first, then upgrades where they add the most per coin, from before the wave
+/// on, and, once the wall is under <see cref="WallThreshold"/> per cent, a cutter sweep before anything else. It looks
+/// ahead over the rest of the campaign (<see cref="SpenderPurse"/>): it never spends what a later level's plan will need
+/// at that level's opening, and of what it can spare it spends only this level's even share of the levels left, so the
+/// last and hardest levels meet it with savings instead of an empty purse.
 /// </summary>
 public sealed class SpenderStrategy() : SweepingStrategy(WallThreshold)
 {
     public const float WallThreshold = 70f;
 
-    /// <summary>It upgrades once the wall shows the pressure, not in a battle its defenders already hold.</summary>
-    public const float UpgradeBelow = 80f;
+    private int _opening;
+    // Coins spent in this level beyond the plan: they came out of this level's share.
+    private int _extras;
 
     public override string Name => "spender";
 
-    protected override void Spend(LevelPlay play)
+    public override void BeforeWave(LevelPlay play)
     {
-        if (PlannedStrategy.FollowPlan(play) && play.Wall < UpgradeBelow)
-            Upgrades.BuyBest(play, Keep(play));
+        _opening = LevelPlay.Coins;
+        _extras = 0;
+        base.BeforeWave(play);
     }
 
-    protected override int Keep(LevelPlay play) => Math.Max(0, NextPlanCost(play.Level) - (WinPayPerLevel * play.Level));
-
-    /// <summary>What a win pays for each level number.</summary>
-    private const int WinPayPerLevel = 200;
-
-    /// <summary>What the plan of the level after <paramref name="level"/> costs at that level's prices; 0 after the last.</summary>
-    public static int NextPlanCost(int level)
+    protected override void Spend(LevelPlay play)
     {
-        if (level >= LevelPlans.LevelCount)
-            return 0;
-        var prices = BattleKinds.Game.Level(level + 1).Prices;
-        return LevelPlans.For(level + 1).Sum(p => prices[p.Defender]);
+        if (PlannedStrategy.FollowPlan(play))
+            _extras += Upgrades.BuyBest(play, Keep(play));
+    }
+
+    protected override void Swept(LevelPlay play) => _extras += DeployDefender.CutterPrice;
+
+    protected override int Keep(LevelPlay play) => SpenderPurse.Keep(play.Level, LevelPlay.Coins, Earned(play), _extras);
+
+    /// <summary>What the level has paid so far: the coins gained since it opened, with what was spent in it added back.</summary>
+    private int Earned(LevelPlay play)
+    {
+        int spent = (play.CuttersBought * DeployDefender.CutterPrice)
+            + Enumerable.Range(0, LevelPlans.PointCount).Sum(p => play.DefenderAt(p)?.Spent ?? 0);
+        return LevelPlay.Coins - _opening + spent;
     }
 }

@@ -18,11 +18,17 @@ public abstract class SweepingStrategy(float wallThreshold) : Strategy
 
     public override void EverySecond(LevelPlay play)
     {
-        _sweeps.SweepIfNeeded(play, Keep(play));
+        if (_sweeps.SweepIfNeeded(play, Keep(play)))
+            Swept(play);
         Spend(play);
     }
 
     protected abstract void Spend(LevelPlay play);
+
+    /// <summary>Called after each sweep bought, for a player that counts what it spends.</summary>
+    protected virtual void Swept(LevelPlay play)
+    {
+    }
 
     /// <summary>The coins a sweep must leave in the purse; none unless the player saves for later.</summary>
     protected virtual int Keep(LevelPlay play) => 0;

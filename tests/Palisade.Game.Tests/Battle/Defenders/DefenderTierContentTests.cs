@@ -67,7 +67,7 @@ public sealed class DefenderTierContentTests
     [Theory]
     [InlineData(1, 0, new[] { 60, 100 })]
     [InlineData(5, 0, new[] { 80, 140 })]
-    [InlineData(10, 3, new[] { 390, 550 })]
+    [InlineData(10, 3, new[] { 310, 430 })]
     public void Upgrade_prices_follow_the_level_s_price_factor(int level, int id, int[] prices)
     {
         var row = LevelTable.Rows[level - 1];
