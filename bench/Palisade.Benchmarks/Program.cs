@@ -4,6 +4,8 @@ using Palisade.Benchmarks.Services;
 
 if (args.Length > 0 && args[0] == BattleSummary.Command)
     return BattleSummary.Run(args[1..]);
+if (args.Length > 0 && args[0] == ThreadReplay.Command)
+    return ThreadReplay.Run(args[1..]);
 if (args.Length > 0 && args[0] == FeedServerMemory.Command)
     return await FeedServerMemory.Run(args[1..]);
 if (args.Length > 0 && args[0] == AllocationSampler.Command)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Palisade.Platform.Loop;
+using Palisade.Platform.Physics;
 
 namespace Palisade.Benchmarks.Battle;
 
@@ -26,7 +27,7 @@ internal static class BattleSummary
     {
         if (!TryParse(args, out var sizes, out var run))
         {
-            Console.Error.WriteLine($"usage: {Command} [--sizes N[,N...]] [--rounds N] [--continuous N] [--breakdown] [--multithreaded]");
+            Console.Error.WriteLine($"usage: {Command} [--sizes N[,N...]] [--rounds N] [--continuous N] [--breakdown] [--multithreaded | --one-thread]");
             return 2;
         }
         foreach (int size in sizes)
@@ -34,19 +35,24 @@ internal static class BattleSummary
         return 0;
     }
 
-    /// <summary>How a size is measured: the rounds, the continuous run's length, the breakdown, and the library's worker threads for battle and bare worlds alike.</summary>
-    private readonly record struct Settings(int Rounds, int Continuous, bool Breakdown, bool MultiThreaded);
+    /// <summary>
+    /// How a size is measured: the rounds, the continuous run's length, the breakdown, and the threads the battle's
+    /// world steps on (the game's own rule unless told); the bare worlds step on the threads the battle's last step used.
+    /// </summary>
+    private readonly record struct Settings(int Rounds, int Continuous, bool Breakdown, StepThreads Threads);
 
     private static bool TryParse(string[] args, out int[] sizes, out Settings run)
     {
         sizes = s_defaultSizes;
-        run = new Settings(DefaultRounds, ContinuousFrames, Breakdown: false, MultiThreaded: false);
+        run = new Settings(DefaultRounds, ContinuousFrames, Breakdown: false, StepThreads.ForCrowds);
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--breakdown")
                 run = run with { Breakdown = true };
             else if (args[i] == "--multithreaded")
-                run = run with { MultiThreaded = true };
+                run = run with { Threads = StepThreads.Workers };
+            else if (args[i] == "--one-thread")
+                run = run with { Threads = StepThreads.OneThread };
             else if (args[i] is "--rounds" or "--continuous" && i + 1 < args.Length)
             {
                 bool rounds = args[i] == "--rounds";
@@ -77,13 +83,13 @@ internal static class BattleSummary
     {
         string load = LoadAverage();
         int rounds = run.Rounds;
-        bool threads = run.MultiThreaded;
         Console.Error.WriteLine($"// {enemies} enemies: settling {SettleFrames} frames");
         using var battle = new StressBattle(enemies);
-        battle.Physics.MultiThreaded = threads;
+        battle.Physics.Threads = run.Threads;
         battle.Host.RunFrames(SettleFrames);
         // One unrecorded round of each warms every path up.
         RunBattle(battle, FramesPerRound, null, phases: null);
+        bool threads = battle.Physics.SteppedOnWorkers;
         RunBare(battle, FramesPerRound, null, withShots: true, threads);
         RunBare(battle, FramesPerRound, null, withShots: false, threads);
         var phases = run.Breakdown ? new PhaseTimes(battle) : null;
@@ -124,7 +130,8 @@ internal static class BattleSummary
             $"continuous_frames={continuous} continuous_median_ms={Median(continuousTimes):0.00} " +
             $"continuous_worst_ms={continuousTimes[^1]:0.00} load_start={load}");
         Console.Error.WriteLine($"// {enemies} enemies at the end: {battle.Count("Enemy")} enemies, " +
-            $"{battle.Count("Projectile")} shots, {battle.Labels} labels, {battle.Physics.BodyCount} bodies");
+            $"{battle.Count("Projectile")} shots, {battle.Labels} labels, {battle.Physics.BodyCount} bodies " +
+            $"({battle.Physics.AwakeBodies} awake), stepped on {(threads ? $"{PhysicsWorkers.Count} worker threads" : "one thread")}");
         if (breakdownReport is not null)
             Console.Error.WriteLine(breakdownReport);
         Console.Error.WriteLine(slowest.Report($"the {continuous} continuous frames at {enemies} enemies"));

@@ -18,8 +18,8 @@ namespace Palisade.Benchmarks.Battle;
 /// <summary>
 /// A battle far beyond any level, on the game's own templates: by default 300 enemies along a 320-unit wall (a larger
 /// crowd gets a longer wall, so the density stays), half of them at the wall attacking and half walking up from as
-/// far as 200 units away, and 30 defenders spread behind the wall whose guns fire
-/// every 0.05 s. The shots do no damage, so no enemy dies and the crowd stays; every hit still shows its floating
+/// far as 200 units away, and 30 defenders spread behind the wall whose guns fire every 0.05 s. Unless given some
+/// damage the shots do none, so no enemy dies and the crowd stays; every hit still shows its floating
 /// label, so a few hundred shots and as many labels are alive at once (a shorter interval only makes each gun's shots
 /// meet at its muzzle, and the crowd shrinks). Headless, with no renderer: a frame is the simulation only (callbacks,
 /// routines, tweens and physics steps).
@@ -34,7 +34,7 @@ internal sealed class StressBattle : IDisposable
     private readonly int _enemies;
     private readonly float _wallHalfLength;
 
-    public StressBattle(int enemies = DefaultEnemies, int seed = 5)
+    public StressBattle(int enemies = DefaultEnemies, int seed = 5, float damage = 0f)
     {
         _enemies = enemies;
         _wallHalfLength = WallHalfLengthPerEnemy * enemies;
@@ -51,7 +51,7 @@ internal sealed class StressBattle : IDisposable
         {
             var shooter = kind.FindInTree<ProjectileShooterScript>(includeInactive: true)!;
             shooter.Rate = FireEvery;
-            shooter.Projectile.GetComponent<ProjectileScript>()!.Damage = 0f;
+            shooter.Projectile.GetComponent<ProjectileScript>()!.Damage = damage;
         }
         Host.WithScene("Stress", e => Build(e, enemyKinds, defenderKinds));
         Host.LoadScene("Stress");

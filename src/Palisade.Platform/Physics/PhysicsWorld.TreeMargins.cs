@@ -100,7 +100,7 @@ public sealed partial class PhysicsWorld
         }
         try
         {
-            _world.DynamicTree.Update(MultiThreaded, step);
+            UpdateTree(step);
         }
         finally
         {

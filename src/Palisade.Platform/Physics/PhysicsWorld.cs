@@ -8,7 +8,7 @@ namespace Palisade.Platform.Physics;
 
 /// <summary>
 /// The physics of a running engine: a Jitter2 world solved in its deterministic mode, so a seed replays the same
-/// motion in every run, on one thread or many. Add it with <c>engine.AddSystem(new PhysicsWorld())</c>; colliders and
+/// motion in every run, on one thread or many (PhysicsWorld.Threads.cs). Add it with <c>engine.AddSystem(new PhysicsWorld())</c>; colliders and
 /// rigid bodies find it with <c>Engine.GetSystem&lt;PhysicsWorld&gt;()</c> when they start.
 /// Each physics step, after the components' physics-step callbacks: bodies that joined or left since the last step
 /// are added or removed, objects moved by code are teleported to their transforms, the world steps, dynamic bodies
@@ -34,6 +34,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         };
         _rayPre = AcceptRayCandidate;
         _rayPost = AcceptRayResult;
+        _rayTie = KeepEarliestTie;
         _onBeginCollide = RecordBegin;
         _world.DynamicTree.Filter = MayTouch;
     }
@@ -52,8 +53,6 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         set => _world.AllowDeactivation = value;
     }
 
-    /// <summary>Steps the world on Jitter2's worker threads; the results are the same as on one thread.</summary>
-    public bool MultiThreaded { get; set; }
 
     /// <summary>Jitter bodies in the world: one per rigid body with a solid collider and one per collider without a body.</summary>
     public int BodyCount => _links.Count;
@@ -80,6 +79,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         long mark = Stopwatch.GetTimestamp();
         ApplyChanges();
         Times.Add(ref mark, PhysicsTimes.Phase.Changes);
+        SteppedOnWorkers = WantsWorkers();
         SyncBodiesToTransforms(step);
         SyncFreeBodies(step);
         Times.Add(ref mark, PhysicsTimes.Phase.Sync);
@@ -90,7 +90,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         _stepBegins.Clear();
         try
         {
-            _world.Step(step, MultiThreaded);
+            StepLibrary(step);
         }
         finally
         {

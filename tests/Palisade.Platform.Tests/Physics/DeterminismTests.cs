@@ -1,4 +1,5 @@
 using System.Numerics;
+using Palisade.Platform.Physics;
 using Palisade.Platform.Scene;
 
 namespace Palisade.Platform.Tests.Physics;
@@ -8,10 +9,10 @@ public sealed class DeterminismTests
     [Fact]
     public void The_same_seed_gives_the_same_positions_bit_for_bit_on_one_thread_or_many()
     {
-        ulong first = RunBattle(seed: 7, multiThreaded: false);
-        ulong again = RunBattle(seed: 7, multiThreaded: false);
-        ulong threaded = RunBattle(seed: 7, multiThreaded: true);
-        ulong otherSeed = RunBattle(seed: 8, multiThreaded: false);
+        ulong first = RunBattle(seed: 7, StepThreads.OneThread);
+        ulong again = RunBattle(seed: 7, StepThreads.OneThread);
+        ulong threaded = RunBattle(seed: 7, StepThreads.Workers);
+        ulong otherSeed = RunBattle(seed: 8, StepThreads.OneThread);
 
         Assert.Equal(first, again);
         Assert.Equal(first, threaded);
@@ -19,9 +20,9 @@ public sealed class DeterminismTests
     }
 
     /// <summary>Drops a seeded heap of boxes and balls against a wall while walkers push in, and hashes every pose.</summary>
-    private static ulong RunBattle(int seed, bool multiThreaded)
+    private static ulong RunBattle(int seed, StepThreads threads)
     {
-        using var scene = new PhysicsScene(seed: seed, multiThreaded: multiThreaded);
+        using var scene = new PhysicsScene(seed: seed, threads: threads);
         var random = scene.Engine.Random;
         scene.Ground();
         scene.StaticBox("Wall", new Vector3(0f, 2f, 0f), new Vector3(1f, 4f, 20f), tag: "Wall");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Palisade.Platform.Physics;
 
 namespace Palisade.Platform.Tests.Physics;
 
@@ -9,14 +10,14 @@ public sealed class GlancingHitTests
     /// only, the solver throws it off during that step, and no contact is left once the step ends.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_fast_ball_that_glances_off_a_block_within_one_step_begins_once_on_both_sides(bool multiThreaded)
+    [InlineData(StepThreads.OneThread)]
+    [InlineData(StepThreads.Workers)]
+    public void A_fast_ball_that_glances_off_a_block_within_one_step_begins_once_on_both_sides(StepThreads threads)
     {
-        using var scene = new PhysicsScene(multiThreaded: multiThreaded);
+        using var scene = new PhysicsScene(threads: threads);
         var block = scene.StaticBox("Block", Vector3.Zero, new Vector3(2f));
         var ball = scene.Sphere("Ball", new Vector3(0.4f, 3.35f, 0f), gravity: false);
-        var body = ball.GetComponent<Platform.Physics.Rigidbody>()!;
+        var body = ball.GetComponent<Rigidbody>()!;
         body.Velocity = new Vector3(20f, -50f, 0f);
         var ballLog = PhysicsScene.Log(ball);
         var blockLog = PhysicsScene.Log(block);

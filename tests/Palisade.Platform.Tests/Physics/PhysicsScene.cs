@@ -11,10 +11,10 @@ namespace Palisade.Platform.Tests.Physics;
 /// </summary>
 internal sealed class PhysicsScene : IDisposable
 {
-    public PhysicsScene(float frameTime = HeadlessHost.DefaultFrameTime, int seed = 1, bool multiThreaded = false)
+    public PhysicsScene(float frameTime = HeadlessHost.DefaultFrameTime, int seed = 1, StepThreads threads = StepThreads.ForCrowds)
     {
         Host = new HeadlessHost(new EngineOptions { Seed = seed }, frameTime);
-        World = Host.Engine.AddSystem(new PhysicsWorld { MultiThreaded = multiThreaded });
+        World = Host.Engine.AddSystem(new PhysicsWorld { Threads = threads });
         Host.WithScene("Physics", static _ => { });
         Host.LoadScene("Physics");
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Palisade.Platform.Graphics;
 using Palisade.Platform.Physics;
+using Palisade.Platform.Scene;
 
 namespace Palisade.Platform.Tests.Physics;
 
@@ -79,5 +80,45 @@ public sealed class RaycastTests
         Assert.True(scene.World.Raycast(flagPosition + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit));
         Assert.Equal("Flag", hit.Object!.Name);
         Assert.Same(cart.GetComponent<Rigidbody>(), hit.Rigidbody);
+    }
+
+    /// <summary>
+    /// Two walls in one place, the later-joined one moved away and back by code or not: a ray meets both at the same
+    /// distance. The library keeps whichever its tree shows it first, and moving a shape re-inserts it where the
+    /// tree's history puts it, as the worker threads do in another order from run to run.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_ray_meeting_two_colliders_at_the_same_distance_hits_the_earlier_joined_wherever_the_tree_keeps_them(
+        bool moveFirst, bool moveSecond)
+    {
+        using var scene = new PhysicsScene();
+        var walls = new List<SceneObject>();
+        for (int i = 0; i < 12; i++)
+            walls.Add(scene.StaticBox($"Wall{i}", new Vector3(0f, 0f, 4f + (i / 2) * 3f), new Vector3(4f, 4f, 1f)));
+        scene.RunSteps(1);
+        if (moveFirst)
+            MoveAwayAndBack(scene, walls[0]);
+        if (moveSecond)
+            MoveAwayAndBack(scene, walls[1]);
+
+        for (int pair = 0; pair < 6; pair++)
+        {
+            Assert.True(scene.World.Raycast(new Vector3(0.3f, 0.2f, 4f + pair * 3f - 3f), Vector3.UnitZ, out var hit));
+            Assert.Equal($"Wall{pair * 2}", hit.Object!.Name);
+            Assert.Equal(2.5f, hit.Distance, 4);
+            Assert.Equal(-Vector3.UnitZ, hit.Normal);
+        }
+    }
+
+    private static void MoveAwayAndBack(PhysicsScene scene, SceneObject wall)
+    {
+        wall.Transform.Position += new Vector3(40f, 0f, 0f);
+        scene.RunSteps(1);
+        wall.Transform.Position -= new Vector3(40f, 0f, 0f);
+        scene.RunSteps(1);
     }
 }

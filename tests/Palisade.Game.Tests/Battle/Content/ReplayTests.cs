@@ -15,8 +15,6 @@ public sealed class ReplayTests
     /// </summary>
     internal const ulong PinnedLevelOneHash = 2058440081227332888UL;
 
-    private static readonly TimeSpan ProbeLimit = TimeSpan.FromMinutes(3);
-
     [Fact]
     public void The_same_seed_replays_the_same_battle_and_another_seed_plays_another()
     {
@@ -49,53 +47,16 @@ public sealed class ReplayTests
         foreach (int cores in (int[])[1, 4, 8, 15])
         foreach (bool tiered in (bool[])[true, false])
         {
-            var start = ProbeStart();
+            var start = ProbeProcess.Start();
             start.Environment["DOTNET_PROCESSOR_COUNT"] = cores.ToString(System.Globalization.CultureInfo.InvariantCulture);
             start.Environment["DOTNET_TieredCompilation"] = tiered ? "1" : "0";
-            runs.Add(($"{cores} cores, tiered {tiered}",
-                Process.Start(start) ?? throw new InvalidOperationException("the battle probe did not start")));
+            runs.Add(($"{cores} cores, tiered {tiered}", ProbeProcess.Run(start)));
         }
 
-        var lines = runs.Select(run => (run.Setting, Line: Finish(run.Probe))).ToList();
+        var lines = runs.Select(run => (run.Setting, Line: ProbeProcess.Finish(run.Probe))).ToList();
 
         string expected = lines[0].Line;
         Assert.StartsWith($"outcome={BattleOutcome.Won} hash={PinnedLevelOneHash} ", expected);
         Assert.All(lines, run => Assert.True(run.Line == expected, $"{run.Setting}: {run.Line}, not {expected}"));
-    }
-
-    // The probe is built beside this project (a build-only project reference) and runs on the same runtime.
-    private static ProcessStartInfo ProbeStart()
-    {
-        string here = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
-        string mine = typeof(ReplayTests).Assembly.GetName().Name!;
-        string folder = here.Replace(Path.DirectorySeparatorChar + mine + Path.DirectorySeparatorChar,
-            Path.DirectorySeparatorChar + "Palisade.BattleProbe" + Path.DirectorySeparatorChar, StringComparison.Ordinal);
-        string probe = Path.Combine(folder, "Palisade.BattleProbe.dll");
-        Assert.True(File.Exists(probe), $"the battle probe is not built at {probe}");
-
-        var start = new ProcessStartInfo("dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add(probe);
-        return start;
-    }
-
-    private static string Finish(Process probe)
-    {
-        using (probe)
-        {
-            var output = probe.StandardOutput.ReadToEndAsync();
-            var errors = probe.StandardError.ReadToEndAsync();
-            if (!probe.WaitForExit(ProbeLimit))
-            {
-                probe.Kill();
-                throw new TimeoutException("the battle probe did not finish: " + errors.Result);
-            }
-            Assert.True(probe.ExitCode == 0, $"the battle probe failed ({probe.ExitCode}): {errors.Result}");
-            return output.Result.Trim();
-        }
     }
 }
