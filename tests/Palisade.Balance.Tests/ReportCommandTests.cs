@@ -62,7 +62,7 @@ public sealed class ReportCommandTests
     {
         using var alone = new BalanceCommand();
         using var together = new BalanceCommand();
-        string[] run = ["--seeds", "3", "--levels", "1,2", "--strategies", "greedy,novice,searcher", "--plans", "3", "--search-seeds", "2"];
+        string[] run = ["--seeds", "3", "--levels", "1,2", "--strategies", "greedy,novice,searcher", "--plans", "3", "--search-seeds", "2", "--refine", "1"];
 
         var first = alone.Run([.. run, "--jobs", "1"]);
         var second = together.Run([.. run, "--jobs", "3"]);
@@ -75,24 +75,21 @@ public sealed class ReportCommandTests
     }
 
     /// <summary>
-    /// From the same purse on the seeds it was scored on, the searcher's chosen plan keeps at least the wall (in whole
-    /// points, its score) of the level's fixed plan, which is among those it tried; and played as a campaign on those
-    /// seeds it meets the level exactly as the search scored it.
+    /// With a fixed purse, the searcher's chosen plan, played on the seeds it was scored on, meets the level exactly as
+    /// the search scored it (each level from a fresh profile holding the purse, as the search plays it).
     /// </summary>
     [Fact]
-    public void The_searcher_s_plan_holds_at_least_the_fixed_plan_s_wall_on_its_seeds_and_replays_as_scored()
+    public void The_searcher_s_plan_from_a_fixed_purse_replays_as_scored()
     {
         using var command = new BalanceCommand();
 
         var (code, output) = command.Run("--seeds", "3", "--levels", "3", "--strategies", "planned,searcher", "--difficulties", "normal",
-            "--purse", "900", "--plans", "6", "--search-seeds", "3");
+            "--purse", "900", "--plans", "6", "--search-seeds", "3", "--refine", "1");
 
         Assert.True(code == 0, output);
-        var rows = command.Rows();
-        double Wall(string strategy) => double.Parse(rows.Single(r => r[1] == strategy)[5], System.Globalization.CultureInfo.InvariantCulture);
-        Assert.True(Math.Floor(Wall("searcher")) >= Math.Floor(Wall("planned")), $"searcher {Wall("searcher")} against planned {Wall("planned")}");
+        var searcher = command.Rows().Single(r => r[1] == "searcher");
         var best = command.Markdown.Split('\n').Single(l => l.StartsWith("| 3 | normal |", StringComparison.Ordinal)).Split(" | ");
-        Assert.Equal(Wall("searcher").ToString("0.0", System.Globalization.CultureInfo.InvariantCulture), best[5]);
+        Assert.Equal(double.Parse(searcher[5], System.Globalization.CultureInfo.InvariantCulture).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture), best[7]);
     }
 
     [Theory]
@@ -102,6 +99,7 @@ public sealed class ReportCommandTests
     [InlineData("--colour", "red")]
     [InlineData("--difficulties", "nightmare")]
     [InlineData("--plans", "0")]
+    [InlineData("--refine", "-1")]
     [InlineData("--seeds")]
     public void A_wrong_option_prints_the_usage_and_exits_with_code_2(params string[] args)
     {

@@ -10,17 +10,19 @@ namespace Palisade.Balance;
 /// <param name="Difficulties">The difficulties asked for, every strategy on each; null for the default set of runs.</param>
 /// <param name="Plans">The random plans the searcher tries in each level.</param>
 /// <param name="SearchSeeds">The seeds each plan of the search is scored on: 1 to this many.</param>
+/// <param name="Rounds">The rounds of refinement the search gives its best plans in each level.</param>
 public sealed record Options(
     int Seeds, IReadOnlyList<int> Levels, IReadOnlyList<string> Strategies, IReadOnlyList<Difficulty>? Difficulties, int? Purse, int Jobs,
-    int Plans, int SearchSeeds, string Output)
+    int Plans, int SearchSeeds, int Rounds, string Output)
 {
     public const int DefaultSeeds = 100;
     public const int DefaultPlans = 100;
     public const int DefaultSearchSeeds = 3;
+    public const int DefaultRounds = Search.PlanSearch.DefaultRounds;
 
     public const string Usage = """
         Usage: Palisade.Balance [--seeds N] [--levels 1,2,...] [--strategies idle,greedy,...] [--difficulties casual,normal,veteran]
-                                [--purse COINS] [--plans N] [--search-seeds N] [--jobs N] [--out DIR]
+                                [--purse COINS] [--plans N] [--search-seeds N] [--refine N] [--jobs N] [--out DIR]
           --seeds N          seeds per strategy (1, 2, ... N; default 100)
           --levels LIST      levels to report (default all); a campaign still plays every level before them
           --strategies L     strategies to play (default idle, greedy, planned, careful, novice, spender, searcher and
@@ -30,6 +32,7 @@ public sealed record Options(
           --purse COINS      play each level alone from a fresh profile with COINS coins instead of the campaign
           --plans N          random plans the searcher tries in each level (default 100)
           --search-seeds N   seeds each of the searcher's plans is scored on (default 3)
+          --refine N         rounds of changes the searcher tries on its best plans in each level (default 4; 0 for none)
           --jobs N           worker processes at once (default the processor count)
           --out DIR          where report.md, report.csv and the chart go (default docs/balance of the repository)
         """;
@@ -50,6 +53,7 @@ public sealed record Options(
         int jobs = Environment.ProcessorCount;
         int plans = DefaultPlans;
         int searchSeeds = DefaultSearchSeeds;
+        int rounds = DefaultRounds;
         string? output = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -63,6 +67,7 @@ public sealed record Options(
                 case "--purse": purse = Positive(args[i], value); break;
                 case "--plans": plans = Positive(args[i], value); break;
                 case "--search-seeds": searchSeeds = Positive(args[i], value); break;
+                case "--refine": rounds = value == "0" ? 0 : Positive(args[i], value); break;
                 case "--jobs": jobs = Positive(args[i], value); break;
                 case "--out": output = value; break;
                 default: throw new ArgumentException($"Unknown option {args[i]}");
@@ -74,7 +79,7 @@ public sealed record Options(
         foreach (string name in strategies)
             Strategy.Check(name);
         return new Options(seeds, levels.Distinct().Order().ToArray(), strategies, difficulties?.Distinct().Order().ToArray(), purse, jobs,
-            plans, searchSeeds, output ?? DefaultOutput());
+            plans, searchSeeds, rounds, output ?? DefaultOutput());
     }
 
     /// <summary>
@@ -120,6 +125,8 @@ public sealed record Options(
                 words.AddRange(["--plans", I(Plans)]);
             if (SearchSeeds != DefaultSearchSeeds)
                 words.AddRange(["--search-seeds", I(SearchSeeds)]);
+            if (Rounds != DefaultRounds)
+                words.AddRange(["--refine", I(Rounds)]);
             return string.Join(' ', words);
         }
     }

@@ -14,7 +14,9 @@ public sealed record DifficultyFactors(Difficulty Difficulty, float Health, floa
 
 /// <summary>
 /// The difficulties' factors, one row each, in the order of <see cref="Difficulty"/>. Casual forgives (weaker enemies, a
-/// tougher wall, richer kills); Veteran asks more on all three.
+/// tougher wall, richer kills). Veteran's enemies are tougher and batter the wall harder, and its kills pay double: the
+/// purse grows with play, so a player who spends it well (upgrades, sweeps, the right kinds) can answer the harder
+/// waves, while one who keeps to a fixed set of defenders gains nothing from coins that stay in the purse.
 /// </summary>
 public static class DifficultyTable
 {
@@ -22,7 +24,7 @@ public static class DifficultyTable
     [
         new(Difficulty.Casual, Health: 0.75f, Drain: 0.75f, Bounty: 1.2f),
         new(Difficulty.Normal, Health: 1f, Drain: 1f, Bounty: 1f),
-        new(Difficulty.Veteran, Health: 1.2f, Drain: 1.7f, Bounty: 0.9f),
+        new(Difficulty.Veteran, Health: 1.2f, Drain: 1.7f, Bounty: 2f),
     ];
 
     /// <summary>The factors of <paramref name="difficulty"/>; one the table does not know plays as Normal.</summary>

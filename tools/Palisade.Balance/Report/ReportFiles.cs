@@ -67,13 +67,16 @@ public static class ReportFiles
         if (report.BestPlans.Count > 0)
         {
             md.Append("\n## The searcher's best plans\n\n")
-                .Append("Each level's best of the plans tried (plan 0 is the level's fixed plan), by median wall left over the search's ")
-                .Append("seeds, then by the coins it ends with; points counted from 1 along the wall.\n\n")
-                .Append("| level | difficulty | plan | tried | kinds | median wall left | median coins after | steps |\n|---:|---|---:|---:|---:|---:|---:|---|\n");
+                .Append("Each level's best of the plans tried (plan 0 is the level's fixed plan, then the random plans, then the refined ones), ")
+                .Append("by the worst wall left over the search's seeds up to the three-star line, then the mean, then the coins it ends with; ")
+                .Append("\"from\" is the random plan its refinement began with, and that plan's worst wall. Points counted from 1 along the wall.\n\n")
+                .Append("| level | difficulty | plan | from | tried | kinds | worst wall left | median wall left | median coins after | steps |\n")
+                .Append("|---:|---|---:|---|---:|---:|---:|---:|---:|---|\n");
             foreach (var b in report.BestPlans)
             {
-                md.Append("| ").AppendJoin(" | ", I(b.Level), b.Difficulty, I(b.Index), I(b.Tried), I(b.Plan.Kinds.Count),
-                    F(b.MedianWallLeft, "0.0"), F(b.MedianCoinsAfter, "0"), b.Plan.Describe()).Append(" |\n");
+                md.Append("| ").AppendJoin(" | ", I(b.Level), b.Difficulty, I(b.Index), $"{I(b.Origin)} ({F(b.OriginScore.WorstWall, "0.0")})", I(b.Tried),
+                    I(b.Plan.Kinds.Count), F(b.Score.WorstWall, "0.0"), F(b.Score.MedianWall, "0.0"), F(b.Score.MedianCoins, "0"),
+                    b.Plan.Describe()).Append(" |\n");
             }
         }
         var targets = Targets.Check(report.Rows, report.BestPlans);

@@ -25,7 +25,7 @@ public static class BalanceRun
         var searches = runs.Where(r => r.Strategy == Strategy.SearcherName)
             .Select(run => Task.Run(() =>
             {
-                var (book, best) = PlanSearch.Run(pool, run.Difficulty, options.Levels.Max(), options.SearchSeedList, options.Plans, options.Purse);
+                var (book, best) = PlanSearch.Run(pool, run.Difficulty, options.Levels.Max(), options.SearchSeedList, options.Plans, options.Purse, options.Rounds);
                 return (Best: best, Results: Campaigns(pool, options, [run], _ => book));
             }))
             .ToList();

@@ -55,7 +55,7 @@ public sealed record Plan(IReadOnlyList<PlanStep> Steps, IReadOnlyList<int> Swee
         return words.Count == 0 ? "nothing" : string.Join(", ", words);
     }
 
-    /// <summary>A fixed plan of placements only.</summary>
-    public static Plan Of(IEnumerable<Placement> placements) =>
-        new(placements.Select(p => new PlanStep(p.Point, LevelPlay.IdOf(p.Defender))).ToList(), []);
+    /// <summary>A fixed plan's placements and upgrades, in its order, without sweeps.</summary>
+    public static Plan Of(IEnumerable<FixedStep> steps) =>
+        new(steps.Select(s => new PlanStep(s.Point, s.Defender is { } kind ? LevelPlay.IdOf(kind) : null)).ToList(), []);
 }
